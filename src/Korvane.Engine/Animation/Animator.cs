@@ -1,0 +1,122 @@
+using System.Numerics;
+
+namespace Korvane.Engine;
+
+/// <summary>Plays named tween clips on its own object: scale, fade, move and spin.</summary>
+public sealed class Animator : Component
+{
+    private readonly Dictionary<string, TweenClip> clips = [];
+    private TweenClip? current;
+    private float elapsed;
+    private Vector3 baseScale;
+    private Vector3 basePosition;
+    private float baseAngle;
+
+    /// <summary>The state played whenever the object is switched on; null for none.</summary>
+    public string? PlayOnEnable { get; set; }
+
+    /// <summary>The clip playing now, if any.</summary>
+    public TweenClip? Current => current;
+
+    /// <summary>True while a clip plays.</summary>
+    public bool IsPlaying => current is not null;
+
+    /// <summary>Adds (or replaces) a state.</summary>
+    public Animator Add(TweenClip clip)
+    {
+        clips[clip.Name] = clip;
+        return this;
+    }
+
+    /// <summary>Plays a state from its start; an unknown name is logged and ignored.</summary>
+    public void Play(string state)
+    {
+        if (!clips.TryGetValue(state, out var clip))
+        {
+            Log($"Animator on '{SceneObject.Name}' has no state '{state}'.");
+            return;
+        }
+
+        if (current is not null) RestoreBase(current);
+        current = clip;
+        elapsed = 0f;
+        baseScale = Transform.LocalScale;
+        basePosition = Transform.LocalPosition;
+        baseAngle = Transform.LocalAngle;
+        Apply(0f);
+    }
+
+    /// <summary>Stops and puts the object back as it was before playing.</summary>
+    public void Stop()
+    {
+        if (current is null) return;
+        RestoreBase(current);
+        current = null;
+    }
+
+    /// <inheritdoc/>
+    protected internal override void OnEnable()
+    {
+        if (PlayOnEnable is not null) Play(PlayOnEnable);
+    }
+
+    /// <inheritdoc/>
+    protected internal override void OnDisable() => Stop();
+
+    /// <inheritdoc/>
+    protected internal override void Update()
+    {
+        if (current is null) return;
+        elapsed += Time.DeltaTime;
+        var clip = current;
+        if (elapsed < clip.Duration || clip.Loop)
+        {
+            var cycle = elapsed / clip.Duration;
+            var t = cycle % 1f;
+            if (clip.PingPong && ((int)cycle & 1) == 1) t = 1f - t;
+            Apply(t);
+            return;
+        }
+
+        Apply(1f);
+        current = null;
+        switch (clip.OnEnd)
+        {
+            case TweenEnd.Restore: RestoreBase(clip); break;
+            case TweenEnd.Deactivate: RestoreBase(clip); SceneObject.SetActive(false); break;
+            case TweenEnd.Destroy: World.Destroy(SceneObject); break;
+        }
+    }
+
+    private void Apply(float t)
+    {
+        var clip = current!;
+        var e = clip.Ease(t);
+        if (clip.Scale is var (s0, s1)) Transform.LocalScale = baseScale * float.Lerp(s0, s1, e);
+        if (clip.Move is var (m0, m1)) Transform.LocalPosition = basePosition + Vector3.Lerp(m0, m1, e);
+        if (clip.Spin is var (a0, a1)) Transform.LocalAngle = baseAngle + float.Lerp(a0, a1, e);
+        if (clip.Fade is var (f0, f1)) SetAlpha(float.Lerp(f0, f1, clip.Easing == Easing.OutBack ? t : e));
+    }
+
+    private void RestoreBase(TweenClip clip)
+    {
+        if (clip.Scale is not null) Transform.LocalScale = baseScale;
+        if (clip.Move is not null) Transform.LocalPosition = basePosition;
+        if (clip.Spin is not null) Transform.LocalAngle = baseAngle;
+        if (clip.Fade is not null) SetAlpha(1f);
+    }
+
+    private void SetAlpha(float alpha)
+    {
+        foreach (var c in SceneObject.Components)
+        {
+            switch (c)
+            {
+                case SpriteRenderer s: s.Color = s.Color.WithAlpha(alpha); break;
+                case UIImage i: i.Color = i.Color.WithAlpha(alpha); break;
+                case UIText x: x.Color = x.Color.WithAlpha(alpha); break;
+                case TextLabel l: l.Color = l.Color.WithAlpha(alpha); break;
+            }
+        }
+    }
+}

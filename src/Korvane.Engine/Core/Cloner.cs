@@ -1,0 +1,117 @@
+using System.Collections;
+using System.Numerics;
+using System.Reflection;
+
+namespace Korvane.Engine;
+
+/// <summary>
+/// Copies an object's hierarchy and every component's fields. References that point inside the
+/// copied hierarchy are redirected to the copies, and lists and arrays are new ones.
+/// </summary>
+internal static class Cloner
+{
+    private static readonly Dictionary<Type, FieldInfo[]> FieldCache = [];
+
+    public static SceneObject Clone(World world, SceneObject original, Transform? parent, Vector3? worldPosition, float? worldAngle)
+    {
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        world.Lifecycle.Hold();
+        try
+        {
+            var copy = CopyHierarchy(world, original, map);
+            if (parent is not null) copy.Transform.SetParent(parent, keepWorldPlacement: false);
+            if (worldPosition is { } p) copy.Transform.Position = p;
+            if (worldAngle is { } a) copy.Transform.Angle = a;
+            CopyFields(map);
+            return copy;
+        }
+        finally
+        {
+            world.Lifecycle.Release();
+        }
+    }
+
+    private static SceneObject CopyHierarchy(World world, SceneObject source, Dictionary<object, object> map)
+    {
+        var copy = world.CreateObject(source.Name);
+        copy.Tag = source.Tag;
+        if (!source.ActiveSelf) copy.SetActive(false);
+        var t = copy.Transform;
+        t.LocalPosition = source.Transform.LocalPosition;
+        t.LocalAngle = source.Transform.LocalAngle;
+        t.LocalScale = source.Transform.LocalScale;
+        map[source] = copy;
+        map[source.Transform] = t;
+
+        foreach (var c in source.Components)
+        {
+            if (c.IsDestroyed) continue;
+            var cc = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;
+            map[c] = cc;
+        }
+
+        for (var i = 0; i < source.Transform.ChildCount; i++)
+        {
+            var child = CopyHierarchy(world, source.Transform.GetChild(i).SceneObject, map);
+            child.Transform.SetParent(t, keepWorldPlacement: false);
+        }
+
+        return copy;
+    }
+
+    private static void CopyFields(Dictionary<object, object> map)
+    {
+        // Attach in creation order so the copies keep the originals' relative order.
+        var pairs = map.Where(kv => kv.Key is Component).Select(kv => ((Component)kv.Key, (Component)kv.Value))
+            .OrderBy(p => p.Item1.CreationIndex).ToList();
+        foreach (var (source, copy) in pairs)
+        {
+            foreach (var field in FieldsOf(source.GetType()))
+            {
+                field.SetValue(copy, Redirect(field.GetValue(source), map));
+            }
+
+            var owner = (SceneObject)map[source.SceneObject];
+            owner.Attach(copy);
+        }
+    }
+
+    private static object? Redirect(object? value, Dictionary<object, object> map)
+    {
+        switch (value)
+        {
+            case null:
+                return null;
+            case SceneObject or Transform or Component:
+                return map.TryGetValue(value, out var mapped) ? mapped : value;
+            case Array array:
+                var newArray = (Array)array.Clone();
+                for (var i = 0; i < array.Length; i++) newArray.SetValue(Redirect(array.GetValue(i), map), i);
+                return newArray;
+            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+                var newList = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                foreach (var item in list) newList.Add(Redirect(item, map));
+                return newList;
+            default:
+                // Strings, sprites, clips, delegates and value types are shared or copied as they are.
+                return value;
+        }
+    }
+
+    private static FieldInfo[] FieldsOf(Type type)
+    {
+        lock (FieldCache)
+        {
+            if (FieldCache.TryGetValue(type, out var cached)) return cached;
+            var fields = new List<FieldInfo>();
+            for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+            {
+                fields.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+            }
+
+            var result = fields.ToArray();
+            FieldCache[type] = result;
+            return result;
+        }
+    }
+}

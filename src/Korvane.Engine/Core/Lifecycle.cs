@@ -1,0 +1,74 @@
+namespace Korvane.Engine;
+
+/// <summary>Calls components' lifecycle methods at the right moments, holding them back while a scene or copy is being built.</summary>
+internal sealed class Lifecycle(World world)
+{
+    private readonly List<Component> held = [];
+    private readonly List<Component> pendingStart = [];
+    private int holdDepth;
+
+    public bool IsHolding => holdDepth > 0;
+
+    /// <summary>Holds back "created" calls until the matching release, so a whole scene or copy is wired first.</summary>
+    public void Hold() => holdDepth++;
+
+    /// <summary>Releases held components: every "created" call in creation order.</summary>
+    public void Release()
+    {
+        if (--holdDepth > 0) return;
+        var batch = held.ToArray();
+        held.Clear();
+        foreach (var c in batch)
+        {
+            if (!c.IsDestroyed && c.SceneObject.ActiveInHierarchy) OnBecameActive(c);
+        }
+    }
+
+    public void OnRegistered(Component c)
+    {
+        if (IsHolding) held.Add(c);
+        else if (c.SceneObject.ActiveInHierarchy) OnBecameActive(c);
+    }
+
+    public void OnBecameActive(Component c)
+    {
+        if (IsHolding && held.Contains(c)) return;
+        if (c.IsDestroyed) return;
+        if (!c.HasAwoken)
+        {
+            c.HasAwoken = true;
+            c.Awake();
+        }
+
+        if (c.IsEnabledState || !c.IsActiveAndEnabled || c.IsDestroyed) return;
+        c.IsEnabledState = true;
+        c.OnEnable();
+        if (!c.HasStarted && !pendingStart.Contains(c)) pendingStart.Add(c);
+    }
+
+    public void OnBecameInactive(Component c)
+    {
+        if (!c.IsEnabledState) return;
+        c.IsEnabledState = false;
+        c.OnDisable();
+        world.Scheduler.StopRoutines(c);
+    }
+
+    /// <summary>Runs "before the first frame" for every component waiting for it.</summary>
+    public void RunStarts()
+    {
+        if (pendingStart.Count == 0) return;
+        var batch = pendingStart.ToArray();
+        pendingStart.Clear();
+        foreach (var c in batch)
+        {
+            if (c.IsDestroyed || c.HasStarted) continue;
+            // One that was switched off again starts when it is next switched on.
+            if (!c.IsEnabledState) continue;
+            c.HasStarted = true;
+            c.Start();
+        }
+    }
+
+    public void Forget(Component c) => pendingStart.Remove(c);
+}

@@ -1,0 +1,370 @@
+using System.Numerics;
+
+namespace Korvane.Engine;
+
+/// <summary>
+/// One running game: the scene graph, the clock, the scheduler, input, randomness, audio and the log.
+/// A host (the desktop window or the headless test host) feeds it input and steps it frame by frame.
+/// </summary>
+public sealed class World
+{
+    private readonly List<SceneObject> objects = [];
+    private readonly List<Component> components = [];
+    private readonly List<SceneObject> pendingDestroy = [];
+    private readonly List<Component> pendingComponentDestroy = [];
+    private readonly List<(SceneObject Target, double Due)> timedDestroy = [];
+    private readonly List<SpriteRenderer> sprites = [];
+    private readonly List<SpriteMask> masks = [];
+    private readonly List<TextLabel> texts = [];
+    private readonly List<UIElement> uiElements = [];
+    private readonly List<BoxCollider> colliders = [];
+    private Action<World>? sceneBuilder;
+    private bool sceneLoadRequested;
+    private long creationCounter;
+
+    /// <summary>Creates a world with a seeded random source.</summary>
+    public World(ulong seed = 0)
+    {
+        Time = new GameTime();
+        Log = new EngineLog();
+        Scheduler = new Scheduler(Time, Log);
+        Random = new RandomSource(seed);
+        Lifecycle = new Lifecycle(this);
+        Input = new InputSystem(this);
+        Audio = new AudioSystem();
+    }
+
+    /// <summary>The frame clock.</summary>
+    public GameTime Time { get; }
+
+    /// <summary>Delayed calls and routines.</summary>
+    public Scheduler Scheduler { get; }
+
+    /// <summary>The one random source.</summary>
+    public RandomSource Random { get; }
+
+    /// <summary>The engine log.</summary>
+    public EngineLog Log { get; }
+
+    /// <summary>Pointer, back key and typed text.</summary>
+    public InputSystem Input { get; }
+
+    /// <summary>The audio model.</summary>
+    public AudioSystem Audio { get; }
+
+    /// <summary>Window size in pixels and the UI reference size.</summary>
+    public ScreenInfo Screen { get; } = new();
+
+    /// <summary>Platform services the game registers (settings store, network ...).</summary>
+    public ServiceRegistry Services { get; } = new();
+
+    /// <summary>The camera that draws the world; the first camera created claims it.</summary>
+    public Camera? MainCamera { get; internal set; }
+
+    /// <summary>Set when the game asked to quit; the host closes the window.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Whether the window has input focus.</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>Every live scene object, in creation order.</summary>
+    public IReadOnlyList<SceneObject> Objects => objects;
+
+    /// <summary>Sprite renderers, for the drawing backend.</summary>
+    public IReadOnlyList<SpriteRenderer> Sprites => sprites;
+
+    /// <summary>Sprite masks, for the drawing backend.</summary>
+    public IReadOnlyList<SpriteMask> Masks => masks;
+
+    /// <summary>World-space text labels, for the drawing backend.</summary>
+    public IReadOnlyList<TextLabel> Texts => texts;
+
+    /// <summary>Screen-space UI elements, for the drawing backend and pointer tests.</summary>
+    public IReadOnlyList<UIElement> UiElements => uiElements;
+
+    /// <summary>Touch colliders.</summary>
+    public IReadOnlyList<BoxCollider> Colliders => colliders;
+
+    internal Lifecycle Lifecycle { get; }
+
+    /// <summary>Creates an empty object, optionally under a parent (at its local origin).</summary>
+    public SceneObject CreateObject(string name, Transform? parent = null)
+    {
+        var obj = new SceneObject(this, name);
+        objects.Add(obj);
+        if (parent is not null) obj.Transform.SetParent(parent, keepWorldPlacement: false);
+        return obj;
+    }
+
+    /// <summary>Copies an object with its whole hierarchy under a parent, keeping the original's local placement.</summary>
+    public SceneObject Instantiate(SceneObject original, Transform? parent = null) =>
+        Cloner.Clone(this, original, parent, worldPosition: null, worldAngle: null);
+
+    /// <summary>Copies an object with its whole hierarchy at a world position and angle.</summary>
+    public SceneObject Instantiate(SceneObject original, Vector3 position, float angle, Transform? parent = null) =>
+        Cloner.Clone(this, original, parent, position, angle);
+
+    /// <summary>Destroys an object and its children at the end of the frame.</summary>
+    public void Destroy(SceneObject? obj)
+    {
+        if (obj is null || obj.IsDestroyed || obj.IsDestroyPending) return;
+        obj.IsDestroyPending = true;
+        pendingDestroy.Add(obj);
+    }
+
+    /// <summary>Destroys an object after a delay in scaled seconds.</summary>
+    public void Destroy(SceneObject? obj, float delay)
+    {
+        if (obj is null || obj.IsDestroyed) return;
+        timedDestroy.Add((obj, Time.Now + delay));
+    }
+
+    /// <summary>Destroys one component at the end of the frame.</summary>
+    public void Destroy(Component? component)
+    {
+        if (component is null || component.IsDestroyed || pendingComponentDestroy.Contains(component)) return;
+        pendingComponentDestroy.Add(component);
+    }
+
+    /// <summary>Keeps a root object alive across scene loads.</summary>
+    public void KeepAcrossLoads(SceneObject obj)
+    {
+        obj.Transform.SetParent(null);
+        obj.KeepAcrossLoads = true;
+    }
+
+    /// <summary>Every active, enabled component of a type, in creation order.</summary>
+    public List<T> FindAll<T>() where T : class
+    {
+        var result = new List<T>();
+        FindAll(result);
+        return result;
+    }
+
+    /// <summary>Fills a list with every active, enabled component of a type, in creation order.</summary>
+    public void FindAll<T>(List<T> into) where T : class
+    {
+        into.Clear();
+        foreach (var c in components)
+        {
+            if (c is T t && c.IsActiveAndEnabled && !c.IsDestroyed) into.Add(t);
+        }
+    }
+
+    /// <summary>The first active, enabled component of a type, or null.</summary>
+    public T? FindFirst<T>() where T : class
+    {
+        foreach (var c in components)
+        {
+            if (c is T t && c.IsActiveAndEnabled && !c.IsDestroyed) return t;
+        }
+
+        return null;
+    }
+
+    /// <summary>The first active object with that name, or null.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var o in objects)
+        {
+            if (o.Name == name && !o.IsDestroyed && o.ActiveInHierarchy) return o;
+        }
+
+        return null;
+    }
+
+    /// <summary>Sets what scene 0 consists of; called again at every load.</summary>
+    public void SetScene(Action<World> builder) => sceneBuilder = builder;
+
+    /// <summary>Builds scene 0 now (the first load), with its objects' "created" calls after the whole scene exists.</summary>
+    public void BuildScene()
+    {
+        if (sceneBuilder is null) throw new InvalidOperationException("No scene has been set.");
+        BuildHeld(sceneBuilder);
+    }
+
+    /// <summary>Builds objects with their "created" calls held back until all of them are wired.</summary>
+    public void BuildHeld(Action<World> build)
+    {
+        Lifecycle.Hold();
+        try
+        {
+            build(this);
+        }
+        finally
+        {
+            Lifecycle.Release();
+        }
+    }
+
+    /// <summary>Reloads scene 0 at the end of the frame; objects kept across loads survive.</summary>
+    public void LoadScene(int index)
+    {
+        if (index != 0) throw new ArgumentOutOfRangeException(nameof(index), "The game has one scene.");
+        sceneLoadRequested = true;
+    }
+
+    /// <summary>Asks the host to quit.</summary>
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Runs the application-quit step on every component (the host calls it once when closing).</summary>
+    public void NotifyQuit()
+    {
+        foreach (var c in components.ToArray())
+        {
+            if (!c.IsDestroyed && c.HasAwoken) c.OnApplicationQuit();
+        }
+    }
+
+    /// <summary>Tells components that the window gained or lost focus.</summary>
+    public void NotifyFocus(bool focus)
+    {
+        if (HasFocus == focus) return;
+        HasFocus = focus;
+        foreach (var c in components.ToArray())
+        {
+            if (c.IsActiveAndEnabled) c.OnApplicationFocus(focus);
+        }
+    }
+
+    /// <summary>Steps one frame of the given real length.</summary>
+    public void Step(float seconds)
+    {
+        Time.Advance(seconds);
+        Lifecycle.RunStarts();
+        Input.Dispatch();
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = components[i];
+            if (c.HasStarted && c.IsEnabledState && !c.IsDestroyed) c.Update();
+        }
+
+        Scheduler.Run();
+        Audio.Update(Time.UnscaledDeltaTime);
+        EndFrame();
+    }
+
+    internal long NextCreationIndex() => ++creationCounter;
+
+    internal void Register(Component c)
+    {
+        components.Add(c);
+        switch (c)
+        {
+            case SpriteRenderer s: sprites.Add(s); break;
+            case SpriteMask m: masks.Add(m); break;
+            case TextLabel t: texts.Add(t); break;
+            case UIElement u: uiElements.Add(u); break;
+            case BoxCollider b: colliders.Add(b); break;
+        }
+
+        Lifecycle.OnRegistered(c);
+    }
+
+    private void EndFrame()
+    {
+        for (var i = timedDestroy.Count - 1; i >= 0; i--)
+        {
+            if (timedDestroy[i].Due <= Time.Now)
+            {
+                Destroy(timedDestroy[i].Target);
+                timedDestroy.RemoveAt(i);
+            }
+        }
+
+        // Destruction can destroy more (a destroyed component's last words); run until settled.
+        while (pendingDestroy.Count > 0 || pendingComponentDestroy.Count > 0)
+        {
+            var batch = pendingComponentDestroy.ToArray();
+            pendingComponentDestroy.Clear();
+            foreach (var c in batch) DestroyComponentNow(c);
+            var objs = pendingDestroy.ToArray();
+            pendingDestroy.Clear();
+            foreach (var o in objs) DestroyNow(o);
+        }
+
+        if (sceneLoadRequested)
+        {
+            sceneLoadRequested = false;
+            foreach (var o in objects.ToArray())
+            {
+                if (o.Transform.Parent is null && !o.KeepAcrossLoads && !o.IsDestroyed) DestroyNow(o);
+            }
+
+            Compact();
+            BuildScene();
+        }
+
+        Compact();
+    }
+
+    private void Compact()
+    {
+        if (!NeedsCompaction) return;
+        objects.RemoveAll(static o => o.IsDestroyed);
+        components.RemoveAll(static c => c.IsDestroyed);
+        sprites.RemoveAll(static c => c.IsDestroyed);
+        masks.RemoveAll(static c => c.IsDestroyed);
+        texts.RemoveAll(static c => c.IsDestroyed);
+        uiElements.RemoveAll(static c => c.IsDestroyed);
+        colliders.RemoveAll(static c => c.IsDestroyed);
+        timedDestroy.RemoveAll(static t => t.Target.IsDestroyed);
+        NeedsCompaction = false;
+    }
+
+    private bool NeedsCompaction { get; set; }
+
+    private void DestroyNow(SceneObject root)
+    {
+        if (root.IsDestroyed) return;
+        var wasActive = root.ActiveInHierarchy;
+        var all = new List<SceneObject>();
+        Collect(root, all);
+        if (wasActive)
+        {
+            foreach (var o in all)
+            {
+                foreach (var c in o.Components) Lifecycle.OnBecameInactive(c);
+            }
+        }
+
+        foreach (var o in all)
+        {
+            foreach (var c in o.Components) FinishComponent(c);
+            o.IsDestroyed = true;
+            o.IsDestroyPending = false;
+            if (MainCamera is not null && MainCamera.SceneObject == o) MainCamera = null;
+        }
+
+        root.Transform.DetachFromParent();
+        NeedsCompaction = true;
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.IsDestroyed) return;
+        Lifecycle.OnBecameInactive(c);
+        FinishComponent(c);
+        c.SceneObject.RemoveComponent(c);
+        NeedsCompaction = true;
+    }
+
+    private void FinishComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (c.HasAwoken) c.OnDestroy();
+        c.IsDestroyed = true;
+        Scheduler.Forget(c);
+        Lifecycle.Forget(c);
+        Input.Forget(c);
+        Audio.Forget(c);
+        if (MainCamera == c) MainCamera = null;
+    }
+
+    private static void Collect(SceneObject o, List<SceneObject> into)
+    {
+        into.Add(o);
+        for (var i = 0; i < o.Transform.ChildCount; i++) Collect(o.Transform.GetChild(i).SceneObject, into);
+    }
+}

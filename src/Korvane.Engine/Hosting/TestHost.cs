@@ -1,0 +1,87 @@
+using System.Numerics;
+
+namespace Korvane.Engine;
+
+/// <summary>
+/// The headless host: no window, silent audio, a drawing model nobody draws. Tests step the clock
+/// by hand and feed touch in world coordinates, so nothing ever waits on wall time.
+/// </summary>
+public sealed class TestHost
+{
+    /// <summary>Length of one frame at 60 frames a second.</summary>
+    public const float FrameSeconds = 1f / 60f;
+
+    /// <summary>Creates a host around a world with a portrait 540 x 960 screen.</summary>
+    public TestHost(World world)
+    {
+        World = world;
+        World.Screen.Width = 540;
+        World.Screen.Height = 960;
+    }
+
+    /// <summary>The world being driven.</summary>
+    public World World { get; }
+
+    /// <summary>Steps one frame.</summary>
+    public void Frame(float seconds = FrameSeconds) => World.Step(seconds);
+
+    /// <summary>Steps a number of frames.</summary>
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++) Frame();
+    }
+
+    /// <summary>Steps 60 fps frames until at least the given seconds have passed.</summary>
+    public void Advance(float seconds) => Frames(FramesFor(seconds));
+
+    /// <summary>Frames of 1/60 s needed to cover the given seconds.</summary>
+    public static int FramesFor(float seconds) => (int)Math.Ceiling(seconds / FrameSeconds - 1e-4);
+
+    /// <summary>Puts the pointer down at a world point and steps one frame.</summary>
+    public void Press(Vector3 worldPoint)
+    {
+        World.Input.SetPointer(ToScreen(worldPoint), true);
+        Frame();
+    }
+
+    /// <summary>Moves the held pointer to a world point and steps one frame.</summary>
+    public void DragTo(Vector3 worldPoint)
+    {
+        World.Input.SetPointer(ToScreen(worldPoint), true);
+        Frame();
+    }
+
+    /// <summary>Lifts the pointer where it is and steps one frame.</summary>
+    public void Release()
+    {
+        World.Input.SetPointer(World.Input.PointerScreen, false);
+        Frame();
+    }
+
+    /// <summary>Lifts the pointer at a world point and steps one frame.</summary>
+    public void ReleaseAt(Vector3 worldPoint)
+    {
+        World.Input.SetPointer(ToScreen(worldPoint), false);
+        Frame();
+    }
+
+    /// <summary>Clicks a UI element at its centre: press, one frame, release, one frame.</summary>
+    public void Click(UIElement element)
+    {
+        var centre = element.ScreenCenter;
+        World.Input.SetPointer(centre, true);
+        Frame();
+        World.Input.SetPointer(centre, false);
+        Frame();
+    }
+
+    /// <summary>Presses the back key and steps one frame.</summary>
+    public void Back()
+    {
+        World.Input.PressBack();
+        Frame();
+    }
+
+    private Vector2 ToScreen(Vector3 worldPoint) =>
+        World.MainCamera?.WorldToScreen(worldPoint) ?? new Vector2(worldPoint.X, worldPoint.Y);
+}

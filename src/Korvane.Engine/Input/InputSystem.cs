@@ -1,0 +1,165 @@
+using System.Numerics;
+
+namespace Korvane.Engine;
+
+/// <summary>
+/// Turns the host's pointer state into touch events: a press on the topmost collider (UI first),
+/// a drag step every frame while held, and a release delivered to the pressed object.
+/// </summary>
+public sealed class InputSystem(World world)
+{
+    private readonly List<IPointerHandler> handlers = [];
+    private SceneObject? pressedObject;
+    private UIElement? pressedUi;
+    private bool down;
+    private bool wasDown;
+    private bool backPending;
+
+    /// <summary>Pointer position in window pixels, top-left origin.</summary>
+    public Vector2 PointerScreen { get; private set; }
+
+    /// <summary>True while the pointer button is held.</summary>
+    public bool IsPointerDown => down;
+
+    /// <summary>True during the frame in which the back key went down.</summary>
+    public bool BackPressedThisFrame { get; private set; }
+
+    /// <summary>Text typed since the last frame, for the focused input field.</summary>
+    public string TypedText { get; private set; } = "";
+
+    /// <summary>Backspaces typed since the last frame.</summary>
+    public int Backspaces { get; private set; }
+
+    /// <summary>Enter was typed since the last frame.</summary>
+    public bool SubmitPressed { get; private set; }
+
+    /// <summary>The input field that receives typed text.</summary>
+    public UIInputField? FocusedField { get; internal set; }
+
+    /// <summary>The object whose collider took the current press.</summary>
+    public SceneObject? PressedObject => pressedObject;
+
+    private string pendingText = "";
+    private int pendingBackspaces;
+    private bool pendingSubmit;
+
+    /// <summary>The host reports the pointer for the next frame.</summary>
+    public void SetPointer(Vector2 screenPosition, bool isDown)
+    {
+        PointerScreen = screenPosition;
+        down = isDown;
+    }
+
+    /// <summary>The host reports a press of the back key.</summary>
+    public void PressBack() => backPending = true;
+
+    /// <summary>The host reports typed characters.</summary>
+    public void Type(string text) => pendingText += text;
+
+    /// <summary>The host reports a backspace.</summary>
+    public void Backspace() => pendingBackspaces++;
+
+    /// <summary>The host reports the Enter key.</summary>
+    public void Submit() => pendingSubmit = true;
+
+    /// <summary>The pointer's position in world space through the main camera.</summary>
+    public Vector3 PointerWorld => world.MainCamera?.ScreenToWorld(PointerScreen) ?? new Vector3(PointerScreen, 0f);
+
+    internal void Dispatch()
+    {
+        BackPressedThisFrame = backPending;
+        backPending = false;
+        TypedText = pendingText;
+        pendingText = "";
+        Backspaces = pendingBackspaces;
+        pendingBackspaces = 0;
+        SubmitPressed = pendingSubmit;
+        pendingSubmit = false;
+
+        if (down && !wasDown) Press();
+        else if (down && wasDown) Drag();
+        else if (!down && wasDown) Release();
+        wasDown = down;
+    }
+
+    internal void Forget(Component c)
+    {
+        if (pressedUi == c) pressedUi = null;
+        if (FocusedField == c) FocusedField = null;
+    }
+
+    private void Press()
+    {
+        pressedObject = null;
+        pressedUi = TopmostUi(PointerScreen);
+        if (FocusedField is not null && FocusedField != pressedUi) FocusedField.Blur();
+        if (pressedUi is not null)
+        {
+            if (pressedUi is UIInputField field) field.Focus();
+            return;
+        }
+
+        var hit = TopmostCollider(PointerWorld);
+        if (hit is null) return;
+        pressedObject = hit.SceneObject;
+        Collect(pressedObject);
+        foreach (var h in handlers) h.OnPointerDown();
+    }
+
+    private void Drag()
+    {
+        if (pressedObject is null || pressedObject.IsDestroyed) return;
+        Collect(pressedObject);
+        foreach (var h in handlers) h.OnPointerDrag();
+    }
+
+    private void Release()
+    {
+        if (pressedUi is not null)
+        {
+            var ui = pressedUi;
+            pressedUi = null;
+            if (ui is UIButton button && !button.IsDestroyed && button.IsActiveAndEnabled && button.Contains(PointerScreen)) button.Click();
+            return;
+        }
+
+        var obj = pressedObject;
+        pressedObject = null;
+        if (obj is null || obj.IsDestroyed) return;
+        Collect(obj);
+        foreach (var h in handlers) h.OnPointerUp();
+    }
+
+    private void Collect(SceneObject obj)
+    {
+        handlers.Clear();
+        foreach (var c in obj.Components)
+        {
+            if (c is IPointerHandler h && c.IsActiveAndEnabled) handlers.Add(h);
+        }
+    }
+
+    private UIElement? TopmostUi(Vector2 screen)
+    {
+        UIElement? best = null;
+        foreach (var e in world.UiElements)
+        {
+            if (!e.BlocksPointer || !e.IsActiveAndEnabled || !e.Contains(screen)) continue;
+            if (best is null || e.DrawsAbove(best)) best = e;
+        }
+
+        return best;
+    }
+
+    private BoxCollider? TopmostCollider(Vector3 worldPoint)
+    {
+        BoxCollider? best = null;
+        foreach (var c in world.Colliders)
+        {
+            if (!c.IsActiveAndEnabled || !c.Contains(worldPoint)) continue;
+            if (best is null || c.Layer > best.Layer || (c.Layer == best.Layer && c.CreationIndex > best.CreationIndex)) best = c;
+        }
+
+        return best;
+    }
+}

@@ -1,0 +1,25 @@
+using System.Collections;
+
+namespace Korvane.Engine;
+
+/// <summary>A running timed routine: an iterator resumed by the scheduler after each wait.</summary>
+public sealed class Routine
+{
+    internal Routine(Component owner, IEnumerator steps)
+    {
+        Owner = owner;
+        Steps = steps;
+    }
+
+    /// <summary>The component that started it.</summary>
+    public Component Owner { get; }
+
+    /// <summary>True once it has ended or been stopped.</summary>
+    public bool IsFinished { get; internal set; }
+
+    internal IEnumerator Steps { get; }
+
+    internal object? Wait { get; set; }
+
+    internal double ResumeAt { get; set; } = double.NaN;
+}

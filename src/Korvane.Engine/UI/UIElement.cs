@@ -1,0 +1,79 @@
+using System.Numerics;
+
+namespace Korvane.Engine;
+
+/// <summary>
+/// Base of screen-space UI. A root element sits at an anchor of the window plus its object's local
+/// position in reference pixels (y up); a nested element is placed from its parent element's centre.
+/// </summary>
+public abstract class UIElement : Component
+{
+    /// <summary>Window point a root element hangs from: (0, 0) top-left, (1, 1) bottom-right.</summary>
+    public Vector2 Anchor { get; set; } = new(0.5f, 0.5f);
+
+    /// <summary>Width and height in reference pixels, before the object's scale.</summary>
+    public Vector2 Size { get; set; } = new(100f, 40f);
+
+    /// <summary>Higher orders draw on top; children draw above their parents at equal order.</summary>
+    public int SortingOrder { get; set; }
+
+    /// <summary>Whether a press over it is taken by the UI instead of reaching world colliders.</summary>
+    public virtual bool BlocksPointer { get; set; }
+
+    /// <summary>Centre on the window in pixels.</summary>
+    public Vector2 ScreenCenter
+    {
+        get
+        {
+            var scale = World.Screen.UiScale;
+            var local = Transform.LocalPosition;
+            var offset = new Vector2(local.X, -local.Y) * scale;
+            var parent = ParentElement;
+            if (parent is not null) return parent.ScreenCenter + offset * ParentScale(parent);
+            var s = World.Screen;
+            return new Vector2(Anchor.X * s.Width, Anchor.Y * s.Height) + offset;
+        }
+    }
+
+    /// <summary>Drawn size on the window in pixels.</summary>
+    public Vector2 ScreenSize
+    {
+        get
+        {
+            var scale = Transform.LossyScale;
+            return Size * new Vector2(scale.X, scale.Y) * World.Screen.UiScale;
+        }
+    }
+
+    /// <summary>True when the window point lies inside the element.</summary>
+    public bool Contains(Vector2 screen)
+    {
+        var half = ScreenSize / 2f;
+        var d = screen - ScreenCenter;
+        return MathF.Abs(d.X) <= half.X && MathF.Abs(d.Y) <= half.Y;
+    }
+
+    /// <summary>True when this element is drawn above the other one.</summary>
+    public bool DrawsAbove(UIElement other) =>
+        SortingOrder != other.SortingOrder ? SortingOrder > other.SortingOrder : CreationIndex > other.CreationIndex;
+
+    private UIElement? ParentElement
+    {
+        get
+        {
+            for (var p = Transform.Parent; p is not null; p = p.Parent)
+            {
+                var e = p.SceneObject.GetComponent<UIElement>();
+                if (e is not null) return e;
+            }
+
+            return null;
+        }
+    }
+
+    private static Vector2 ParentScale(UIElement parent)
+    {
+        var s = parent.Transform.LossyScale;
+        return new Vector2(s.X, s.Y);
+    }
+}

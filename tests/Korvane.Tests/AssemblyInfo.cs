@@ -1,0 +1,3 @@
+// The game keeps its state in statics (the board lists, the score, the shared instances), as the
+// game design does, so scenarios run one after another.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

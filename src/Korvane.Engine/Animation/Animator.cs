@@ -106,9 +106,12 @@ public sealed class Animator : Component
         if (clip.Fade is not null) SetAlpha(1f);
     }
 
-    private void SetAlpha(float alpha)
+    private void SetAlpha(float alpha) => SetAlpha(SceneObject, alpha);
+
+    // Effects are built from several sprites, so a fade reaches the whole hierarchy.
+    private static void SetAlpha(SceneObject obj, float alpha)
     {
-        foreach (var c in SceneObject.Components)
+        foreach (var c in obj.Components)
         {
             switch (c)
             {
@@ -118,5 +121,7 @@ public sealed class Animator : Component
                 case TextLabel l: l.Color = l.Color.WithAlpha(alpha); break;
             }
         }
+
+        for (var i = 0; i < obj.Transform.ChildCount; i++) SetAlpha(obj.Transform.GetChild(i).SceneObject, alpha);
     }
 }

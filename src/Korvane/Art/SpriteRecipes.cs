@@ -1,0 +1,52 @@
+namespace Korvane.Art;
+
+/// <summary>
+/// Every sprite the game draws, painted from code when asked. Each call paints a fresh image, so
+/// the caller generates each name once at start and keeps the result.
+/// </summary>
+public static class SpriteRecipes
+{
+    private static readonly Dictionary<string, Func<PixelImage>> Recipes = new(StringComparer.Ordinal)
+    {
+        ["Red"] = () => BlockSprites.Block(BlockSprites.Red),
+        ["Pink"] = () => BlockSprites.Block(BlockSprites.Pink),
+        ["Yellow"] = () => BlockSprites.Block(BlockSprites.Yellow),
+        ["Blue"] = () => BlockSprites.Block(BlockSprites.Blue),
+        ["Green"] = () => BlockSprites.Block(BlockSprites.Green),
+        ["Sky"] = () => BlockSprites.Block(BlockSprites.Sky),
+        ["Grey"] = () => BlockSprites.Block(BlockSprites.Grey),
+        ["White"] = () => BlockSprites.Block(BlockSprites.White),
+        ["Square"] = BlockSprites.Square,
+        ["BoardFrame"] = BlockSprites.BoardFrame,
+        ["Bomb"] = EffectSprites.Bomb,
+        ["Star"] = EffectSprites.Star,
+        ["Spark"] = EffectSprites.Spark,
+        ["Ring"] = EffectSprites.Ring,
+        ["Beam"] = EffectSprites.Beam,
+        ["Panel"] = UiSprites.Panel,
+        ["Button"] = UiSprites.GoldButton,
+        ["ButtonBlue"] = UiSprites.BlueButton,
+        ["Coin"] = UiSprites.Coin,
+        ["Crown"] = UiSprites.Crown,
+        ["Trophy"] = UiSprites.Trophy,
+        ["SoundOn"] = () => UiSprites.Speaker(on: true),
+        ["SoundOff"] = () => UiSprites.Speaker(on: false),
+        ["Background"] = UiSprites.Background,
+    };
+
+    private static readonly string[] AllNames = [.. Recipes.Keys];
+
+    /// <summary>Every name <see cref="Create"/> knows, cell colours first.</summary>
+    public static IReadOnlyList<string> Names => AllNames;
+
+    /// <summary>Paints the sprite called <paramref name="name"/> (case-sensitive), or returns null for a name it does not know.</summary>
+    public static PixelImage? Create(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (!Recipes.TryGetValue(name, out var recipe))
+            return null;
+        var image = recipe();
+        image.BleedEdges();
+        return image;
+    }
+}

@@ -1,0 +1,212 @@
+using System.Numerics;
+using Korvane.Engine;
+using Korvane.Shell;
+using Korvane.Supply;
+
+namespace Korvane.Board;
+
+/// <summary>
+/// One cell of a piece, kept when it lands on the board: its preview copy while held, the line
+/// recolouring of the preview, and the line test, blasts and collection at the landing.
+/// </summary>
+public sealed class Block : Component
+{
+    private static readonly Color PreviewTint = new Color(255, 255, 255).WithAlpha(0.6f);
+
+    public SceneObject? DublicateObject;
+    public BlockDrag? DragBlock;
+    public Sprite? sprite;
+    public List<SceneObject> SpriteChangedOBJ = [];
+    public float zRote;
+
+    /// <summary>Turns the cell back to its recorded angle.</summary>
+    public void ActualRot()
+    {
+        if (Transform.Angle != zRote) Transform.Angle = zRote;
+    }
+
+    /// <summary>Makes the cell upright.</summary>
+    public void FixedRot()
+    {
+        if (Transform.Angle != 0f) Transform.Angle = 0f;
+    }
+
+    /// <summary>Makes this cell's translucent preview copy.</summary>
+    public void Duplicate()
+    {
+        // The previous press's copy is done with; forget it for good.
+        World.Destroy(DublicateObject);
+        var copy = World.Instantiate(SceneObject, Transform.Parent);
+        DublicateObject = copy;
+        var own = SceneObject.GetComponent<SpriteRenderer>();
+        var r = copy.GetComponent<SpriteRenderer>();
+        if (r is not null)
+        {
+            r.Color = PreviewTint;
+            r.SortingOrder = (own?.SortingOrder ?? 0) - 1;
+        }
+
+        var block = copy.GetComponent<Block>()!;
+        block.sprite = own?.Sprite;
+        block.DublicateObject = null;
+        if (copy.Transform.ChildCount > 0 && copy.Transform.GetChild(0).SceneObject.GetComponent<SpriteRenderer>() is { } first)
+        {
+            first.SortingOrder = r?.SortingOrder ?? 0;
+        }
+
+        World.Destroy(copy.GetComponent<Animator>());
+    }
+
+    /// <summary>Places or hides the preview for the held piece and recolours the lines it would complete.</summary>
+    public void DuplicateMovement()
+    {
+        var drag = DragBlock!;
+        var cells = drag.currentBlock;
+        var offset = BlockDrag.SnapOffset(cells);
+        var board = GameManager.Instance.BlockParent;
+        var refused = false;
+        var mine = Vector2.Zero;
+        foreach (var c in cells)
+        {
+            var square = BlockDrag.SquareOf(board.InverseTransformPoint(c.Transform.Position), offset);
+            if (c == SceneObject) mine = square;
+            if (!IsFreeBoardSquare(square)) refused = true;
+        }
+
+        var dup = DublicateObject!;
+        if (refused)
+        {
+            dup.GetComponent<Block>()!.CheckDestroyForColor();
+            var holder = GameManager.BlockDrag;
+            if (holder is null) return;
+            foreach (var c in holder.currentBlock) c.GetComponent<Block>()?.DublicateObject?.SetActive(false);
+            return;
+        }
+
+        dup.SetActive(true);
+        var current = new Vector2(dup.Transform.LocalPosition.X, dup.Transform.LocalPosition.Y);
+        Calculation.isReservedTemp.Remove(current);
+        dup.Transform.LocalPosition = new Vector3(mine.X, mine.Y, mine.Y);
+        Calculation.isReservedTemp.Add(mine);
+        dup.GetComponent<Block>()!.CheckDestroyForColor();
+    }
+
+    /// <summary>On a preview copy: undoes its line recolouring and recolours the lines now complete.</summary>
+    public void CheckDestroyForColor()
+    {
+        foreach (var o in SpriteChangedOBJ)
+        {
+            if (SceneObject.Exists(o) && o.Name != "Bomb" && o.GetComponent<SpriteRenderer>() is { } r) r.Sprite = o.GetComponent<Block>()?.sprite;
+        }
+
+        SpriteChangedOBJ.Clear();
+        var (x, y) = (Transform.LocalPosition.X, Transform.LocalPosition.Y);
+        if (LineFilled(x, y, row: true, withPreview: true)) DestroyBlockForColor(true);
+        if (LineFilled(x, y, row: false, withPreview: true)) DestroyBlockForColor(false);
+    }
+
+    /// <summary>On a preview copy: shows the board cells of its full row (x) or column in the held piece's colour.</summary>
+    public void DestroyBlockForColor(bool x)
+    {
+        var (px, py) = (Transform.LocalPosition.X, Transform.LocalPosition.Y);
+        for (var i = 1; i <= 8; i++)
+        {
+            var square = x ? new Vector2(i, py) : new Vector2(px, -i);
+            if (Calculation.isReservedTemp.Contains(square)) continue;
+            var at = Calculation.isReserved.IndexOf(square);
+            if (at < 0) continue;
+            var cell = Calculation.isReservedBlock[at];
+            if (cell.Name != "Bomb" && cell.Name != "Block Locker" && cell.GetComponent<SpriteRenderer>() is { } r) r.Sprite = sprite;
+            SpriteChangedOBJ.Add(cell);
+        }
+    }
+
+    /// <summary>At the landing: tests the row and column through this cell.</summary>
+    public void CheckDestroy()
+    {
+        var (x, y) = (Transform.LocalPosition.X, Transform.LocalPosition.Y);
+        DestroyBlock(LineFilled(x, y, row: true, withPreview: false), LineFilled(x, y, row: false, withPreview: false));
+    }
+
+    /// <summary>Starts the blasts of a full row (x) and column (y) and collects their cells for clearing.</summary>
+    public void DestroyBlock(bool x, bool y)
+    {
+        var sound = SoundManager.Instance;
+        if (x || y) sound.Play(sound.destroy);
+        // Cleared cells go to the slot that landed this piece, not to whichever slot was pressed last.
+        var collector = DragBlock!.DestroyableObj;
+        var registry = ObjectStroller.Instance;
+        var (px, py) = (Transform.LocalPosition.X, Transform.LocalPosition.Y);
+        var displayed = SceneObject.GetComponent<SpriteRenderer>()?.Sprite?.Name;
+        var world = Transform.Position;
+        if (x)
+        {
+            if (registry.BlastEffectHori is { } hori)
+            {
+                var fx = World.Instantiate(hori, hori.Transform.Position, 0f);
+                var p = fx.Transform.Position;
+                fx.Transform.Position = new Vector3(p.X, world.Y, p.Z);
+                fx.SetActive(true);
+                Tint(fx, BlastTints.Row(displayed));
+            }
+
+            for (var i = 1; i <= 8; i++) Collect(collector, new Vector2(i, py));
+            GameManager.Instance.DistroyBlock(Transform, 0);
+        }
+
+        if (y)
+        {
+            if (registry.BlastEffectVert is { } vert)
+            {
+                var fx = World.Instantiate(vert, vert.Transform.Position, vert.Transform.Angle);
+                var p = fx.Transform.Position;
+                fx.Transform.Position = new Vector3(world.X, p.Y, p.Z);
+                fx.SetActive(true);
+                Tint(fx, BlastTints.Column(displayed));
+            }
+
+            for (var i = 1; i <= 8; i++) Collect(collector, new Vector2(px, -i));
+            GameManager.Instance.DistroyBlock(Transform, 1);
+        }
+    }
+
+    /// <summary>Enters this cell in the board lists (a falling piece that came to rest).</summary>
+    public void OnReserved()
+    {
+        Calculation.isReserved.Add(new Vector2(Transform.LocalPosition.X, Transform.LocalPosition.Y));
+        Calculation.isReservedBlock.Add(SceneObject);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroy() => World.Destroy(DublicateObject);
+
+    internal static bool IsFreeBoardSquare(Vector2 s) =>
+        s.X >= 1 && s.X <= 8 && s.Y <= -1 && s.Y >= -8 && !Calculation.isReserved.Contains(s);
+
+    private static bool LineFilled(float x, float y, bool row, bool withPreview)
+    {
+        for (var i = 1; i <= 8; i++)
+        {
+            var s = row ? new Vector2(i, y) : new Vector2(x, -i);
+            if (!Calculation.isReserved.Contains(s) && !(withPreview && Calculation.isReservedTemp.Contains(s))) return false;
+        }
+
+        return true;
+    }
+
+    private static void Collect(List<Transform> collector, Vector2 square)
+    {
+        var at = Calculation.isReserved.IndexOf(square);
+        if (at < 0) return;
+        var t = Calculation.isReservedBlock[at].Transform;
+        if (!collector.Contains(t)) collector.Add(t);
+    }
+
+    private static void Tint(SceneObject fx, Color? tint)
+    {
+        if (tint is not { } colour || fx.Transform.ChildCount == 0) return;
+        var first = fx.Transform.GetChild(0);
+        if (first.SceneObject.GetComponent<SpriteRenderer>() is { } a) a.Color = colour;
+        if (first.ChildCount > 0 && first.GetChild(0).SceneObject.GetComponent<SpriteRenderer>() is { } b) b.Color = colour;
+    }
+}

@@ -1,0 +1,384 @@
+using System.Numerics;
+using Korvane.Engine;
+using Korvane.Levels;
+using Korvane.Services;
+using Korvane.Shell;
+using Korvane.Supply;
+
+namespace Korvane.Board;
+
+/// <summary>
+/// A tray slot: deals a piece, lets the player lift it, drag it over the board and drop it, then
+/// glides it onto its squares (or back to the tray) and runs the clearing 0.4 s after a landing.
+/// </summary>
+public sealed class BlockDrag : Component, IPointerHandler
+{
+    private const float LiftHeight = 1.4f;
+    private const float TrayScale = 0.4f;
+    private const float DragScale = 0.68f;
+    private const float PlacedScale = 0.8f;
+    private const float GlideBackStep = 0.8f;
+    private const float ArrivalEpsilon = 9.99999944e-11f;
+    private const string Hyphens = "----------------------------------------------------";
+
+    public int rot;
+    public bool IsBlockPut;
+    public int BlockIndexGet;
+    public Transform? BlockParent;
+    public List<SceneObject> currentBlock = [];
+    public Vector3 mousePosition;
+    public List<Transform> DestroyableObj = [];
+    public bool IsPut;
+    public SceneObject? RotParticles;
+    public bool IsPointerDown;
+    public bool isDown;
+    public bool NotAvailable;
+    public Vector3 InitialPoint;
+    public SceneObject parentblock = null!;
+
+    private readonly List<BlockDrag> slots = [];
+
+    /// <summary>Starts the tray: the first piece is dealt one second later.</summary>
+    public void _Start()
+    {
+        Calculation.Moves = 0;
+        Invoke(nameof(StartGame), 1f);
+    }
+
+    private void StartGame() => CreateNewBlock();
+
+    /// <summary>Deals a new piece into this slot.</summary>
+    public void CreateNewBlock()
+    {
+        IsBlockPut = false;
+        IsPut = false;
+        NotAvailable = false;
+        Calculation.Moves = 0;
+        // The previous piece's empty pivot has served its purpose.
+        if (BlockParent is not null && BlockParent.ChildCount == 0) World.Destroy(BlockParent.SceneObject);
+        currentBlock.Clear();
+
+        var gm = GameManager.Instance;
+        var piece = BlockIndexGet != 0 ? gm.CreateNewBlock(BlockIndexGet) : gm.CreateNewBlock(SceneObject);
+        piece.Transform.Position = Transform.Position;
+        for (var i = 0; i < piece.Transform.ChildCount; i++) currentBlock.Add(piece.Transform.GetChild(i).SceneObject);
+        BlockParent = currentBlock.Count > 0 ? currentBlock[0].Transform.Parent : piece.Transform;
+        foreach (var cell in currentBlock)
+        {
+            cell.Transform.SetParent(gm.BlockParent);
+            cell.GetComponent<Block>()!.sprite = cell.GetComponent<SpriteRenderer>()?.Sprite;
+        }
+
+        for (var i = 0; i < rot; i++) OnRot();
+        CheckPathAvilable();
+        foreach (var cell in currentBlock)
+        {
+            if (!SceneObject.Exists(cell)) continue;
+            var block = cell.GetComponent<Block>()!;
+            block.zRote = cell.Transform.Angle;
+            block.FixedRot();
+        }
+    }
+
+    /// <summary>Turns the piece a quarter turn counter-clockwise about its pivot.</summary>
+    public void OnRot()
+    {
+        if (BlockParent is null) return;
+        foreach (var cell in currentBlock) cell.Transform.SetParent(BlockParent);
+        BlockParent.LocalAngle += 90f;
+        CheckPathAvilable();
+    }
+
+    /// <summary>The tray test: greys the piece when it fits nowhere, and ends the game when nothing left in the tray fits.</summary>
+    public void CheckPathAvilable()
+    {
+        var gm = GameManager.Instance;
+        var kind = currentBlock.Count > 0 && currentBlock[0].GetComponent<_Path>() is { } path ? path.BlockType : BlockType.Block_1;
+        if (FitSearch.Fits(kind, rot, currentBlock.Count, Calculation.isReserved))
+        {
+            foreach (var cell in currentBlock)
+            {
+                if (!SceneObject.Exists(cell)) continue;
+                cell.GetComponent<SpriteRenderer>()!.Sprite = cell.GetComponent<Block>()!.sprite;
+                NotAvailable = false;
+            }
+
+            return;
+        }
+
+        Log("Not Available");
+        Log(rot.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        foreach (var cell in currentBlock)
+        {
+            if (SceneObject.Exists(cell) && cell.GetComponent<SpriteRenderer>() is { } r) r.Sprite = gm.NotAvailable;
+        }
+
+        NotAvailable = true;
+        World.FindAll(slots);
+        var greyed = 0;
+        foreach (var s in slots)
+        {
+            if (s.NotAvailable) greyed++;
+        }
+
+        if (greyed != 3 - Calculation.Moves) return;
+        if (AdmobController.Instance?.CanShowRewardedAd() == true && ObjectStroller.Instance.RevivePanel is { } revive)
+        {
+            revive.SetActive(true);
+        }
+        else if (!gm.IsInvoking(nameof(GameManager.OnGameOver)))
+        {
+            gm.Invoke(nameof(GameManager.OnGameOver), 0.5f);
+        }
+    }
+
+    /// <inheritdoc/>
+    public void OnPointerDown()
+    {
+        if (IsPointerDown || IsBlockPut) return;
+        Calculation.isReservedTemp.Clear();
+        GameManager.BlockDrag = this;
+        InitialPoint = parentblock.Transform.Position;
+        foreach (var cell in currentBlock) cell.Transform.SetParent(parentblock.Transform);
+        parentblock.Transform.LocalScale = new Vector3(DragScale);
+        SoundManager.Instance.Play(SoundManager.Instance.Swap);
+        IsPointerDown = true;
+        isDown = true;
+        foreach (var cell in currentBlock) cell.Transform.SetParent(parentblock.Transform.Parent);
+        LiftCellsOntoGrid();
+        foreach (var cell in currentBlock) cell.Transform.SetParent(parentblock.Transform);
+        parentblock.Transform.Position += new Vector3(0f, LiftHeight, 0f);
+        Log("OnMousDown()");
+        Calculation.isReservedTemp.Clear();
+        OnPointerDrag();
+        Log("OnMousDrag()");
+    }
+
+    /// <inheritdoc/>
+    public void OnPointerDrag()
+    {
+        if (!isDown) return;
+        Calculation.isReservedTemp.Clear();
+        var pointer = World.Input.PointerWorld;
+        parentblock.Transform.Position += pointer - mousePosition;
+        foreach (var cell in currentBlock) cell.GetComponent<Block>()!.DuplicateMovement();
+        mousePosition = pointer;
+    }
+
+    /// <inheritdoc/>
+    public void OnPointerUp()
+    {
+        if (!isDown) return;
+        isDown = false;
+        foreach (var cell in currentBlock)
+        {
+            if (cell.GetComponent<Block>()!.DublicateObject is not { ActiveSelf: true }) continue;
+            var board = cell.Transform.Parent!.Parent;
+            foreach (var c in currentBlock) c.Transform.SetParent(board);
+            Log("PutBlock");
+            InvokeRepeating(nameof(PutBlock), 0f, 0.01f);
+            return;
+        }
+
+        foreach (var cell in currentBlock) cell.GetComponent<Block>()!.DublicateObject?.SetActive(false);
+        Log("PreBlockPut");
+        InvokeRepeating(nameof(PreBlockPut), 0f, 0.01f);
+        Log(Hyphens);
+    }
+
+    /// <summary>Prepares the piece as a press would, without lifting it (for placing onto anchors).</summary>
+    public void BlockInitialPosSettedAfterMouseDown()
+    {
+        Log("BlockInitialPosSettedAfterMouseDown");
+        IsPointerDown = true;
+        isDown = true;
+        var board = GameManager.Instance.BlockParent;
+        foreach (var cell in currentBlock)
+        {
+            if (cell.Transform.Parent != board) cell.Transform.SetParent(board);
+        }
+
+        LiftCellsOntoGrid();
+    }
+
+    /// <summary>The shared whole-number shift that puts the piece's first cell on a square; every cell moves by it, so a piece never splits.</summary>
+    internal static Vector2 SnapOffset(List<SceneObject> cells)
+    {
+        if (cells.Count == 0) return Vector2.Zero;
+        var p = LocalOnBoard(cells[0]);
+        return new Vector2(Calculation.Round(p.X) - p.X, Calculation.Round(p.Y) - p.Y);
+    }
+
+    /// <summary>The square a board-space point falls on after the piece's shared snap shift.</summary>
+    internal static Vector2 SquareOf(Vector3 boardPoint, Vector2 offset) =>
+        new(Calculation.Round(boardPoint.X + offset.X), Calculation.Round(boardPoint.Y + offset.Y));
+
+    private static Vector3 LocalOnBoard(SceneObject cell) =>
+        GameManager.Instance.BlockParent.InverseTransformPoint(cell.Transform.Position);
+
+    /// <summary>The press's per-cell preparation: drawing order, turn angles, preview copies and the snap onto the grid.</summary>
+    private void LiftCellsOntoGrid()
+    {
+        var offset = SnapOffset(currentBlock);
+        foreach (var cell in currentBlock)
+        {
+            if (cell.GetComponent<SpriteRenderer>() is { } r) r.SortingOrder = 4;
+            var block = cell.GetComponent<Block>()!;
+            block.DragBlock = this;
+            foreach (var c in currentBlock) c.GetComponent<Block>()!.ActualRot();
+            mousePosition = World.Input.PointerWorld;
+            block.Duplicate();
+            var square = SquareOf(cell.Transform.LocalPosition, offset);
+            cell.Transform.LocalPosition = new Vector3(square.X, square.Y, square.Y);
+            foreach (var c in currentBlock) c.GetComponent<Block>()!.FixedRot();
+        }
+    }
+
+    private void PutBlock()
+    {
+        var step = GameManager.Instance.PutSmoothness * 0.5f;
+        var arrived = 0;
+        foreach (var cell in currentBlock)
+        {
+            var dup = cell.GetComponent<Block>()!.DublicateObject;
+            if (dup is { ActiveSelf: true })
+            {
+                cell.Transform.LocalPosition = MoveTowards(cell.Transform.LocalPosition, dup.Transform.LocalPosition, step);
+            }
+        }
+
+        foreach (var cell in currentBlock)
+        {
+            var dup = cell.GetComponent<Block>()!.DublicateObject;
+            if (dup is not null && Vector3.DistanceSquared(cell.Transform.LocalPosition, dup.Transform.LocalPosition) < ArrivalEpsilon) arrived++;
+        }
+
+        if (arrived != currentBlock.Count) return;
+        CancelInvoke(nameof(PutBlock));
+        OnBlockPutted();
+    }
+
+    private void OnBlockPutted()
+    {
+        parentblock.Transform.Position = InitialPoint;
+        parentblock.Transform.LocalScale = new Vector3(TrayScale);
+        foreach (var cell in currentBlock)
+        {
+            cell.Transform.LocalScale = new Vector3(PlacedScale);
+            IsBlockPut = true;
+            cell.GetComponent<Block>()!.DublicateObject?.SetActive(false);
+            var p = cell.Transform.LocalPosition;
+            Calculation.isReserved.Add(new Vector2(p.X, p.Y));
+            Calculation.isReservedBlock.Add(cell);
+            if (cell.GetComponent<SpriteRenderer>() is { } r) r.SortingOrder = -3;
+            IsPut = true;
+            Calculation.score++;
+        }
+
+        isDown = false;
+        Invoke(nameof(OnPointerDownTrue), 0.2f);
+        DestroyableObj.Clear();
+        SoundManager.Instance.Play(SoundManager.Instance.Put);
+        foreach (var cell in currentBlock) cell.GetComponent<Block>()!.CheckDestroy();
+        Calculation.score += DestroyableObj.Count;
+        Invoke(nameof(BlockDestroy), 0.4f);
+    }
+
+    private void PreBlockPut()
+    {
+        var t = parentblock.Transform;
+        t.Position = MoveTowards(t.Position, InitialPoint, GlideBackStep);
+        if (Vector3.DistanceSquared(t.Position, InitialPoint) >= ArrivalEpsilon) return;
+        t.LocalScale = new Vector3(TrayScale);
+        CancelInvoke(nameof(PreBlockPut));
+        isDown = false;
+        Invoke(nameof(OnPointerDownTrue), 0.2f);
+        DestroyableObj.Clear();
+    }
+
+    private void OnPointerDownTrue() => IsPointerDown = false;
+
+    private void BlockDestroy()
+    {
+        foreach (var t in DestroyableObj)
+        {
+            var cell = t.SceneObject;
+            // A cell that an earlier placement's clearing already took is gone: its square may
+            // belong to a newer cell by now, so nothing of it is removed again.
+            if (!SceneObject.Exists(cell)) continue;
+            var at = Calculation.isReservedBlock.IndexOf(cell);
+            if (at >= 0)
+            {
+                Calculation.isReserved.RemoveAt(at);
+                Calculation.isReservedBlock.RemoveAt(at);
+            }
+
+            World.Destroy(cell);
+        }
+
+        Calculation.Moves++;
+        var n = DestroyableObj.Count;
+        if (n >= 1)
+        {
+            var level = LineBonus.Level(n);
+            if (level > 0) Calculation.score += 10 * level - 10;
+            var sound = SoundManager.Instance;
+            var gm = GameManager.Instance;
+            switch (level)
+            {
+                case 2:
+                    sound.Play(sound.Good);
+                    Replay(gm.Good_VFX);
+                    break;
+                case 3:
+                    Mission.BreakLine++;
+                    Mission.saveValues();
+                    goto case 4;
+                case 4:
+                    sound.Play(sound.Excellent);
+                    Replay(gm.Excellent_VFX);
+                    break;
+            }
+
+            currentBlock.Clear();
+        }
+
+        LevelCreater.Instance?.CreateBomb();
+        foreach (var bomb in GameManager.Instance.BombList.ToArray()) bomb.MoveCount();
+        // Each deal and tray test looks at the slots itself, so this walk needs its own list.
+        var trays = World.FindAll<BlockDrag>();
+        if (Calculation.Moves == 3)
+        {
+            foreach (var s in trays) s.CreateNewBlock();
+        }
+        else
+        {
+            foreach (var s in trays)
+            {
+                if (!s.IsPut) s.CheckPathAvilable();
+            }
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        if (RotParticles is null) return;
+        var show = Calculation.RotON && !IsPut;
+        if (RotParticles.ActiveSelf != show) RotParticles.SetActive(show);
+    }
+
+    private static void Replay(SceneObject? effect)
+    {
+        if (effect is null) return;
+        effect.SetActive(false);
+        effect.SetActive(true);
+    }
+
+    private static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
+    {
+        var d = to - from;
+        var length = d.Length();
+        return length <= maxStep || length == 0f ? to : from + d / length * maxStep;
+    }
+}

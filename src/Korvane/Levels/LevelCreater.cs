@@ -1,0 +1,91 @@
+using System.Numerics;
+using Korvane.Board;
+using Korvane.Engine;
+using Korvane.Platform;
+using Korvane.Supply;
+
+namespace Korvane.Levels;
+
+/// <summary>
+/// Present in both modes: fixes the level's star target, writes the first-run values, hides the
+/// other mode's objects, and puts stars and bombs on random occupied cells.
+/// </summary>
+public sealed class LevelCreater : Component
+{
+    private const int PlacementAttempts = 500;
+
+    public static LevelCreater? Instance;
+
+    public Transform? RewardBlock;
+    public SceneObject? starUnLocked;
+    public int AmountOfStar;
+    public List<SceneObject> NotBasic = [];
+    public List<SceneObject> Basic = [];
+    public SceneObject? Boom;
+
+    /// <inheritdoc/>
+    protected override void Awake()
+    {
+        if (Calculation.Basic) return;
+        AmountOfStar = Prefs.GetInt("Level");
+        if (AmountOfStar != 0 && AmountOfStar % 4 == 0) AmountOfStar++;
+    }
+
+    /// <inheritdoc/>
+    protected override void Start()
+    {
+        Instance = this;
+        if (Prefs.GetInt("Level") == 0)
+        {
+            Prefs.SetInt("Rote", 4);
+            Prefs.SetInt("Bomb", 4);
+            Prefs.SetInt("Highscore", 100);
+            Prefs.SetInt("Level", 1);
+        }
+
+        Calculation.CurrentLevel = Prefs.GetInt("Level").ToString(System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var o in Calculation.Basic ? NotBasic : Basic) o.SetActive(false);
+    }
+
+    /// <summary>After each placement: now and then a bomb, never a third while two are on the board.</summary>
+    public void CreateBomb()
+    {
+        if (GameManager.Instance.BombList.Count >= 2) return;
+        if (Random.Range(1, 10) == 1) OnCreateBomb();
+    }
+
+    /// <summary>Puts a bomb on a random occupied cell that carries nothing.</summary>
+    public void OnCreateBomb()
+    {
+        var template = GameManager.Instance.Bomb;
+        if (template is null || FindFreeCarrier() is not { } square) return;
+        var bomb = World.Instantiate(template, RewardBlock?.Parent ?? GameManager.Instance.BlockParent);
+        bomb.Transform.LocalPosition = new Vector3(square.X, square.Y, 0f);
+        bomb.SetActive(true);
+    }
+
+    /// <summary>Puts a star on a random occupied cell that carries nothing.</summary>
+    public void CreateDiamand()
+    {
+        if (starUnLocked is null || FindFreeCarrier() is not { } square) return;
+        var cell = Calculation.isReservedBlock[Calculation.isReserved.IndexOf(square)];
+        var star = World.Instantiate(starUnLocked, cell.Transform);
+        star.Transform.LocalPosition = Vector3.Zero;
+        star.SetActive(true);
+        star.Name = "Star";
+        Log("StarCreated");
+    }
+
+    private Vector2? FindFreeCarrier()
+    {
+        for (var attempt = 0; attempt < PlacementAttempts; attempt++)
+        {
+            var square = new Vector2(Random.Range(1, 9), -Random.Range(1, 9));
+            var at = Calculation.isReserved.IndexOf(square);
+            if (at < 0 || Calculation.isReservedBlock[at].Transform.ChildCount > 0) continue;
+            return square;
+        }
+
+        return null;
+    }
+}

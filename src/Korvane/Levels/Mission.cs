@@ -1,0 +1,32 @@
+using Korvane.Engine;
+using Korvane.Platform;
+
+namespace Korvane.Levels;
+
+/// <summary>The mission counters; the missions panel that shows them reads the same statics.</summary>
+public sealed class Mission : Component
+{
+    public static int CompleteLevel;
+    public static int Collectstars;
+    public static int ReachScore;
+    public static int DefuseBombs;
+    public static int BreakLine;
+
+    /// <summary>Writes the two mission-only counters and flushes the store.</summary>
+    public static void saveValues()
+    {
+        Prefs.SetInt("DefuseBombs", DefuseBombs);
+        Prefs.SetInt("BreakLine", BreakLine);
+        Prefs.Save();
+    }
+
+    /// <summary>Reads all five counters from the store.</summary>
+    public static void LoadValues()
+    {
+        CompleteLevel = Prefs.GetInt("Level");
+        Collectstars = Prefs.GetInt("Diamond");
+        ReachScore = Prefs.GetInt("Highscore");
+        DefuseBombs = Prefs.GetInt("DefuseBombs");
+        BreakLine = Prefs.GetInt("BreakLine");
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Korvane.Effects;
+using Korvane.Engine;
+using Korvane.Levels;
+
+namespace Korvane.Scene;
+
+/// <summary>The effect templates: row and column blasts, the square blast of the line sweep, the praise texts and the bomb.</summary>
+public static class EffectTemplates
+{
+    /// <summary>The streak across a cleared row, in world space; copied at the row's height and tinted by the cleared colour.</summary>
+    public static SceneObject RowBlast(World world, Transform holder, float angle)
+    {
+        var root = world.CreateObject(angle == 0f ? "BlastEffectHori" : "BlastEffectVert", holder);
+        root.Transform.LocalPosition = new Vector3(0f, BoardLayout.BoardCentreY, 0f);
+        root.Transform.LocalAngle = angle;
+        root.AddComponent<AutoDestroy>().Seconds = 0.6f;
+        var beam = Sprite(world, root.Transform, "Beam", "Beam", new Vector2(4.6f, 0.7f), 6);
+        beam.SceneObject.AddComponent<Animator>().Add(new TweenClip("blast", 0.5f) { Scale = (0.85f, 1.15f), Fade = (1.6f, 0f), OnEnd = TweenEnd.Keep }).PlayOnEnable = "blast";
+        var core = Sprite(world, beam.Transform, "Core", "Beam", new Vector2(4.4f, 0.28f), 7);
+        core.Color = Color.White;
+        root.SetActive(false);
+        return root;
+    }
+
+    /// <summary>The burst on one square of the line sweep; its last child shows the cleared cell's colour.</summary>
+    public static SceneObject SquareBlast(World world, Transform holder)
+    {
+        var root = world.CreateObject("Blast", holder);
+        root.AddComponent<AutoDestroy>().Seconds = 0.7f;
+        var ring = Sprite(world, root.Transform, "Ring", "Ring", new Vector2(1.4f), 6);
+        ring.SceneObject.AddComponent<Animator>().Add(new TweenClip("ring", 0.4f) { Scale = (0.4f, 1.6f), Fade = (1f, 0f) }).PlayOnEnable = "ring";
+        var sparks = world.CreateObject("Sparks", root.Transform).AddComponent<SparkBurst>();
+        sparks.Count = 6;
+        sparks.Speed = 4f;
+        sparks.Gravity = 9f;
+        sparks.SparkSize = 0.45f;
+        var piece = Sprite(world, root.Transform, "Piece", "Blue", new Vector2(BoardLayout.CellSpriteSize * 0.8f), 5);
+        piece.SceneObject.AddComponent<Animator>().Add(new TweenClip("pop", 0.35f) { Scale = (1.15f, 0.1f), Fade = (1.5f, 0f), Easing = Easing.InOutSine }).PlayOnEnable = "pop";
+        return root;
+    }
+
+    /// <summary>A praise word that pops over the board and switches itself off; switching it on again replays it.</summary>
+    public static SceneObject Praise(World world, Transform? parent, string name, string text, Color colour, float size)
+    {
+        var o = world.CreateObject(name, parent);
+        o.Transform.LocalPosition = new Vector3(0f, BoardLayout.BoardCentreY + 0.3f, 0f);
+        var label = o.AddComponent<TextLabel>();
+        label.Text = text;
+        label.Size = size;
+        label.Color = colour;
+        label.SortingOrder = 30;
+        o.AddComponent<Animator>().Add(new TweenClip("praise", 1.1f) { Scale = (0.3f, 1f), Fade = (2.5f, 0f), Easing = Easing.OutBack, OnEnd = TweenEnd.Deactivate }).PlayOnEnable = "praise";
+        o.SetActive(false);
+        return o;
+    }
+
+    /// <summary>The bomb: a body with its move counter, its explosion and the flash it makes when it lands.</summary>
+    public static SceneObject Bomb(World world, Transform holder)
+    {
+        var root = world.CreateObject("Bomb", holder);
+        root.Transform.LocalScale = new Vector3(0.8f);
+        var body = root.AddComponent<SpriteRenderer>();
+        body.Sprite = SceneArt.Sprite("Bomb");
+        body.Size = new Vector2(BoardLayout.CellSpriteSize);
+        body.SortingOrder = -2;
+        var bomb = root.AddComponent<Bomb>();
+
+        var text = world.CreateObject("BombText", root.Transform);
+        text.Transform.LocalPosition = new Vector3(0f, -0.08f, 0f);
+        var label = text.AddComponent<TextLabel>();
+        label.Size = 0.55f;
+        label.SortingOrder = -1;
+        bomb.BombText = label;
+
+        var blast = world.CreateObject("BombParticles", root.Transform);
+        Sprite(world, blast.Transform, "Flash", "Ring", new Vector2(2.5f), 9).Color = new Color(255, 150, 60);
+        blast.AddComponent<Animator>().Add(new TweenClip("boom", 0.6f) { Scale = (0.3f, 3f), Fade = (1.2f, 0f), OnEnd = TweenEnd.Keep }).PlayOnEnable = "boom";
+        var sparks = blast.AddComponent<SparkBurst>();
+        sparks.Count = 16;
+        sparks.Speed = 5f;
+        sparks.Tint = new Color(255, 190, 90);
+        blast.SetActive(false);
+        bomb.BombParticles = blast;
+
+        var landed = world.CreateObject("BombParticlesAfter3", root.Transform);
+        Sprite(world, landed.Transform, "Glow", "Ring", new Vector2(1.5f), -1).Color = new Color(255, 90, 60);
+        landed.AddComponent<Animator>().Add(new TweenClip("pulse", 0.9f) { Scale = (0.8f, 1.15f), Loop = true, PingPong = true, Easing = Easing.InOutSine }).PlayOnEnable = "pulse";
+        landed.SetActive(false);
+        bomb.BombParticlesAfter3 = landed;
+
+        root.SetActive(false);
+        return root;
+    }
+
+    private static SpriteRenderer Sprite(World world, Transform parent, string name, string sprite, Vector2 size, int order)
+    {
+        var o = world.CreateObject(name, parent);
+        var r = o.AddComponent<SpriteRenderer>();
+        r.Sprite = SceneArt.Sprite(sprite);
+        r.Size = size;
+        r.SortingOrder = order;
+        return r;
+    }
+}

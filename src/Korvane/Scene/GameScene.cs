@@ -1,0 +1,58 @@
+using System.Numerics;
+using Korvane.Engine;
+using Korvane.Levels;
+using Korvane.Services;
+using Korvane.Shell;
+using Korvane.Supply;
+
+namespace Korvane.Scene;
+
+/// <summary>Builds scene 0: camera, board, tray, effects, display, panels and the components that run the game.</summary>
+public static class GameScene
+{
+    public static void Build(World world)
+    {
+        var cameraObject = world.CreateObject("Main Camera");
+        cameraObject.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.Background = new Color(16, 18, 44);
+        cameraObject.AddComponent<CameraSet>();
+
+        world.CreateObject("AdmobController").AddComponent<AdmobController>();
+        var sound = SoundBank.Build(world);
+        var system = world.CreateObject("GameSystem");
+        var registry = system.AddComponent<ObjectStroller>();
+        var loader = system.AddComponent<SceneLoader>();
+        var colours = system.AddComponent<BlockColourCollection>();
+        foreach (var name in SceneArt.CellColours) colours.Block.Add(SceneArt.Sprite(name));
+
+        var board = BoardBuilder.Build(world);
+        var templates = world.CreateObject("Templates");
+        templates.SetActive(false);
+
+        var gm = system.AddComponent<GameManager>();
+        gm.BlockParent = board;
+        gm.Block = PieceTemplates.Build(world, templates.Transform);
+        gm.NotAvailable = SceneArt.Sprite("Grey");
+        gm.Bomb = EffectTemplates.Bomb(world, templates.Transform);
+        gm.Good_VFX = EffectTemplates.Praise(world, null, "Good_VFX", "Good!", new Color(120, 230, 255), 0.75f);
+        gm.Excellent_VFX = EffectTemplates.Praise(world, null, "Excellent_VFX", "Excellent!", new Color(255, 214, 80), 0.85f);
+
+        registry.BlastEffectHori = EffectTemplates.RowBlast(world, templates.Transform, 0f);
+        registry.BlastEffectVert = EffectTemplates.RowBlast(world, templates.Transform, 90f);
+        registry.Blast = EffectTemplates.SquareBlast(world, templates.Transform);
+
+        var builder = system.AddComponent<LevelCreater>();
+        var rewardBlock = world.CreateObject("RewardBlock", board);
+        builder.RewardBlock = rewardBlock.Transform;
+
+        var slots = TrayBuilder.Build(world, board);
+        var hud = HudBuilder.Build(world, () => SoundManager.Instance);
+        gm.HighscorePopUp = hud.HighscorePopUp;
+        sound.MuteObj.Add(hud.MutedMark);
+
+        registry.GameoverPanel = GameOverPanelBuilder.Build(world, loader);
+        system.AddComponent<UIManager>();
+        LoadingOverlayBuilder.Build(world, slots);
+    }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Korvane.Board;
+using Korvane.Engine;
+using Korvane.Supply;
+
+namespace Korvane.Scene;
+
+/// <summary>
+/// The piece templates of the tray, in the order the deal relies on. The random deal never deals
+/// index 6 and gives its share to index 1, and index 0 comes only when it is drawn twice running.
+/// So: index 0 holds the 3 x 3 square, a rare heavy piece; index 1 the domino, the most useful
+/// piece, dealt twice as often; index 6 the single cell, which would make the endless game too easy
+/// and stays for fixed deals only; indices 1 to 3 (domino, small L, bar of three) are the small
+/// pieces the level pre-fill draws from.
+/// </summary>
+public static class PieceTemplates
+{
+    public static readonly BlockType[] Order =
+    [
+        BlockType.Block_9sq,
+        BlockType.Block_2h,
+        BlockType.Block_3l,
+        BlockType.Block_3h,
+        BlockType.Block_4sq,
+        BlockType.Block_4t,
+        BlockType.Block_1,
+        BlockType.Block_4l,
+        BlockType.Block_4l1,
+        BlockType.Block_5l,
+    ];
+
+    /// <summary>Builds every template under the holder (which is inactive, so templates never draw or act).</summary>
+    public static List<SceneObject> Build(World world, Transform holder)
+    {
+        var templates = new List<SceneObject>();
+        foreach (var kind in Order) templates.Add(BuildPiece(world, holder, kind));
+        return templates;
+    }
+
+    private static SceneObject BuildPiece(World world, Transform holder, BlockType kind)
+    {
+        var root = world.CreateObject(kind.ToString(), holder);
+        root.Transform.LocalScale = new Vector3(BoardLayout.TemplateScale);
+        var cells = PieceCatalog.Positions(kind, 0);
+        // Centre the piece on its pivot, so it sits centred in its slot and turns about its middle.
+        var centre = Vector2.Zero;
+        foreach (var c in cells) centre += c;
+        centre /= cells.Length;
+        foreach (var c in cells)
+        {
+            var cell = world.CreateObject("Cell", root.Transform);
+            cell.Transform.LocalPosition = new Vector3(c.X - centre.X, c.Y - centre.Y, 0f);
+            cell.Transform.LocalScale = new Vector3(0.8f);
+            var r = cell.AddComponent<SpriteRenderer>();
+            r.Sprite = SceneArt.Sprite("Blue");
+            r.Size = new Vector2(BoardLayout.CellSpriteSize);
+            r.SortingOrder = 1;
+            cell.AddComponent<Block>();
+            cell.AddComponent<_Path>().BlockType = kind;
+        }
+
+        return root;
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Korvane.Board;
+using Korvane.Engine;
+
+namespace Korvane.Scene;
+
+/// <summary>The three tray slots below the board, each with its touch area, its holder and its rotate-mode marker.</summary>
+public static class TrayBuilder
+{
+    public static List<BlockDrag> Build(World world, Transform board)
+    {
+        var slots = new List<BlockDrag>();
+        for (var i = 0; i < 3; i++)
+        {
+            var position = new Vector3(BoardLayout.TrayX[i], BoardLayout.TrayY, 0f);
+            var slot = world.CreateObject($"DragBlock_{i + 1}", board);
+            slot.Tag = $"DragBlock_{i + 1}Index";
+            slot.Transform.LocalPosition = position;
+            var area = slot.AddComponent<BoxCollider>();
+            area.Size = new Vector2(2.6f, 3.4f);
+
+            var holder = world.CreateObject("parentblock", board);
+            holder.Transform.LocalPosition = position;
+            holder.Transform.LocalScale = new Vector3(0.4f);
+
+            var marker = world.CreateObject("RotParticles", slot.Transform);
+            var ring = marker.AddComponent<SpriteRenderer>();
+            ring.Sprite = SceneArt.Sprite("Ring");
+            ring.Size = new Vector2(2.6f);
+            ring.Color = new Color(120, 200, 255, 160);
+            ring.SortingOrder = 0;
+            marker.AddComponent<Animator>().Add(new TweenClip("spin", 2f) { Spin = (0f, 360f), Loop = true, Easing = Easing.Linear }).PlayOnEnable = "spin";
+            marker.SetActive(false);
+
+            var drag = slot.AddComponent<BlockDrag>();
+            drag.parentblock = holder;
+            drag.RotParticles = marker;
+            slots.Add(drag);
+        }
+
+        return slots;
+    }
+}

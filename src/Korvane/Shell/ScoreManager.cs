@@ -1,0 +1,85 @@
+using System.Globalization;
+using Korvane.Board;
+using Korvane.Engine;
+using Korvane.Platform;
+using Korvane.Supply;
+
+namespace Korvane.Shell;
+
+/// <summary>
+/// Shows the score counting up one by one at a pace that would take one second from 0 to the new
+/// score, saves a new best score as the count passes it, and shows the best score.
+/// </summary>
+public sealed class ScoreManager : Component
+{
+    public UIText? ScoreText;
+    public UIText? High;
+    public UIText? HighScoreText;
+    public bool scoreupdating;
+    public int score;
+    public bool OnlyHighcore;
+
+    private int shownHighscore = int.MinValue;
+
+    /// <inheritdoc/>
+    protected override void OnEnable()
+    {
+        if (OnlyHighcore && High is not null) High.Text = Prefs.GetInt("Highscore").ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        if (OnlyHighcore || ScoreText is null) return;
+        // The shown text is always the shown number, so comparing numbers compares the texts. A
+        // count needs the score ahead of it: its pace is one step per 1 / score seconds, and a count
+        // started for a zero score would never catch up.
+        if (!scoreupdating && Calculation.score > score)
+        {
+            InvokeRepeating(nameof(UpdateScore), 0f, 1f / Calculation.score);
+            scoreupdating = true;
+        }
+
+        RefreshHighScoreText();
+    }
+
+    /// <summary>One step of the count.</summary>
+    public void UpdateScore()
+    {
+        score++;
+        ScoreText!.Text = score.ToString(CultureInfo.InvariantCulture);
+        var shown = score;
+        if (Prefs.GetInt("Highscore") < shown)
+        {
+            var popUp = GameManager.Instance.HighscorePopUp;
+            if (popUp is not null && !popUp.ActiveSelf)
+            {
+                SoundManager.Instance.Play(SoundManager.Instance.ReachHighscore);
+                Calculation.IshighSore = true;
+                popUp.SetActive(true);
+                if (popUp.Transform.ChildCount > 2 && popUp.Transform.GetChild(2).SceneObject.GetComponent<UIText>() is { } text)
+                {
+                    text.Text = ScoreText.Text;
+                }
+            }
+
+            Prefs.SetInt("Highscore", shown);
+            RefreshHighScoreText();
+        }
+
+        if (score >= Calculation.score)
+        {
+            scoreupdating = false;
+            CancelInvoke(nameof(UpdateScore));
+        }
+    }
+
+    private void RefreshHighScoreText()
+    {
+        if (HighScoreText is null) return;
+        var best = Prefs.GetInt("Highscore");
+        if (best == shownHighscore) return;
+        shownHighscore = best;
+        HighScoreText.Text = best.ToString(CultureInfo.InvariantCulture);
+    }
+}

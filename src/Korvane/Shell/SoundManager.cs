@@ -1,0 +1,95 @@
+using Korvane.Engine;
+using Korvane.Platform;
+
+namespace Korvane.Shell;
+
+/// <summary>Every sound of the scene, the background music and the sound and vibration switches.</summary>
+public sealed class SoundManager : Component
+{
+    public static SoundManager Instance = null!;
+
+    public AudioSource? Put;
+    public AudioSource? StarEffect;
+    public AudioSource? win;
+    public AudioSource? wow;
+    public AudioSource? destroy;
+    public AudioSource? Error;
+    public AudioSource? Bomb;
+    public AudioSource? StartSound;
+    public AudioSource? Swap;
+    public AudioSource? backgroundMusic;
+    public AudioSource? clickSound;
+    public AudioSource? Oversound;
+    public AudioSource? ReachHighscore;
+    public AudioSource? Excellent;
+    public AudioSource? Cool;
+    public AudioSource? Good;
+    public AudioSource? GiftOpen;
+    public bool mute;
+    public List<SceneObject> MuteObj = [];
+    public List<SceneObject> VibrateMuteObj = [];
+    private bool _VibrateMute;
+
+    /// <summary>Vibration is off, as the toggle last set it.</summary>
+    public bool IsVibrationMuted => _VibrateMute;
+
+    /// <inheritdoc/>
+    protected override void Awake()
+    {
+        if (Prefs.GetInt("mute") == 1) mute = true;
+        ApplySound();
+        Instance = this;
+    }
+
+    /// <summary>Plays a clip unless sound is off.</summary>
+    public void Play(AudioSource? clip)
+    {
+        if (!mute) clip?.Play();
+    }
+
+    /// <summary>The sound toggle, decided by the stored value.</summary>
+    public void Mute()
+    {
+        switch (Prefs.GetInt("mute"))
+        {
+            case 0:
+                mute = true;
+                Prefs.SetInt("mute", 1);
+                break;
+            case 1:
+                mute = false;
+                Prefs.SetInt("mute", 0);
+                break;
+        }
+
+        ApplySound();
+    }
+
+    /// <summary>The vibration toggle, decided by the stored value.</summary>
+    public void VibrateMute()
+    {
+        switch (Prefs.GetInt("VibrateMute"))
+        {
+            case 0:
+                _VibrateMute = true;
+                Prefs.SetInt("VibrateMute", 1);
+                break;
+            case 1:
+                _VibrateMute = false;
+                Prefs.SetInt("VibrateMute", 0);
+                break;
+        }
+
+        foreach (var o in VibrateMuteObj) o.SetActive(_VibrateMute);
+    }
+
+    /// <summary>The button click.</summary>
+    public void ClickSound() => Play(clickSound);
+
+    private void ApplySound()
+    {
+        foreach (var o in MuteObj) o.SetActive(mute);
+        if (mute) backgroundMusic?.Pause();
+        else backgroundMusic?.Play();
+    }
+}

@@ -1,0 +1,395 @@
+using System.Collections;
+using System.Numerics;
+using Korvane.Board;
+using Korvane.Engine;
+using Korvane.Levels;
+using Korvane.Platform;
+using Korvane.Services;
+using Korvane.Shell;
+
+namespace Korvane.Supply;
+
+/// <summary>
+/// The game controller: deals pieces, runs the end of a game and the win of a level, plays the
+/// line sweeps, and offers the small operations the play screen's buttons call.
+/// </summary>
+public sealed class GameManager : Component
+{
+    // A deal that keeps drawing pieces that do not fit gives up on chance after this many draws.
+    private const int RandomDealAttempts = 200;
+
+    private static readonly WaitForSeconds RowStep = new(0.05f);
+    private static readonly WaitForSeconds ColumnStep = new(0.1f);
+    private static readonly WaitForSeconds FillStep = new(0.01f);
+
+    public static GameManager Instance = null!;
+
+    /// <summary>The tray slot being dragged (the one pressed last).</summary>
+    public static BlockDrag? BlockDrag;
+
+    public SceneObject? HighscorePopUp;
+    public SceneObject? ReachscorePopUp;
+    public SceneObject? Good_VFX;
+    public SceneObject? Excellent_VFX;
+    public float PutSmoothness = 0.8f;
+    public List<SceneObject> Block = [];
+    public Sprite? NotAvailable;
+    public int BlockIndex;
+    public Transform BlockParent = null!;
+    public float FillAmount;
+    public UIImage? FillIamge;
+    public float SpeedImageFill = 0.02f;
+    public TextLabel? Startext;
+    public TextLabel? LevelText;
+    public List<Bomb> BombList = [];
+    public SceneObject? Bomb;
+    public SceneObject? HeartPanel;
+    public SceneObject? GetCoinPanel;
+    public int index;
+    public bool GameOver;
+    public bool isFocus = true;
+
+    /// <inheritdoc/>
+    protected override void Awake()
+    {
+        Calculation.Brown_M = Prefs.GetInt("Brown_M");
+        Calculation.Gold_M = Prefs.GetInt("Gold_M");
+        Calculation.silver_M = Prefs.GetInt("silver_M");
+        Calculation.IshighSore = false;
+        Calculation.NumOfStarReached = 0;
+        if (Calculation.Revive) Calculation.Revive = false;
+        else Calculation.score = 0;
+        Instance = this;
+        Calculation.isReserved.Clear();
+        Calculation.isReservedBlock.Clear();
+        BombList = [];
+    }
+
+    /// <inheritdoc/>
+    protected override void Start() => UpdateStarText();
+
+    /// <inheritdoc/>
+    protected override void OnDisable() => SaveMedals();
+
+    /// <inheritdoc/>
+    protected override void OnApplicationQuit() => SaveMedals();
+
+    /// <inheritdoc/>
+    protected override void OnApplicationFocus(bool focus) => isFocus = focus;
+
+    /// <summary>The random deal for a tray slot: a piece that fits the board in the rotation drawn for it.</summary>
+    public SceneObject CreateNewBlock(SceneObject Dragblock)
+    {
+        var slot = Dragblock.GetComponent<BlockDrag>()!;
+        var n = Block.Count;
+        var t = 0;
+        var s = 1;
+        var found = false;
+        for (var attempt = 0; attempt < RandomDealAttempts && !found; attempt++)
+        {
+            slot.rot = Random.Range(1, 5) - 1;
+            t = Random.Range(0, n);
+            s = Random.Range(1, 4);
+            if (t == 6) t = 1;
+            else if (t == 0)
+            {
+                t = Random.Range(0, n);
+                if (t == 6) t = 1;
+            }
+
+            BlockIndex = t;
+            if (IsHeldByASlot(t)) continue;
+            RecordForSlot(Dragblock.Tag, t);
+            found = checkPath(t, slot);
+        }
+
+        // Chance has not found a fit; look at every allowed piece in turn rather than draw forever.
+        // When none fits at all, the last draw is dealt and the tray test greys it.
+        if (!found && FirstAllowedFit(slot) is var (ft, frot))
+        {
+            t = ft;
+            slot.rot = frot;
+            BlockIndex = t;
+            RecordForSlot(Dragblock.Tag, t);
+        }
+
+        SetMask(Block[t], MaskInteraction.None);
+        var piece = World.Instantiate(Block[t], BlockParent);
+        BlockColourCollection.Instance.RandomColour(piece);
+        if (s == 1 && !Calculation.Basic) LevelCreater.Instance?.CreateDiamand();
+        return piece;
+    }
+
+    /// <summary>The fixed deal: a copy of one template, with no fit test.</summary>
+    public SceneObject CreateNewBlock(int index)
+    {
+        BlockIndex = index;
+        var piece = World.Instantiate(Block[index], BlockParent);
+        return BlockColourCollection.Instance.RandomColour(piece);
+    }
+
+    /// <summary>True when template index fits the board in the slot's rotation.</summary>
+    public bool checkPath(int index, BlockDrag DragBlock)
+    {
+        BlockIndex = index;
+        var kind = KindOf(index);
+        return Avilablity_check(kind, DragBlock.rot, PieceCatalog.CellCount(kind));
+    }
+
+    /// <summary>The deal test: fits in rotation rot? On failure the following rotations are tried for the log only.</summary>
+    public bool Avilablity_check(BlockType kind, int rot, int cellCount)
+    {
+        if (FitSearch.Fits(kind, rot, cellCount, Calculation.isReserved)) return true;
+        Log("Not Available");
+        var next = rot + 1;
+        Log(next.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (next >= 4) Log("Not Available " + next.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        else Avilablity_check(kind, next, cellCount);
+        return false;
+    }
+
+    /// <summary>The kind of the piece template at an index.</summary>
+    public BlockType KindOf(int index) =>
+        Block[index].Transform.GetChild(0).SceneObject.GetComponent<_Path>()!.BlockType;
+
+    /// <summary>Starts the end of the game: the board greys cell by cell.</summary>
+    public void OnGameOver()
+    {
+        GameOver = true;
+        InvokeRepeating(nameof(ChangeSprite), 0f, 0.01f);
+    }
+
+    /// <summary>One step of the end-of-game sweep.</summary>
+    public void ChangeSprite()
+    {
+        var cells = Calculation.isReservedBlock;
+        if (index < cells.Count)
+        {
+            GreyOut(cells[index]);
+            index++;
+        }
+
+        // The board may be empty, or shrink while the sweep runs: end once the index reaches the end.
+        if (index >= cells.Count)
+        {
+            CancelInvoke(nameof(ChangeSprite));
+            Invoke(nameof(OnWInTRue), 1f);
+        }
+    }
+
+    /// <summary>Adds one collected star to the win fill.</summary>
+    public void Fill()
+    {
+        var stars = LevelCreater.Instance?.AmountOfStar ?? 0;
+        FillAmount += stars > 0 ? 1f / stars : 1f;
+        StartRoutine(FillRoutine());
+    }
+
+    /// <summary>The win blast: every board cell bursts and the results follow.</summary>
+    public void OnWIn()
+    {
+        var blast = ObjectStroller.Instance.Blast;
+        for (var i = 0; i < Calculation.isReserved.Count; i++)
+        {
+            var p = Calculation.isReserved[i];
+            if (blast is not null)
+            {
+                var fx = World.Instantiate(blast, BlockParent);
+                fx.Transform.LocalPosition = new Vector3(p.X, p.Y, -1f);
+            }
+
+            World.Destroy(Calculation.isReservedBlock[i]);
+        }
+
+        SoundManager.Instance.Play(SoundManager.Instance.wow);
+        Invoke(nameof(OnWInTRue), 0.4f);
+    }
+
+    /// <summary>The results step: interstitial, best score, then the panel.</summary>
+    public void OnWInTRue()
+    {
+        AdmobController.Instance?.ShowInterstitialAd();
+        if (Prefs.GetInt("Highscore") < Calculation.score)
+        {
+            Prefs.SetInt("Highscore", Calculation.score);
+            Calculation.IshighSore = true;
+        }
+
+        Invoke(nameof(OnWinSet), 0.2f);
+        SoundManager.Instance.Play(SoundManager.Instance.Swap);
+    }
+
+    /// <summary>Opens the win panel, or the game-over panel once the game is lost.</summary>
+    public void OnWinSet()
+    {
+        var registry = ObjectStroller.Instance;
+        if (!GameOver) registry.WinPanel?.SetActive(true);
+        else registry.GameoverPanel?.SetActive(true);
+    }
+
+    /// <summary>Refreshes the level number and the star counter.</summary>
+    public void UpdateStarText()
+    {
+        if (LevelText is not null) LevelText.Text = Prefs.GetInt("Level").ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (Startext is not null) Startext.Text = $"{Calculation.NumOfStarReached}/{LevelCreater.Instance?.AmountOfStar ?? 0}";
+    }
+
+    /// <summary>Starts the sweep along the row (Align 0) or column of a cleared cell.</summary>
+    public void DistroyBlock(Transform block, int Align) => StartRoutine(BlockDesFx(block, Align));
+
+    /// <summary>Pays a gift of 50 to 99 coins and writes the amount on the label.</summary>
+    public void OpenGiftBox(UIText coins)
+    {
+        Invoke(nameof(playGiftOpenSound), 1f);
+        var n = Random.Range(50, 100);
+        coins.Text = "+" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Prefs.SetInt("coins", Prefs.GetInt("coins") + n);
+        if (AdmobController.Instance?.IsRewardedVideoAvailable() == true) AdmobController.Instance.ShowRewardedVideo();
+    }
+
+    private void playGiftOpenSound() => SoundManager.Instance.Play(SoundManager.Instance.GiftOpen);
+
+    /// <summary>Switches the rotation booster.</summary>
+    public void OnRotate() => Calculation.RotON = !Calculation.RotON;
+
+    /// <summary>Shows a panel.</summary>
+    public void OnclickRote(SceneObject Panel) => Panel.SetActive(true);
+
+    /// <summary>Shows exactly the given panels.</summary>
+    public void EnableThisPanelOnly(List<SceneObject> Panel)
+    {
+        foreach (var p in ObjectStroller.Instance.Panels) p.SetActive(false);
+        foreach (var p in Panel) p.SetActive(true);
+    }
+
+    private void GreyOut(SceneObject cell)
+    {
+        if (!SceneObject.Exists(cell)) return;
+        if (cell.Transform.ChildCount == 1) cell.Transform.GetChild(0).SceneObject.SetActive(false);
+        if (cell.Name == "Bomb") cell.SetActive(false);
+        else if (cell.GetComponent<SpriteRenderer>() is { } r) r.Sprite = NotAvailable;
+    }
+
+    private IEnumerator FillRoutine()
+    {
+        while (true)
+        {
+            if (FillIamge is null) yield break;
+            if (FillIamge.FillAmount > FillAmount)
+            {
+                UpdateStarText();
+                yield break;
+            }
+
+            FillIamge.FillAmount += SpeedImageFill;
+            if (FillIamge.FillAmount >= 1f)
+            {
+                OnWIn();
+                UpdateStarText();
+                yield break;
+            }
+
+            yield return FillStep;
+        }
+    }
+
+    private IEnumerator BlockDesFx(Transform trigger, int align)
+    {
+        if (!SceneObject.Exists(trigger.SceneObject)) yield break;
+        if (align == 0)
+        {
+            var x0 = (int)Calculation.Round(trigger.LocalPosition.X);
+            Log("centralindex " + x0.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            int thisIndex = x0, centralindex = x0, i = x0;
+            yield return RowStep;
+            while (SceneObject.Exists(trigger.SceneObject))
+            {
+                var y = (int)Calculation.Round(trigger.LocalPosition.Y);
+                if (centralindex > 1) BlastSquare(--centralindex, y);
+                if (i <= 8) BlastSquare(i, y);
+                if (++i > thisIndex + 8) yield break;
+                yield return RowStep;
+            }
+        }
+        else
+        {
+            var y0 = (int)Calculation.Round(trigger.LocalPosition.Y);
+            Log("centralindex " + y0.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            int centralindex = y0, i = y0, thisIndex = y0;
+            yield return ColumnStep;
+            while (SceneObject.Exists(trigger.SceneObject))
+            {
+                var x = (int)Calculation.Round(trigger.LocalPosition.X);
+                if (thisIndex >= -7) BlastSquare(x, --thisIndex);
+                if (i < 0 && SceneObject.Exists(trigger.SceneObject)) BlastSquare(x, i);
+                if (++i > centralindex + 8) yield break;
+                yield return ColumnStep;
+            }
+        }
+    }
+
+    private void BlastSquare(int x, int y)
+    {
+        var at = Calculation.isReserved.IndexOf(new Vector2(x, y));
+        if (at < 0) return;
+        var cell = Calculation.isReservedBlock[at];
+        if (!cell.ActiveSelf) return;
+        cell.SetActive(false);
+        var template = ObjectStroller.Instance.Blast;
+        if (template is null) return;
+        var fx = World.Instantiate(template, BlockParent);
+        fx.Transform.LocalPosition = new Vector3(x, y, -1f);
+        var last = fx.Transform.GetChild(fx.Transform.ChildCount - 1).SceneObject.GetComponent<SpriteRenderer>();
+        if (last is not null) last.Sprite = cell.GetComponent<SpriteRenderer>()?.Sprite;
+    }
+
+    private bool IsHeldByASlot(int t) =>
+        t == Calculation.DragBlock_1Index || t == Calculation.DragBlock_2Index || t == Calculation.DragBlock_3Index;
+
+    private static void RecordForSlot(string tag, int t)
+    {
+        switch (tag)
+        {
+            case "DragBlock_1Index": Calculation.DragBlock_1Index = t; break;
+            case "DragBlock_2Index": Calculation.DragBlock_2Index = t; break;
+            case "DragBlock_3Index": Calculation.DragBlock_3Index = t; break;
+        }
+    }
+
+    private (int Template, int Rot)? FirstAllowedFit(BlockDrag slot)
+    {
+        var own = slot.SceneObject.Tag;
+        for (var t = 0; t < Block.Count; t++)
+        {
+            if (t == 6 || IsHeldByAnotherSlot(t, own)) continue;
+            var kind = KindOf(t);
+            for (var rot = 0; rot < 4; rot++)
+            {
+                if (FitSearch.Fits(kind, rot, PieceCatalog.CellCount(kind), Calculation.isReserved)) return (t, rot);
+            }
+        }
+
+        return null;
+    }
+
+    private static bool IsHeldByAnotherSlot(int t, string ownTag) =>
+        (ownTag != "DragBlock_1Index" && t == Calculation.DragBlock_1Index)
+        || (ownTag != "DragBlock_2Index" && t == Calculation.DragBlock_2Index)
+        || (ownTag != "DragBlock_3Index" && t == Calculation.DragBlock_3Index);
+
+    private static void SetMask(SceneObject template, MaskInteraction mask)
+    {
+        for (var i = 0; i < template.Transform.ChildCount; i++)
+        {
+            var r = template.Transform.GetChild(i).SceneObject.GetComponent<SpriteRenderer>();
+            if (r is not null) r.MaskInteraction = mask;
+        }
+    }
+
+    private static void SaveMedals()
+    {
+        Prefs.SetInt("Brown_M", Calculation.Brown_M);
+        Prefs.SetInt("Gold_M", Calculation.Gold_M);
+        Prefs.SetInt("silver_M", Calculation.silver_M);
+    }
+}

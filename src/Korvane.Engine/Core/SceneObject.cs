@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Korvane.Engine;
 
 /// <summary>An object of the scene graph: a name, a tag, an active flag, a transform and ordered components.</summary>
@@ -26,8 +28,8 @@ public sealed class SceneObject
     /// <summary>The object's placement.</summary>
     public Transform Transform { get; }
 
-    /// <summary>The components, in the order they were added.</summary>
-    public IReadOnlyList<Component> Components => components;
+    /// <summary>The components, in the order they were added (a span, so walking it allocates nothing).</summary>
+    public ReadOnlySpan<Component> Components => CollectionsMarshal.AsSpan(components);
 
     /// <summary>The object's own active flag.</summary>
     public bool ActiveSelf => activeSelf;
@@ -112,12 +114,16 @@ public sealed class SceneObject
 
     private void PropagateActivity(bool active)
     {
-        // Children whose own flag is off were inactive before and stay inactive.
-        foreach (var c in components.ToArray())
+        // Components added by an OnEnable on the way look after themselves, so only those present now are walked.
+        var count = components.Count;
+        for (var i = 0; i < count && i < components.Count; i++)
         {
+            var c = components[i];
             if (active) World.Lifecycle.OnBecameActive(c);
             else World.Lifecycle.OnBecameInactive(c);
         }
+
+        // Children whose own flag is off were inactive before and stay inactive.
 
         for (var i = 0; i < Transform.ChildCount; i++)
         {

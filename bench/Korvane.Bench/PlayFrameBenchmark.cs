@@ -1,0 +1,34 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Korvane.Engine;
+
+namespace Korvane.Bench;
+
+/// <summary>Frames of the real play scene: idle, and with a piece dragged over the board (preview and line recolouring every frame).</summary>
+[MemoryDiagnoser]
+[ShortRunJob]
+public class PlayFrameBenchmark
+{
+    private PlayScene idle = null!;
+    private PlayScene dragging = null!;
+    private bool flip;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        idle = PlayScene.Dealt(11);
+        dragging = PlayScene.Dealt(12);
+        dragging.HoldFirstPieceOverBoard();
+    }
+
+    [Benchmark]
+    public void IdleFrame() => idle.World.Step(TestHost.FrameSeconds);
+
+    [Benchmark]
+    public void DragFrame()
+    {
+        flip = !flip;
+        dragging.MoveHeldPointer(flip ? new Vector2(0.25f, 0f) : new Vector2(-0.25f, 0f));
+        dragging.World.Step(TestHost.FrameSeconds);
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Korvane.Board;
+using Korvane.Engine;
+using Korvane.Supply;
+
+namespace Korvane.Bench;
+
+/// <summary>The real game built headless, dealt and ready, with a helper to hold a piece over the board.</summary>
+public sealed class PlayScene
+{
+    private Vector2 heldAt;
+
+    private PlayScene(World world) => World = world;
+
+    public World World { get; }
+
+    public static PlayScene Dealt(ulong seed)
+    {
+        var scene = new PlayScene(KorvaneGame.Create(new GameOptions(seed, null)));
+        for (var i = 0; i < TestHost.FramesFor(2.5f); i++) scene.World.Step(TestHost.FrameSeconds);
+        return scene;
+    }
+
+    /// <summary>Presses the first slot and drags its piece to hover over the middle of the board.</summary>
+    public void HoldFirstPieceOverBoard()
+    {
+        var slot = World.FindFirst<BlockDrag>()!;
+        var camera = World.MainCamera!;
+        var press = camera.WorldToScreen(slot.Transform.Position);
+        World.Input.SetPointer(press, true);
+        World.Step(TestHost.FrameSeconds);
+        var board = GameManager.Instance.BlockParent;
+        var target = camera.WorldToScreen(board.TransformPoint(new Vector3(4f, -7f, 0f)));
+        heldAt = target;
+        World.Input.SetPointer(target, true);
+        for (var i = 0; i < 10; i++) World.Step(TestHost.FrameSeconds);
+    }
+
+    /// <summary>Moves the held pointer by a world offset from where the hold started.</summary>
+    public void MoveHeldPointer(Vector2 worldOffset)
+    {
+        var camera = World.MainCamera!;
+        var pixels = worldOffset / camera.UnitsPerPixel;
+        World.Input.SetPointer(heldAt + new Vector2(pixels.X, -pixels.Y), true);
+    }
+}

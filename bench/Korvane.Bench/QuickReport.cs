@@ -1,0 +1,39 @@
+using System.Diagnostics;
+using System.Numerics;
+using Korvane.Engine;
+
+namespace Korvane.Bench;
+
+/// <summary>A fast report without BenchmarkDotNet: mean frame time and bytes allocated per frame, for CI logs and quick checks.</summary>
+public static class QuickReport
+{
+    private const int Frames = 2000;
+
+    public static void Run()
+    {
+        var field = SpriteField.Create();
+        Measure("500 sprites, steady frame", () => field.Step(TestHost.FrameSeconds));
+        var idle = PlayScene.Dealt(11);
+        Measure("play scene, idle frame", () => idle.World.Step(TestHost.FrameSeconds));
+        var drag = PlayScene.Dealt(12);
+        drag.HoldFirstPieceOverBoard();
+        var flip = false;
+        Measure("play scene, dragging frame", () =>
+        {
+            flip = !flip;
+            drag.MoveHeldPointer(new Vector2(flip ? 0.25f : -0.25f, 0f));
+            drag.World.Step(TestHost.FrameSeconds);
+        });
+    }
+
+    private static void Measure(string name, Action frame)
+    {
+        for (var i = 0; i < 200; i++) frame();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var clock = Stopwatch.StartNew();
+        for (var i = 0; i < Frames; i++) frame();
+        clock.Stop();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Console.WriteLine($"{name,-32} {clock.Elapsed.TotalMicroseconds / Frames,9:0.0} us/frame {bytes / (double)Frames,9:0.0} B/frame");
+    }
+}

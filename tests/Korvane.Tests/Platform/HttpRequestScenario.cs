@@ -1,0 +1,106 @@
+using System.Collections;
+using System.Net;
+using System.Net.Sockets;
+using Korvane.Engine;
+using Korvane.Platform;
+
+namespace Korvane.Tests.Platform;
+
+public sealed class HttpRequestScenario : IDisposable
+{
+    private readonly HttpListener listener = new();
+    private readonly string baseUrl;
+
+    public HttpRequestScenario()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        baseUrl = $"http://127.0.0.1:{port}/";
+        listener.Prefixes.Add(baseUrl);
+        listener.Start();
+        _ = ServeAsync();
+    }
+
+    public void Dispose() => listener.Close();
+
+    [Fact]
+    public async Task ARoutineResumesWithTheAnswerOnTheMainThread()
+    {
+        var world = new World();
+        var host = new TestHost(world);
+        var waiter = world.CreateObject("Waiter").AddComponent<Waiter>();
+        var request = HttpRequest.Get(baseUrl + "GameDetails.json");
+        waiter.StartRoutine(waiter.Wait(request));
+        await request.Completion;
+        Assert.Null(waiter.Seen);
+        host.Frame();
+        Assert.Equal("{\"ok\":true}", waiter.Seen);
+        Assert.True(request.Succeeded);
+    }
+
+    [Fact]
+    public async Task APutSendsItsBodyAndAMissingDocumentIsAnError()
+    {
+        var put = HttpRequest.Put(baseUrl + "echo", "{\"score\":5}");
+        var missing = HttpRequest.Get(baseUrl + "missing");
+        await Task.WhenAll(put.Completion, missing.Completion);
+        Assert.Equal("PUT {\"score\":5}", put.Text);
+        Assert.False(missing.Succeeded);
+        Assert.Equal(404, missing.StatusCode);
+        Assert.Equal("HTTP 404", missing.Error);
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("not a url")]
+    [InlineData("ftp://127.0.0.1/x")]
+    public void OnlyWebAddressesAreAsked(string url)
+    {
+        var request = HttpRequest.Get(url);
+        Assert.True(request.IsDone);
+        Assert.False(request.Succeeded);
+        Assert.StartsWith("Refused address", request.Error);
+    }
+
+    private async Task ServeAsync()
+    {
+        while (listener.IsListening)
+        {
+            HttpListenerContext context;
+            try
+            {
+                context = await listener.GetContextAsync();
+            }
+            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException)
+            {
+                return;
+            }
+
+            var path = context.Request.Url!.AbsolutePath;
+            var body = path switch
+            {
+                "/GameDetails.json" => "{\"ok\":true}",
+                "/echo" => context.Request.HttpMethod + " " + await new StreamReader(context.Request.InputStream).ReadToEndAsync(),
+                _ => null,
+            };
+            context.Response.StatusCode = body is null ? 404 : 200;
+            var bytes = System.Text.Encoding.UTF8.GetBytes(body ?? "");
+            context.Response.ContentType = "application/json";
+            await context.Response.OutputStream.WriteAsync(bytes);
+            context.Response.Close();
+        }
+    }
+
+    private sealed class Waiter : Component
+    {
+        public string? Seen;
+
+        public IEnumerator Wait(HttpRequest request)
+        {
+            yield return request;
+            Seen = request.Text;
+        }
+    }
+}

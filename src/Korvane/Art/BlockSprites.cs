@@ -5,12 +5,12 @@ internal static class BlockSprites
 {
     public const int CellSize = 128;
 
-    public static readonly ArtColor Red = ArtColor.Rgb(236, 52, 44);
-    public static readonly ArtColor Pink = ArtColor.Rgb(255, 40, 120);
+    public static readonly ArtColor Red = ArtColor.Rgb(234, 56, 30);
+    public static readonly ArtColor Pink = ArtColor.Rgb(255, 36, 132);
     public static readonly ArtColor Yellow = ArtColor.Rgb(255, 204, 26);
-    public static readonly ArtColor Blue = ArtColor.Rgb(52, 86, 232);
+    public static readonly ArtColor Blue = ArtColor.Rgb(50, 74, 228);
     public static readonly ArtColor Green = ArtColor.Rgb(64, 204, 58);
-    public static readonly ArtColor Sky = ArtColor.Rgb(16, 158, 255);
+    public static readonly ArtColor Sky = ArtColor.Rgb(14, 166, 255);
     public static readonly ArtColor Grey = ArtColor.Rgb(126, 132, 150);
     public static readonly ArtColor White = ArtColor.Rgb(236, 238, 246);
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
@@ -208,8 +209,10 @@ public sealed class Shape
                 return first!.Distance(x - p0, y - p1);
             case ShapeKind.Grow:
                 return first!.Distance(x, y) - p0;
-            default:
+            case ShapeKind.Outline:
                 return MathF.Abs(first!.Distance(x, y)) - p0;
+            default:
+                throw new UnreachableException();
         }
     }
 

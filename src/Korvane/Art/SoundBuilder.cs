@@ -55,12 +55,20 @@ internal sealed class SoundBuilder
         var partials = timbre == Timbre.Bell ? BellPartials(top) : 0;
         Span<double> bellLevel = stackalloc double[BellRatios.Length];
         Span<double> bellFall = stackalloc double[BellRatios.Length];
+        // At a steady pitch each partial is a phasor turned by a fixed step, which saves a sine per sample.
+        var steady = glide == 1 && vibrato <= 0;
+        Span<double> re = stackalloc double[BellRatios.Length];
+        Span<double> im = stackalloc double[BellRatios.Length];
+        Span<double> turnRe = stackalloc double[BellRatios.Length];
+        Span<double> turnIm = stackalloc double[BellRatios.Length];
         var fade = decay > 0 ? decay : 0.5;
         for (var k = 0; k < partials; k++)
         {
             bellLevel[k] = BellLevels[k] * 0.7;
             // Higher partials fade faster than the note itself.
             bellFall[k] = Math.Exp(-(BellFades[k] - 1) / (fade * Rate));
+            (turnIm[k], turnRe[k]) = Math.SinCos(2 * Math.PI * freq * BellRatios[k] / Rate);
+            re[k] = 1;
         }
 
         var phase = 0.0;
@@ -82,7 +90,17 @@ internal sealed class SoundBuilder
                 wave = 0;
                 for (var k = 0; k < partials; k++)
                 {
-                    wave += bellLevel[k] * Math.Sin(phase * BellRatios[k]);
+                    if (steady)
+                    {
+                        var r = re[k] * turnRe[k] - im[k] * turnIm[k];
+                        im[k] = im[k] * turnRe[k] + re[k] * turnIm[k];
+                        re[k] = r;
+                        wave += bellLevel[k] * im[k];
+                    }
+                    else
+                    {
+                        wave += bellLevel[k] * Math.Sin(phase * BellRatios[k]);
+                    }
                     bellLevel[k] *= bellFall[k];
                 }
             }

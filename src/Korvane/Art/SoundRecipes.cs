@@ -10,28 +10,32 @@ public static class SoundRecipes
     /// <summary>Samples per second of every clip.</summary>
     public const int SampleRate = 44100;
 
-    private static readonly Dictionary<string, Func<float[]>> Recipes = new(StringComparer.Ordinal)
-    {
-        ["Put"] = Put,
-        ["Swap"] = Swap,
-        ["destroy"] = Destroy,
-        ["Good"] = Good,
-        ["Excellent"] = Excellent,
-        ["Bomb"] = Bomb,
-        ["ReachHighscore"] = ReachHighscore,
-        ["Oversound"] = Oversound,
-        ["win"] = Win,
-        ["wow"] = Wow,
-        ["clickSound"] = Click,
-        ["GiftOpen"] = GiftOpen,
-        ["StarEffect"] = StarEffect,
-        ["Error"] = Error,
-        ["StartSound"] = StartSound,
-        ["Cool"] = Cool,
-        ["backgroundMusic"] = MusicLoop.Create,
-    };
+    // In the order Names lists them.
+    private static readonly (string Name, Func<float[]> Make)[] Table =
+    [
+        ("Put", Put),
+        ("Swap", Swap),
+        ("destroy", Destroy),
+        ("Good", Good),
+        ("Excellent", Excellent),
+        ("Bomb", Bomb),
+        ("ReachHighscore", ReachHighscore),
+        ("Oversound", Oversound),
+        ("win", Win),
+        ("wow", Wow),
+        ("clickSound", Click),
+        ("GiftOpen", GiftOpen),
+        ("StarEffect", StarEffect),
+        ("Error", Error),
+        ("StartSound", StartSound),
+        ("Cool", Cool),
+        ("backgroundMusic", MusicLoop.Create),
+    ];
 
-    private static readonly string[] AllNames = [.. Recipes.Keys];
+    private static readonly Dictionary<string, Func<float[]>> Recipes =
+        Table.ToDictionary(entry => entry.Name, entry => entry.Make, StringComparer.Ordinal);
+
+    private static readonly IReadOnlyList<string> AllNames = Array.AsReadOnly(Table.Select(entry => entry.Name).ToArray());
 
     /// <summary>Every name <see cref="Create"/> knows.</summary>
     public static IReadOnlyList<string> Names => AllNames;

@@ -6,35 +6,39 @@ namespace Korvane.Art;
 /// </summary>
 public static class SpriteRecipes
 {
-    private static readonly Dictionary<string, Func<PixelImage>> Recipes = new(StringComparer.Ordinal)
-    {
-        ["Red"] = () => BlockSprites.Block(BlockSprites.Red),
-        ["Pink"] = () => BlockSprites.Block(BlockSprites.Pink),
-        ["Yellow"] = () => BlockSprites.Block(BlockSprites.Yellow),
-        ["Blue"] = () => BlockSprites.Block(BlockSprites.Blue),
-        ["Green"] = () => BlockSprites.Block(BlockSprites.Green),
-        ["Sky"] = () => BlockSprites.Block(BlockSprites.Sky),
-        ["Grey"] = () => BlockSprites.Block(BlockSprites.Grey),
-        ["White"] = () => BlockSprites.Block(BlockSprites.White),
-        ["Square"] = BlockSprites.Square,
-        ["BoardFrame"] = BlockSprites.BoardFrame,
-        ["Bomb"] = EffectSprites.Bomb,
-        ["Star"] = EffectSprites.Star,
-        ["Spark"] = EffectSprites.Spark,
-        ["Ring"] = EffectSprites.Ring,
-        ["Beam"] = EffectSprites.Beam,
-        ["Panel"] = UiSprites.Panel,
-        ["Button"] = UiSprites.GoldButton,
-        ["ButtonBlue"] = UiSprites.BlueButton,
-        ["Coin"] = UiSprites.Coin,
-        ["Crown"] = UiSprites.Crown,
-        ["Trophy"] = UiSprites.Trophy,
-        ["SoundOn"] = () => UiSprites.Speaker(on: true),
-        ["SoundOff"] = () => UiSprites.Speaker(on: false),
-        ["Background"] = UiSprites.Background,
-    };
+    // In the order Names lists them.
+    private static readonly (string Name, Func<PixelImage> Make)[] Table =
+    [
+        ("Red", () => BlockSprites.Block(BlockSprites.Red)),
+        ("Pink", () => BlockSprites.Block(BlockSprites.Pink)),
+        ("Yellow", () => BlockSprites.Block(BlockSprites.Yellow)),
+        ("Blue", () => BlockSprites.Block(BlockSprites.Blue)),
+        ("Green", () => BlockSprites.Block(BlockSprites.Green)),
+        ("Sky", () => BlockSprites.Block(BlockSprites.Sky)),
+        ("Grey", () => BlockSprites.Block(BlockSprites.Grey)),
+        ("White", () => BlockSprites.Block(BlockSprites.White)),
+        ("Square", BlockSprites.Square),
+        ("BoardFrame", BlockSprites.BoardFrame),
+        ("Bomb", EffectSprites.Bomb),
+        ("Star", EffectSprites.Star),
+        ("Spark", EffectSprites.Spark),
+        ("Ring", EffectSprites.Ring),
+        ("Beam", EffectSprites.Beam),
+        ("Panel", UiSprites.Panel),
+        ("Button", UiSprites.GoldButton),
+        ("ButtonBlue", UiSprites.BlueButton),
+        ("Coin", UiSprites.Coin),
+        ("Crown", UiSprites.Crown),
+        ("Trophy", UiSprites.Trophy),
+        ("SoundOn", () => UiSprites.Speaker(on: true)),
+        ("SoundOff", () => UiSprites.Speaker(on: false)),
+        ("Background", UiSprites.Background),
+    ];
 
-    private static readonly string[] AllNames = [.. Recipes.Keys];
+    private static readonly Dictionary<string, Func<PixelImage>> Recipes =
+        Table.ToDictionary(entry => entry.Name, entry => entry.Make, StringComparer.Ordinal);
+
+    private static readonly IReadOnlyList<string> AllNames = Array.AsReadOnly(Table.Select(entry => entry.Name).ToArray());
 
     /// <summary>Every name <see cref="Create"/> knows, cell colours first.</summary>
     public static IReadOnlyList<string> Names => AllNames;

@@ -61,7 +61,8 @@ internal static class UiSprites
         p.InnerShadow(face, GoldEdge.WithAlpha(0.7f), 0f, 3f, 3f);
         var star = Shape.Star(c, c + 1f, 21f, 9f).Grow(1.5f);
         p.Fill(star.Offset(0f, 1.5f), GoldEdge.WithAlpha(0.6f), 1.5f);
-        p.Fill(star, Paint.Vertical(c - 22f, c + 20f, GoldLight.Lighten(0.3f), Gold));
+        p.Fill(star, Paint.Vertical(c - 22f, c + 20f, GoldLight.Lighten(0.35f), Gold));
+        p.InnerShadow(star, GoldDeep.WithAlpha(0.8f), -1f, -2.5f, 2f);
         // A diagonal sheen across the whole coin.
         p.FillAtop(Shape.Polygon(new(c - 40f, c + 6f), new(c + 6f, c - 40f), new(c + 18f, c - 40f), new(c - 40f, c + 18f)),
             ArtColor.White.WithAlpha(0.22f), 3f);

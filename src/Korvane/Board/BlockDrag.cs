@@ -37,6 +37,7 @@ public sealed class BlockDrag : Component, IPointerHandler
     public SceneObject parentblock = null!;
 
     private readonly List<BlockDrag> slots = [];
+    private BlockType dealtKind;
 
     /// <summary>Starts the tray: the first piece is dealt one second later.</summary>
     public void _Start()
@@ -63,6 +64,7 @@ public sealed class BlockDrag : Component, IPointerHandler
         piece.Transform.Position = Transform.Position;
         for (var i = 0; i < piece.Transform.ChildCount; i++) currentBlock.Add(piece.Transform.GetChild(i).SceneObject);
         BlockParent = currentBlock.Count > 0 ? currentBlock[0].Transform.Parent : piece.Transform;
+        dealtKind = currentBlock.Count > 0 && currentBlock[0].GetComponent<_Path>() is { } path ? path.BlockType : BlockType.Block_1;
         foreach (var cell in currentBlock)
         {
             cell.Transform.SetParent(gm.BlockParent);
@@ -93,8 +95,8 @@ public sealed class BlockDrag : Component, IPointerHandler
     public void CheckPathAvilable()
     {
         var gm = GameManager.Instance;
-        var kind = currentBlock.Count > 0 && currentBlock[0].GetComponent<_Path>() is { } path ? path.BlockType : BlockType.Block_1;
-        if (FitSearch.Fits(kind, rot, currentBlock.Count, Calculation.isReserved))
+        // The kind is kept from the deal: the cells themselves may have been cleared since.
+        if (FitSearch.Fits(dealtKind, rot, currentBlock.Count, Calculation.isReserved))
         {
             foreach (var cell in currentBlock)
             {

@@ -1,0 +1,9 @@
+namespace Korvane.Desktop;
+
+/// <summary>What the command line asked for; null means "not given".</summary>
+internal sealed record DesktopOptions(
+    ulong? Seed,
+    string? DataDirectory,
+    WindowSize Size,
+    int? Frames,
+    string? Screenshot);

@@ -1,0 +1,3 @@
+using Korvane.Desktop;
+
+return CommandLine.Run(args, static options => new WindowHost(options).Run());

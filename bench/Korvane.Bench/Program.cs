@@ -1,6 +1,12 @@
 using BenchmarkDotNet.Running;
 using Korvane.Bench;
 
+if (args.Length > 1 && args[0] == "--plan")
+{
+    MovePlanner.Run(ulong.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), 400);
+    return;
+}
+
 if (args.Length > 0 && args[0] == "--quick")
 {
     QuickReport.Run();

@@ -47,6 +47,8 @@ internal static class Cloner
         {
             if (c.IsDestroyed) continue;
             var cc = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;
+            // Not attached yet, so this only sets the flag; a disabled original gives a disabled copy.
+            cc.Enabled = c.Enabled;
             map[c] = cc;
         }
 

@@ -37,7 +37,12 @@ public sealed class RandomSource
     public float Value() => (NextUInt() >> 8) * (1f / (1 << 24));
 
     /// <summary>A uniform float in [min, max).</summary>
-    public float Range(float min, float max) => min + (max - min) * Value();
+    public float Range(float min, float max)
+    {
+        var v = min + (max - min) * Value();
+        // The largest draws can round up onto max itself.
+        return v < max || max <= min ? v : MathF.BitDecrement(max);
+    }
 
     private uint NextUInt()
     {

@@ -22,4 +22,6 @@ public sealed class Routine
     internal object? Wait { get; set; }
 
     internal double ResumeAt { get; set; } = double.NaN;
+
+    internal long AdvancedFrame { get; set; } = -1;
 }

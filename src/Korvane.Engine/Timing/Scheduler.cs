@@ -132,7 +132,8 @@ public sealed class Scheduler(GameTime time, EngineLog log)
         for (var i = 0; i < count; i++)
         {
             var r = routines[i];
-            if (r.IsFinished || !IsWaitOver(r)) continue;
+            // Any wait lasts at least until the next frame, even for a routine started during this one.
+            if (r.IsFinished || r.AdvancedFrame == time.FrameCount || !IsWaitOver(r)) continue;
             Advance(r);
         }
 
@@ -150,6 +151,7 @@ public sealed class Scheduler(GameTime time, EngineLog log)
 
     private void Advance(Routine r)
     {
+        r.AdvancedFrame = time.FrameCount;
         if (!r.Steps.MoveNext())
         {
             r.IsFinished = true;

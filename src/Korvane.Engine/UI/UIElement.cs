@@ -25,13 +25,23 @@ public abstract class UIElement : Component
     {
         get
         {
+            // Walk up to the nearest UI ancestor, carrying the offset through plain objects between.
+            var offset = new Vector2(Transform.LocalPosition.X, Transform.LocalPosition.Y);
             var scale = World.Screen.UiScale;
-            var local = Transform.LocalPosition;
-            var offset = new Vector2(local.X, -local.Y) * scale;
-            var parent = ParentElement;
-            if (parent is not null) return parent.ScreenCenter + offset * ParentScale(parent);
-            var s = World.Screen;
-            return new Vector2(Anchor.X * s.Width, Anchor.Y * s.Height) + offset;
+            for (var p = Transform.Parent; p is not null; p = p.Parent)
+            {
+                var e = p.SceneObject.GetComponent<UIElement>();
+                if (e is not null)
+                {
+                    var s = p.LossyScale;
+                    return e.ScreenCenter + new Vector2(offset.X * s.X, -offset.Y * s.Y) * scale;
+                }
+
+                offset = new Vector2(p.LocalPosition.X + offset.X * p.LocalScale.X, p.LocalPosition.Y + offset.Y * p.LocalScale.Y);
+            }
+
+            var screen = World.Screen;
+            return new Vector2(Anchor.X * screen.Width, Anchor.Y * screen.Height) + new Vector2(offset.X, -offset.Y) * scale;
         }
     }
 
@@ -56,24 +66,4 @@ public abstract class UIElement : Component
     /// <summary>True when this element is drawn above the other one.</summary>
     public bool DrawsAbove(UIElement other) =>
         SortingOrder != other.SortingOrder ? SortingOrder > other.SortingOrder : CreationIndex > other.CreationIndex;
-
-    private UIElement? ParentElement
-    {
-        get
-        {
-            for (var p = Transform.Parent; p is not null; p = p.Parent)
-            {
-                var e = p.SceneObject.GetComponent<UIElement>();
-                if (e is not null) return e;
-            }
-
-            return null;
-        }
-    }
-
-    private static Vector2 ParentScale(UIElement parent)
-    {
-        var s = parent.Transform.LossyScale;
-        return new Vector2(s.X, s.Y);
-    }
 }

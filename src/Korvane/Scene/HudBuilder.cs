@@ -15,8 +15,8 @@ public static class HudBuilder
         var root = UiFactory.Root(world, "Hud", top, new Vector2(0f, -118f), new Vector2(540f, 180f), 10);
 
         // Best score, centred above the score.
-        UiFactory.Image(world, root.Transform, "Crown", "Crown", new Vector2(-46f, 58f), new Vector2(34f, 34f), Color.White, 11);
-        var best = UiFactory.Text(world, root.Transform, "Best", "0", new Vector2(22f, 58f), 30f, UiFactory.Gold, 11, new Vector2(120f, 40f), TextAlignment.Left);
+        UiFactory.Image(world, root.Transform, "Crown", "Crown", new Vector2(-40f, 58f), new Vector2(34f, 34f), Color.White, 11);
+        var best = UiFactory.Text(world, root.Transform, "Best", "0", new Vector2(40f, 58f), 30f, UiFactory.Gold, 11, new Vector2(120f, 40f), TextAlignment.Left);
 
         var score = UiFactory.Text(world, root.Transform, "Score", "0", new Vector2(0f, -4f), 78f, Color.White, 11, new Vector2(400f, 90f));
         var manager = root.AddComponent<ScoreManager>();

@@ -1,0 +1,214 @@
+using System.Numerics;
+using Korvane.Engine;
+
+namespace Korvane.Tests.Engine;
+
+public sealed class InputSystemTest
+{
+    private static readonly Vector2 Centre = new(270f, 480f);
+    private static readonly Vector2 Above = new(270f, 280f);
+    private static readonly Vector2 Corner = new(10f, 10f);
+
+    private readonly World world = new();
+    private readonly TestHost host;
+    private readonly List<string> calls = [];
+
+    public InputSystemTest()
+    {
+        host = new TestHost(world);
+        world.CreateObject("Camera").AddComponent<Camera>().OrthographicSize = 5f;
+        host.Frame();
+    }
+
+    [Theory]
+    [InlineData(0, 1, "B")]
+    [InlineData(1, 0, "A")]
+    [InlineData(0, 0, "B")]
+    [InlineData(3, 3, "B")]
+    [InlineData(-1, -2, "A")]
+    public void APressGoesToTheTopmostColliderByLayerThenNewest(int layerA, int layerB, string expected)
+    {
+        AddTouch("A", Vector3.Zero, layerA);
+        AddTouch("B", new Vector3(0.5f, 0f, 0f), layerB);
+        AddTouch("Elsewhere", new Vector3(3f, 3f, 0f), 9);
+
+        host.Press(new Vector3(0.25f, 0f, 0f));
+
+        Assert.Equal([$"{expected}.Down"], calls);
+        Assert.Equal(expected, world.Input.PressedObject?.Name);
+    }
+
+    [Fact]
+    public void AHeldPointerDragsEveryFrameAndTheReleaseGoesToThePressedObjectWhereverThePointerIs()
+    {
+        AddTouch("A", Vector3.Zero, 0);
+        AddTouch("B", new Vector3(3f, 0f, 0f), 0);
+
+        host.Press(Vector3.Zero);
+        host.Frames(2);
+        host.DragTo(new Vector3(1.5f, 0f, 0f));
+        host.DragTo(new Vector3(3f, 0f, 0f));
+        host.ReleaseAt(new Vector3(3f, 0f, 0f));
+        host.Frames(2);
+
+        Assert.Equal(["A.Down", "A.Drag", "A.Drag", "A.Drag", "A.Drag", "A.Up"], calls);
+        Assert.Null(world.Input.PressedObject);
+    }
+
+    [Fact]
+    public void APressOnNothingReachesNoOne()
+    {
+        AddTouch("A", Vector3.Zero, 0);
+
+        host.Press(new Vector3(2f, 2f, 0f));
+        host.DragTo(Vector3.Zero);
+        host.ReleaseAt(Vector3.Zero);
+
+        Assert.Empty(calls);
+    }
+
+    [Fact]
+    public void DragAndReleaseStopOnceThePressedObjectIsDestroyed()
+    {
+        var a = AddTouch("A", Vector3.Zero, 0);
+        host.Press(Vector3.Zero);
+        world.Destroy(a.SceneObject);
+        host.Frame();
+        host.Frames(2);
+        host.Release();
+
+        Assert.Equal(["A.Down", "A.Drag"], calls);
+    }
+
+    [Theory]
+    [InlineData("Centre", "Centre", 1, 0)]
+    [InlineData("Above", "Above", 0, 1)]
+    [InlineData("Centre", "Above", 0, 0)]
+    [InlineData("Centre", "Corner", 0, 0)]
+    [InlineData("Corner", "Centre", 0, 0)]
+    public void AButtonClicksOnReleaseOverTheSameButtonOnly(string pressAt, string releaseAt, int clicksA, int clicksB)
+    {
+        var a = AddButton("A", Vector2.Zero);
+        var b = AddButton("B", new Vector2(0f, 200f));
+        var clicks = new Dictionary<string, int> { ["A"] = 0, ["B"] = 0 };
+        a.Clicked += () => clicks["A"]++;
+        b.Clicked += () => clicks["B"]++;
+
+        Pointer(Point(pressAt), down: true);
+        Assert.Equal(0, clicks["A"] + clicks["B"]);
+        Pointer(Point(releaseAt), down: true);
+        Pointer(Point(releaseAt), down: false);
+
+        Assert.Equal(clicksA, clicks["A"]);
+        Assert.Equal(clicksB, clicks["B"]);
+    }
+
+    [Fact]
+    public void AButtonPressedLeftAndComeBackToStillClicks()
+    {
+        var a = AddButton("A", Vector2.Zero);
+        var clicks = 0;
+        a.Clicked += () => clicks++;
+
+        Pointer(Centre, down: true);
+        Pointer(Corner, down: true);
+        Pointer(Centre, down: true);
+        Pointer(Centre, down: false);
+
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void AButtonThatIsNotInteractableDoesNotClick()
+    {
+        var a = AddButton("A", Vector2.Zero);
+        a.Interactable = false;
+        var clicks = 0;
+        a.Clicked += () => clicks++;
+
+        host.Click(a);
+
+        Assert.Equal(0, clicks);
+    }
+
+    [Theory]
+    [InlineData(true, new string[0])]
+    [InlineData(false, new[] { "World.Down", "World.Up" })]
+    public void AUiElementThatBlocksThePointerKeepsThePressFromCollidersBelow(bool blocks, string[] expected)
+    {
+        AddTouch("World", Vector3.Zero, 0);
+        var panel = world.CreateObject("Panel").AddComponent<UIImage>();
+        panel.Size = new Vector2(300f, 300f);
+        panel.BlocksPointer = blocks;
+
+        Pointer(Centre, down: true);
+        Pointer(Centre, down: false);
+
+        Assert.Equal(expected, calls);
+    }
+
+    [Fact]
+    public void TheBackKeyShowsForExactlyOneFrame()
+    {
+        var watcher = world.CreateObject("Watcher").AddComponent<BackWatcher>();
+        host.Frame();
+
+        world.Input.PressBack();
+        Assert.False(world.Input.BackPressedThisFrame);
+        host.Frames(3);
+
+        Assert.Equal([false, true, false, false], watcher.Seen);
+    }
+
+    private Touch AddTouch(string name, Vector3 at, int layer)
+    {
+        var o = world.CreateObject(name);
+        o.Transform.LocalPosition = at;
+        var collider = o.AddComponent<BoxCollider>();
+        collider.Size = new Vector2(1f, 1f);
+        collider.Layer = layer;
+        var touch = o.AddComponent<Touch>();
+        touch.Calls = calls;
+        return touch;
+    }
+
+    private UIButton AddButton(string name, Vector2 offset)
+    {
+        var o = world.CreateObject(name);
+        o.Transform.LocalPosition = new Vector3(offset, 0f);
+        var button = o.AddComponent<UIButton>();
+        button.Size = new Vector2(100f, 40f);
+        return button;
+    }
+
+    private static Vector2 Point(string name) => name switch
+    {
+        "Centre" => Centre,
+        "Above" => Above,
+        _ => Corner,
+    };
+
+    private void Pointer(Vector2 screen, bool down)
+    {
+        world.Input.SetPointer(screen, down);
+        host.Frame();
+    }
+
+    private sealed class Touch : Component, IPointerHandler
+    {
+        public List<string> Calls = [];
+
+        public void OnPointerDown() => Calls.Add($"{SceneObject.Name}.Down");
+
+        public void OnPointerDrag() => Calls.Add($"{SceneObject.Name}.Drag");
+
+        public void OnPointerUp() => Calls.Add($"{SceneObject.Name}.Up");
+    }
+
+    private sealed class BackWatcher : Component
+    {
+        public List<bool> Seen = [];
+
+        protected internal override void Update() => Seen.Add(World.Input.BackPressedThisFrame);
+    }
+}

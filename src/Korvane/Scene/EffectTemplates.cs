@@ -65,6 +65,8 @@ public static class EffectTemplates
         body.Size = new Vector2(BoardLayout.CellSpriteSize);
         body.SortingOrder = -2;
         var bomb = root.AddComponent<Bomb>();
+        // Three full trays to defuse it: with 3 moves a bomb on a random cell ended nearly every game within a few trays.
+        bomb.Moves = 9;
 
         var text = world.CreateObject("BombText", root.Transform);
         text.Transform.LocalPosition = new Vector3(0f, -0.08f, 0f);

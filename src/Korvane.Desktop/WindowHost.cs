@@ -240,13 +240,8 @@ internal sealed class WindowHost(DesktopOptions options)
     private static void ConnectAudio(World game, RaylibAudioOutput output, float[]?[] clips)
     {
         output.LoadAll(clips);
+        // Whatever the scene started while it was built moves over to the device.
         game.Audio.Output = output;
-
-        // Anything the scene started while it was built went to the silent output; sound it now.
-        foreach (var source in game.FindAll<AudioSource>())
-        {
-            if (source.IsPlaying) output.Play(source);
-        }
     }
 
     private void ConnectLog(World game)

@@ -6,8 +6,21 @@ public sealed class AudioSystem
     private readonly List<AudioSource> playing = [];
     private readonly Queue<string> history = new();
 
-    /// <summary>The backend; silent until the host installs a device.</summary>
-    public IAudioOutput Output { get; set; } = new SilentAudioOutput();
+    private IAudioOutput output = new SilentAudioOutput();
+
+    /// <summary>The backend; silent until the host installs a device, which then takes over what is playing.</summary>
+    public IAudioOutput Output
+    {
+        get => output;
+        set
+        {
+            output = value;
+            foreach (var s in playing)
+            {
+                if (s.State == AudioState.Playing) value.Play(s);
+            }
+        }
+    }
 
     /// <summary>Names of the clips played most recently, oldest first (for tests).</summary>
     public IReadOnlyCollection<string> History => history;

@@ -137,7 +137,8 @@ public sealed class BlockDrag : Component, IPointerHandler
     /// <inheritdoc/>
     public void OnPointerDown()
     {
-        if (IsPointerDown || IsBlockPut) return;
+        // Once the board has started to grey out the game is over: no more moves.
+        if (IsPointerDown || IsBlockPut || GameManager.Instance.GameOver) return;
         Calculation.isReservedTemp.Clear();
         GameManager.BlockDrag = this;
         InitialPoint = parentblock.Transform.Position;

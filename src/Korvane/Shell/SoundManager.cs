@@ -50,37 +50,31 @@ public sealed class SoundManager : Component
     /// <summary>The sound toggle, decided by the stored value.</summary>
     public void Mute()
     {
-        switch (Prefs.GetInt("mute"))
-        {
-            case 0:
-                mute = true;
-                Prefs.SetInt("mute", 1);
-                break;
-            case 1:
-                mute = false;
-                Prefs.SetInt("mute", 0);
-                break;
-        }
-
+        Toggle("mute", ref mute);
         ApplySound();
     }
 
     /// <summary>The vibration toggle, decided by the stored value.</summary>
     public void VibrateMute()
     {
-        switch (Prefs.GetInt("VibrateMute"))
+        Toggle("VibrateMute", ref _VibrateMute);
+        foreach (var o in VibrateMuteObj) o.SetActive(_VibrateMute);
+    }
+
+    // The stored value decides, not the field: 0 turns the switch on, 1 off, anything else is left alone.
+    private static void Toggle(string key, ref bool flag)
+    {
+        switch (Prefs.GetInt(key))
         {
             case 0:
-                _VibrateMute = true;
-                Prefs.SetInt("VibrateMute", 1);
+                flag = true;
+                Prefs.SetInt(key, 1);
                 break;
             case 1:
-                _VibrateMute = false;
-                Prefs.SetInt("VibrateMute", 0);
+                flag = false;
+                Prefs.SetInt(key, 0);
                 break;
         }
-
-        foreach (var o in VibrateMuteObj) o.SetActive(_VibrateMute);
     }
 
     /// <summary>The button click.</summary>

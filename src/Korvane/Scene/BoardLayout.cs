@@ -6,13 +6,16 @@ namespace Korvane.Scene;
 public static class BoardLayout
 {
     /// <summary>World size of one square.</summary>
-    public const float SquareSize = 0.5f;
+    public const float SquareSize = 0.48f;
 
     /// <summary>World position of the board's vertical centre.</summary>
-    public const float BoardCentreY = 0.45f;
+    public const float BoardCentreY = 0.33f;
 
-    /// <summary>Board-space height of the tray slots' centres, below row -8.</summary>
-    public const float TrayY = -10.75f;
+    /// <summary>
+    /// Board-space height of the tray slots' centres. Low enough that a piece lifted by a press
+    /// (2.9 squares at this size) still hangs below the board, so a tap never drops it by accident.
+    /// </summary>
+    public const float TrayY = -12.4f;
 
     /// <summary>Board-space columns of the three tray slots.</summary>
     public static readonly float[] TrayX = [1.85f, 4.5f, 7.15f];

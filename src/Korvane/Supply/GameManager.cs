@@ -85,6 +85,7 @@ public sealed class GameManager : Component
         var t = 0;
         var s = 1;
         var found = false;
+        var tried = -1;
         for (var attempt = 0; attempt < RandomDealAttempts && !found; attempt++)
         {
             slot.rot = Random.Range(1, 5) - 1;
@@ -100,18 +101,25 @@ public sealed class GameManager : Component
             BlockIndex = t;
             if (IsHeldByASlot(t)) continue;
             RecordForSlot(Dragblock.Tag, t);
+            tried = t;
             found = checkPath(t, slot);
         }
 
         // Chance has not found a fit; look at every allowed piece in turn rather than draw forever.
-        // When none fits at all, the last draw is dealt and the tray test greys it.
+        // When none fits at all, the last piece tried is dealt (not a skipped draw, which another
+        // slot may hold) and the tray test greys it.
         if (!found && FirstAllowedFit(slot) is var (ft, frot))
         {
             t = ft;
             slot.rot = frot;
-            BlockIndex = t;
             RecordForSlot(Dragblock.Tag, t);
         }
+        else if (!found && tried >= 0)
+        {
+            t = tried;
+        }
+
+        BlockIndex = t;
 
         SetMask(Block[t], MaskInteraction.None);
         var piece = World.Instantiate(Block[t], BlockParent);

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Korvane.Board;
+using Korvane.Engine;
+using Korvane.Levels;
+using static Korvane.Tests.Game.PlayDriver;
+
+namespace Korvane.Tests.Game;
+
+public sealed class BombScenario
+{
+    [Fact]
+    public void ABombCountsDownOnePlacementAtATimeAndEndsTheGameAtZero()
+    {
+        var play = new PlayDriver().NoChanceBombs().FixedDeal(BlockType.Block_1).UntilDealt();
+        var square = new Vector2(5, -5);
+        play.Fill([square]);
+        var cell = Calculation.isReservedBlock[0];
+        var bomb = play.PlaceBomb(square, moves: 3);
+
+        // The bomb takes the cell's place in the board lists; the cell stays behind, switched off.
+        Assert.Equal([square], Calculation.isReserved);
+        Assert.Equal([bomb.SceneObject], Calculation.isReservedBlock);
+        Assert.False(cell.ActiveSelf);
+        Assert.Equal(new Vector3(5, -5, -5), bomb.Transform.LocalPosition);
+        Assert.Equal("Bomb", bomb.SceneObject.Name);
+        Assert.Equal([bomb], play.Game.BombList);
+        Assert.Equal("3", bomb.BombText!.Text);
+
+        var shown = new List<string>();
+        var slots = play.Slots;
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.True(play.Drop(slots[i], new Vector2(1 + i, -1 - i)));
+            play.SecondsUntil(() => !slots[i].IsInvoking("BlockDestroy"));
+            shown.Add(bomb.BombText.Text);
+        }
+
+        Assert.Equal(["2", "1", "0"], shown);
+        Assert.Equal(0, play.Played("Bomb"));
+        Assert.InRange(play.SecondsUntil(() => play.Played("Bomb") == 1), 0.4 - 1e-6, 0.4 + TestHost.FrameSeconds);
+        Assert.True(bomb.BombParticles!.ActiveSelf);
+        Assert.Null(bomb.SceneObject.GetComponent<SpriteRenderer>()!.Sprite);
+        Assert.InRange(play.SecondsUntil(() => play.Game.GameOver), 0.8 - 1e-6, 0.8 + TestHost.FrameSeconds);
+        // The tray was dealt again and its single cells fit, but once the board greys out no move is taken.
+        Assert.False(play.Drop(slots[0], new Vector2(8, -8)));
+        Assert.False(slots[0].isDown);
+        play.SecondsUntil(() => play.GameoverPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void ABombClearedByThePlacementThatWouldBringItToZeroIsDefused()
+    {
+        var play = new PlayDriver().NoChanceBombs().FixedDeal(BlockType.Block_1).UntilDealt();
+        play.Fill(Row(-1, 8));
+        var bomb = play.PlaceBomb(new Vector2(5, -1), moves: 3);
+        var defused = Mission.DefuseBombs;
+        var slots = play.Slots;
+        Assert.True(play.Drop(slots[0], new Vector2(1, -8)));
+        play.Settle();
+        Assert.True(play.Drop(slots[1], new Vector2(3, -7)));
+        play.Settle();
+        Assert.Equal("1", bomb.BombText!.Text);
+
+        Assert.True(play.Drop(slots[2], new Vector2(8, -1)));
+        play.Settle();
+
+        Assert.False(Component.Exists(bomb));
+        Assert.Empty(play.Game.BombList);
+        Assert.Equal(defused + 1, Mission.DefuseBombs);
+        Assert.DoesNotContain(new Vector2(5, -1), Calculation.isReserved);
+        play.Host.Advance(2f);
+        Assert.Equal(0, play.Played("Bomb"));
+        Assert.False(play.Game.GameOver);
+        Assert.False(play.Game.IsInvoking("OnGameOver"));
+    }
+
+    [Fact]
+    public void TheBuilderPutsABombOnAnOccupiedCellThatCarriesNothing()
+    {
+        var play = new PlayDriver().UntilDealt();
+        play.Fill([new Vector2(6, -2)]);
+
+        LevelCreater.Instance!.OnCreateBomb();
+        play.Host.Frame();
+
+        var bomb = Assert.Single(play.Game.BombList);
+        Assert.Equal([new Vector2(6, -2)], Calculation.isReserved);
+        Assert.Same(bomb.SceneObject, Calculation.isReservedBlock[0]);
+    }
+}

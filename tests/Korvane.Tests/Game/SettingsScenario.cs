@@ -1,0 +1,81 @@
+using System.Numerics;
+using Korvane.Board;
+using Korvane.Platform;
+using Korvane.Shell;
+
+namespace Korvane.Tests.Game;
+
+public sealed class SettingsScenario
+{
+    [Fact]
+    public void TheSoundSwitchStoresItsStateAndNothingPlaysWhileItIsOff()
+    {
+        var play = new PlayDriver().NoChanceBombs().FixedDeal(BlockType.Block_1).UntilDealt();
+        var sound = SoundManager.Instance;
+        var marks = sound.MuteObj;
+        Assert.NotEmpty(marks);
+
+        sound.Mute();
+        Assert.True(sound.mute);
+        Assert.Equal(1, Prefs.GetInt("mute"));
+        Assert.All(marks, m => Assert.True(m.ActiveSelf));
+        Assert.False(sound.backgroundMusic!.IsPlaying);
+
+        var played = play.World.Audio.History.Count;
+        Assert.True(play.Drop(play.Slots[0], new Vector2(3, -3)));
+        play.Settle();
+        Assert.Equal(played, play.World.Audio.History.Count);
+
+        sound.Mute();
+        Assert.False(sound.mute);
+        Assert.Equal(0, Prefs.GetInt("mute"));
+        Assert.All(marks, m => Assert.False(m.ActiveSelf));
+        Assert.True(sound.backgroundMusic.IsPlaying);
+        Assert.True(play.Drop(play.Slots[1], new Vector2(5, -5)));
+        Assert.Equal(1, play.Played("Swap"));
+        Assert.Equal(1, play.Played("Put"));
+    }
+
+    [Fact]
+    public void AStoredSoundValueOtherThanZeroOrOneIsLeftAlone()
+    {
+        new PlayDriver().UntilDealt();
+        Prefs.SetInt("mute", 7);
+
+        SoundManager.Instance.Mute();
+
+        Assert.False(SoundManager.Instance.mute);
+        Assert.Equal(7, Prefs.GetInt("mute"));
+    }
+
+    [Fact]
+    public void SettingsOutliveASceneReloadAndANewRunOnTheSameData()
+    {
+        var folder = Directory.CreateTempSubdirectory("korvane-settings-");
+        try
+        {
+            var first = new PlayDriver(1, folder.FullName).UntilDealt();
+            SoundManager.Instance.Mute();
+            Prefs.SetInt("Highscore", 321);
+            var before = SoundManager.Instance;
+
+            first.World.LoadScene(0);
+            first.Host.Frame();
+            Assert.NotSame(before, SoundManager.Instance);
+            Assert.True(SoundManager.Instance.mute);
+            Assert.All(SoundManager.Instance.MuteObj, m => Assert.True(m.ActiveSelf));
+            KorvaneGame.Shutdown(first.World);
+
+            new PlayDriver(2, folder.FullName).UntilDealt();
+            Assert.Equal(1, Prefs.GetInt("mute"));
+            Assert.True(SoundManager.Instance.mute);
+            Assert.All(SoundManager.Instance.MuteObj, m => Assert.True(m.ActiveSelf));
+            Assert.Equal(321, Prefs.GetInt("Highscore"));
+            Assert.Equal(1, Prefs.GetInt("Level"));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+}

@@ -2,8 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Korvane.Board;
 using Korvane.Engine;
-using Korvane.Shell;
 using Korvane.Supply;
+using Korvane.Tests.Game;
 
 namespace Korvane.Bench;
 
@@ -18,42 +18,34 @@ public static class MovePlanner
 
     public static void Run(ulong seed, int maxMoves)
     {
-        var world = KorvaneGame.Create(new GameOptions(seed, null));
-        var host = new TestHost(world);
-        host.Advance(2.6f);
-        var camera = world.MainCamera!;
-        for (var move = 0; move < maxMoves && !ObjectStroller.Instance.GameoverPanel!.ActiveSelf; move++)
+        var play = new PlayDriver(seed).UntilDealt();
+        var camera = play.World.MainCamera!;
+        for (var move = 0; move < maxMoves && !play.GameoverPanel.ActiveSelf; move++)
         {
-            if (Best(world) is not var (slot, square))
+            if (Best(play.World) is not var (slot, placement))
             {
-                host.Advance(Pause);
+                play.Host.Advance(Pause);
                 continue;
             }
 
-            var press = slot.Transform.Position;
-            host.Press(press);
-            var board = GameManager.Instance.BlockParent;
-            var cell = board.InverseTransformPoint(slot.currentBlock[0].Transform.Position);
-            var release = press + new Vector3(square.X - cell.X, square.Y - cell.Y, 0f) * board.LossyScale.X;
-            host.DragTo(release);
-            host.Release();
-            host.Advance(Pause);
-            var a = camera.WorldToScreen(press);
-            var b = camera.WorldToScreen(release);
+            play.Drop(slot, placement);
+            play.Host.Advance(Pause);
+            var a = camera.WorldToScreen(play.LastDrag.Press);
+            var b = camera.WorldToScreen(play.LastDrag.Release);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"move {a.X:0} {a.Y:0} {b.X:0} {b.Y:0}   # score {Calculation.score}"));
         }
 
-        Console.WriteLine($"# game over: {ObjectStroller.Instance.GameoverPanel!.ActiveSelf}, score {Calculation.score}");
+        Console.WriteLine($"# game over: {play.GameoverPanel.ActiveSelf}, score {Calculation.score}");
     }
 
-    private static (BlockDrag Slot, Vector2 Square)? Best(World world)
+    private static (BlockDrag Slot, (int K, int J) Placement)? Best(World world)
     {
-        (BlockDrag, Vector2)? best = null;
+        (BlockDrag, (int, int))? best = null;
         var bestLines = -1;
         foreach (var slot in world.FindAll<BlockDrag>())
         {
             if (slot.IsPut || slot.NotAvailable || slot.currentBlock.Count == 0) continue;
-            var kind = slot.currentBlock[0].GetComponent<_Path>()!.BlockType;
+            var kind = PlayDriver.KindIn(slot);
             var cells = PieceCatalog.Positions(kind, slot.rot).ToArray();
             var bounds = PieceCatalog.Bounds(kind, slot.rot);
             for (var k = 0; k <= bounds.R; k++)
@@ -65,8 +57,7 @@ public static class MovePlanner
                     var lines = CompletedLines(squares);
                     if (lines <= bestLines) continue;
                     bestLines = lines;
-                    // The first cell of the piece on the board is the one its first template cell turned into.
-                    best = (slot, FirstCellSquare(slot, squares));
+                    best = (slot, (k, j));
                 }
             }
         }
@@ -74,34 +65,11 @@ public static class MovePlanner
         return best;
     }
 
-    private static Vector2 FirstCellSquare(BlockDrag slot, Vector2[] squares)
-    {
-        // Template lists and tray cells need not list cells in the same order: match by shape.
-        var board = GameManager.Instance.BlockParent;
-        var first = board.InverseTransformPoint(slot.currentBlock[0].Transform.Position);
-        var minX = slot.currentBlock.Min(c => board.InverseTransformPoint(c.Transform.Position).X);
-        var maxY = slot.currentBlock.Max(c => board.InverseTransformPoint(c.Transform.Position).Y);
-        var spacing = 0.4f / 0.68f;
-        var offset = new Vector2((first.X - minX) / spacing, (first.Y - maxY) / spacing);
-        var left = squares.Min(s => s.X);
-        var top = squares.Max(s => s.Y);
-        return new Vector2(MathF.Round(left + offset.X), MathF.Round(top + offset.Y));
-    }
-
     private static int CompletedLines(Vector2[] squares)
     {
         bool Filled(Vector2 s) => Calculation.isReserved.Contains(s) || squares.Contains(s);
-        var lines = 0;
-        foreach (var y in squares.Select(s => s.Y).Distinct())
-        {
-            if (Enumerable.Range(1, 8).All(x => Filled(new Vector2(x, y)))) lines++;
-        }
-
-        foreach (var x in squares.Select(s => s.X).Distinct())
-        {
-            if (Enumerable.Range(1, 8).All(i => Filled(new Vector2(x, -i)))) lines++;
-        }
-
-        return lines;
+        var rows = squares.Select(s => s.Y).Distinct().Count(y => Enumerable.Range(1, 8).All(x => Filled(new Vector2(x, y))));
+        var columns = squares.Select(s => s.X).Distinct().Count(x => Enumerable.Range(1, 8).All(i => Filled(new Vector2(x, -i))));
+        return rows + columns;
     }
 }

@@ -24,6 +24,23 @@ public static class QuickReport
             drag.MoveHeldPointer(new Vector2(flip ? 0.25f : -0.25f, 0f));
             drag.World.Step(TestHost.FrameSeconds);
         });
+        BotGames();
+    }
+
+    private static void BotGames()
+    {
+        const int games = 20;
+        var clock = Stopwatch.StartNew();
+        long frames = 0, placements = 0;
+        for (var seed = 1; seed <= games; seed++)
+        {
+            var game = BotGamesBenchmark.Play(seed);
+            frames += game.Frames;
+            placements += game.Placements;
+        }
+
+        clock.Stop();
+        Console.WriteLine($"{"seeded bot games",-32} {games / clock.Elapsed.TotalSeconds,9:0.0} games/s ({placements / games} placements, {frames / games} frames a game)");
     }
 
     private static void Measure(string name, Action frame)

@@ -124,6 +124,9 @@ public sealed class PlayDriver
         return Finish(slot, settle);
     }
 
+    /// <summary>World points where the last drop pressed and released.</summary>
+    public (Vector3 Press, Vector3 Release) LastDrag { get; private set; }
+
     /// <summary>The first placement where the slot's piece fits now, as the tray test sees it.</summary>
     public static (int K, int J)? FirstFit(BlockDrag slot) =>
         FitSearch.FindPlacement(KindIn(slot), slot.rot, slot.currentBlock.Count, Calculation.isReserved);
@@ -203,8 +206,10 @@ public sealed class PlayDriver
     {
         var cell = LocalOf(slot.currentBlock[0]);
         var delta = (new Vector3(square, 0f) - cell) with { Z = 0f };
-        Host.DragTo(start + delta * BoardLayout.SquareSize);
+        var end = start + delta * BoardLayout.SquareSize;
+        Host.DragTo(end);
         Host.Release();
+        LastDrag = (start, end);
     }
 
     private bool Finish(BlockDrag slot, bool settle)

@@ -20,7 +20,7 @@ public static class MovePlanner
     {
         var play = new PlayDriver(seed).UntilDealt();
         var camera = play.World.MainCamera!;
-        for (var move = 0; move < maxMoves && !play.GameoverPanel.ActiveSelf; move++)
+        for (var move = 0; move < maxMoves && !GameManager.Instance.GameOver; move++)
         {
             if (Best(play.World) is not var (slot, placement))
             {
@@ -35,6 +35,7 @@ public static class MovePlanner
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"move {a.X:0} {a.Y:0} {b.X:0} {b.Y:0}   # score {Calculation.score}"));
         }
 
+        play.Host.Advance(4f);
         Console.WriteLine($"# game over: {play.GameoverPanel.ActiveSelf}, score {Calculation.score}");
     }
 

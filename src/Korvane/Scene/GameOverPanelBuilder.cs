@@ -32,7 +32,7 @@ public static class GameOverPanelBuilder
 
         var gift = world.CreateObject("GiftBox", t);
         gift.Transform.LocalPosition = new Vector3(0f, -106f, 0f);
-        var giftLabel = UiFactory.Text(world, gift.Transform, "Label", "", new Vector2(0f, 0f), 26f, Color.White, 54, new Vector2(300f, 50f));
+        var giftLabel = UiFactory.Text(world, gift.Transform, "Label", "", new Vector2(0f, 0f), 40f, UiFactory.Gold, 54, new Vector2(300f, 56f));
         UIButton? giftButton = null;
         giftButton = UiFactory.Button(world, gift.Transform, "Open", "OPEN GIFT", Vector2.Zero, new Vector2(300f, 64f), 52, () =>
         {

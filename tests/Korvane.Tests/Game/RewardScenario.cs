@@ -1,0 +1,59 @@
+using System.Numerics;
+using Korvane.Board;
+using Korvane.Engine;
+using Korvane.Levels;
+using Korvane.Platform;
+
+namespace Korvane.Tests.Game;
+
+public sealed class RewardScenario
+{
+    [Fact]
+    public void TheGiftBoxPaysFiftyToNinetyNineCoinsAndWritesTheAmountOnItsLabel()
+    {
+        var play = new PlayDriver(seed: 4).NoChanceBombs().UntilDealt();
+        for (var i = 0; i < 20; i++)
+        {
+            var before = Prefs.GetInt("coins");
+            var label = play.World.CreateObject("Label").AddComponent<UIText>();
+
+            play.Game.OpenGiftBox(label);
+
+            var paid = Prefs.GetInt("coins") - before;
+            Assert.InRange(paid, 50, 99);
+            Assert.Equal("+" + paid, label.Text);
+        }
+
+        play.World.Audio.ClearHistory();
+        play.Host.Advance(1f);
+        Assert.Contains("GiftOpen", play.World.Audio.History);
+    }
+
+    [Fact]
+    public void EachStarFillsItsShareAndAFullFillBlastsTheBoardIntoTheResults()
+    {
+        var play = new PlayDriver().NoChanceBombs().UntilDealt();
+        play.Fill(PlayDriver.Row(-8));
+        var cells = Calculation.isReservedBlock.ToArray();
+        var fill = play.World.CreateObject("Fill").AddComponent<UIImage>();
+        fill.FillAmount = 0f;
+        play.Game.FillIamge = fill;
+        play.Game.SpeedImageFill = 0.05f;
+        LevelCreater.Instance!.AmountOfStar = 2;
+
+        play.Game.Fill();
+        play.Host.Advance(0.5f);
+        // The shown fill climbs past its target by less than one step and stops there.
+        Assert.InRange(fill.FillAmount, 0.5f, 0.55f);
+        Assert.True(cells.All(SceneObject.Exists));
+
+        play.Game.Fill();
+        play.Host.Advance(0.3f);
+        Assert.Equal(1f, fill.FillAmount);
+        Assert.All(cells, c => Assert.False(SceneObject.Exists(c)));
+        Assert.Equal(8, Calculation.isReserved.Count);
+        Assert.False(play.Game.GameOver);
+        Assert.True(play.Game.IsInvoking("OnWinSet") || play.Game.IsInvoking("OnWInTRue"));
+        Assert.Equal(new Vector2(1, -8), Calculation.isReserved[0]);
+    }
+}

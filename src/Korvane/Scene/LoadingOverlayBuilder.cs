@@ -14,10 +14,10 @@ public static class LoadingOverlayBuilder
         root.GetComponent<UIImage>()!.BlocksPointer = true;
 
         var loading = UiFactory.Image(world, root.Transform, "Loading", "Background", Vector2.Zero, new Vector2(2000f, 2000f), Color.White, 81).SceneObject;
-        var colours = SceneArt.CellColours;
-        for (var i = 0; i < 4; i++)
+        string[] colours = ["Red", "Yellow", "Green", "Sky"];
+        for (var i = 0; i < colours.Length; i++)
         {
-            var cell = UiFactory.Image(world, loading.Transform, "Cell", colours[(i * 2 + 1) % colours.Length], new Vector2(-75f + i * 50f, 110f), new Vector2(46f, 46f), Color.White, 82);
+            var cell = UiFactory.Image(world, loading.Transform, "Cell", colours[i], new Vector2(-75f + i * 50f, 110f), new Vector2(46f, 46f), Color.White, 82);
             cell.SceneObject.AddComponent<Animator>().Add(new TweenClip("bob", 0.8f) { Move = (Vector3.Zero, new Vector3(0f, 14f, 0f)), Loop = true, PingPong = true, Easing = Easing.InOutSine }).PlayOnEnable = "bob";
         }
 

@@ -45,7 +45,10 @@ public static class QuickReport
 
     private static void Measure(string name, Action frame)
     {
-        for (var i = 0; i < 200; i++) frame();
+        // The JIT promotes hot code to its optimised tier only after a pause in new compilations,
+        // so warm up for a stretch of time, not a count of frames.
+        var warmUp = Stopwatch.StartNew();
+        while (warmUp.ElapsedMilliseconds < 1000) frame();
         var before = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
         for (var i = 0; i < Frames; i++) frame();

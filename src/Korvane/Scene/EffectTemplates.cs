@@ -50,6 +50,14 @@ public static class EffectTemplates
         label.Size = size;
         label.Color = colour;
         label.SortingOrder = 30;
+        // A soft dark copy underneath keeps the word readable over any colour of cell.
+        var shadow = world.CreateObject("Shadow", o.Transform);
+        shadow.Transform.LocalPosition = new Vector3(0.05f, -0.06f, 0f);
+        var dark = shadow.AddComponent<TextLabel>();
+        dark.Text = text;
+        dark.Size = size;
+        dark.Color = new Color(10, 12, 40);
+        dark.SortingOrder = 29;
         o.AddComponent<Animator>().Add(new TweenClip("praise", 1.1f) { Scale = (0.3f, 1f), Fade = (2.5f, 0f), Easing = Easing.OutBack, OnEnd = TweenEnd.Deactivate }).PlayOnEnable = "praise";
         o.SetActive(false);
         return o;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Korvane.Board;
 
 namespace Korvane.Tests.Game;
@@ -5,7 +6,7 @@ namespace Korvane.Tests.Game;
 public sealed class SmokeScenario
 {
     [Fact]
-    public void TheTrayIsDealtAndAPieceLands()
+    public void TheTrayIsDealtAndAPieceLandsWhereItWasDropped()
     {
         var play = new PlayDriver().UntilDealt();
         var slots = play.Slots;
@@ -13,8 +14,10 @@ public sealed class SmokeScenario
         Assert.All(slots, s => Assert.NotEmpty(s.currentBlock));
         var slot = slots[0];
         var n = slot.currentBlock.Count;
-        play.Drop(slot, new System.Numerics.Vector2(3, -3));
-        Assert.True(slot.IsPut, string.Join("\n", slot.currentBlock.Select(c => c.Transform.LocalPosition + " dup " + c.GetComponent<Block>()!.DublicateObject?.Transform.LocalPosition + " " + c.GetComponent<Block>()!.DublicateObject?.ActiveSelf + " parent " + c.Transform.Parent?.SceneObject.Name)));
+
+        Assert.True(play.Drop(slot, new Vector2(3, -3)));
+
+        Assert.Equal(new Vector2(3, -3), Calculation.isReserved[0]);
         Assert.Equal(n, Calculation.isReserved.Count);
         Assert.Equal(n, Calculation.score);
     }

@@ -11,6 +11,7 @@ public sealed class Animator : Component
     private Vector3 baseScale;
     private Vector3 basePosition;
     private float baseAngle;
+    private Vector2 baseSize;
 
     /// <summary>The state played whenever the object is switched on; null for none.</summary>
     public string? PlayOnEnable { get; set; }
@@ -43,6 +44,7 @@ public sealed class Animator : Component
         baseScale = Transform.LocalScale;
         basePosition = Transform.LocalPosition;
         baseAngle = Transform.LocalAngle;
+        baseSize = SceneObject.GetComponent<SpriteRenderer>()?.Size ?? Vector2.One;
         Apply(0f);
     }
 
@@ -95,6 +97,7 @@ public sealed class Animator : Component
         if (clip.Scale is var (s0, s1)) Transform.LocalScale = baseScale * float.Lerp(s0, s1, e);
         if (clip.Move is var (m0, m1)) Transform.LocalPosition = basePosition + Vector3.Lerp(m0, m1, e);
         if (clip.Spin is var (a0, a1)) Transform.LocalAngle = baseAngle + float.Lerp(a0, a1, e);
+        if (clip.Grow is var (g0, g1) && SceneObject.GetComponent<SpriteRenderer>() is { } sprite) sprite.Size = baseSize * float.Lerp(g0, g1, e);
         if (clip.Fade is var (f0, f1)) SetAlpha(float.Lerp(f0, f1, clip.Easing == Easing.OutBack ? t : e));
     }
 
@@ -103,6 +106,7 @@ public sealed class Animator : Component
         if (clip.Scale is not null) Transform.LocalScale = baseScale;
         if (clip.Move is not null) Transform.LocalPosition = basePosition;
         if (clip.Spin is not null) Transform.LocalAngle = baseAngle;
+        if (clip.Grow is not null && SceneObject.GetComponent<SpriteRenderer>() is { } sprite) sprite.Size = baseSize;
         if (clip.Fade is not null) SetAlpha(1f);
     }
 

@@ -23,6 +23,12 @@ public sealed class TweenClip(string name, float duration)
     /// <summary>Scale factor (of the scale at play) at the start and end; null leaves scale alone.</summary>
     public (float From, float To)? Scale { get; init; }
 
+    /// <summary>
+    /// Factor of the sprite's drawn size at the start and end; null leaves it alone. Unlike scale it
+    /// changes only the picture, never the placement of the object or its children.
+    /// </summary>
+    public (float From, float To)? Grow { get; init; }
+
     /// <summary>Opacity at the start and end; null leaves opacity alone.</summary>
     public (float From, float To)? Fade { get; init; }
 

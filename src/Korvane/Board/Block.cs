@@ -54,7 +54,10 @@ public sealed class Block : Component
             first.SortingOrder = r?.SortingOrder ?? 0;
         }
 
-        World.Destroy(copy.GetComponent<Animator>());
+        // The copy came with the cell's animation; stop it at once so the preview keeps its full size.
+        var animation = copy.GetComponent<Animator>();
+        animation?.Stop();
+        World.Destroy(animation);
     }
 
     /// <summary>Places or hides the preview for the held piece and recolours the lines it would complete.</summary>

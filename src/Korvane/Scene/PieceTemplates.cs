@@ -15,6 +15,8 @@ namespace Korvane.Scene;
 /// </summary>
 public static class PieceTemplates
 {
+    private static readonly TweenClip Pop = new("deal", 0.3f) { Grow = (0.15f, 1f), Easing = Easing.OutBack, OnEnd = TweenEnd.Restore };
+
     public static readonly BlockType[] Order =
     [
         BlockType.Block_9sq,
@@ -57,6 +59,8 @@ public static class PieceTemplates
             r.SortingOrder = 1;
             cell.AddComponent<Block>();
             cell.AddComponent<_Path>().BlockType = kind;
+            // Dealt pieces pop into the tray; only the picture grows, so the cell's placement is never touched.
+            cell.AddComponent<Animator>().Add(Pop).PlayOnEnable = Pop.Name;
         }
 
         return root;

@@ -18,8 +18,6 @@ public sealed class GameManager : Component
     // A deal that keeps drawing pieces that do not fit gives up on chance after this many draws.
     private const int RandomDealAttempts = 200;
 
-    private static readonly WaitForSeconds RowStep = new(0.05f);
-    private static readonly WaitForSeconds ColumnStep = new(0.1f);
     private static readonly WaitForSeconds FillStep = new(0.01f);
 
     public static GameManager Instance = null!;
@@ -243,7 +241,7 @@ public sealed class GameManager : Component
     }
 
     /// <summary>Starts the sweep along the row (Align 0) or column of a cleared cell.</summary>
-    public void DistroyBlock(Transform block, int Align) => StartRoutine(BlockDesFx(block, Align));
+    public void DistroyBlock(Transform block, int Align) => StartRoutine(LineSweep.BlockDesFx(this, block, Align));
 
     /// <summary>Pays a gift of 50 to 99 coins and writes the amount on the label.</summary>
     public void OpenGiftBox(UIText coins)
@@ -299,56 +297,6 @@ public sealed class GameManager : Component
 
             yield return FillStep;
         }
-    }
-
-    private IEnumerator BlockDesFx(Transform trigger, int align)
-    {
-        if (!SceneObject.Exists(trigger.SceneObject)) yield break;
-        if (align == 0)
-        {
-            var x0 = (int)Calculation.Round(trigger.LocalPosition.X);
-            Log("centralindex " + x0.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            int thisIndex = x0, centralindex = x0, i = x0;
-            yield return RowStep;
-            while (SceneObject.Exists(trigger.SceneObject))
-            {
-                var y = (int)Calculation.Round(trigger.LocalPosition.Y);
-                if (centralindex > 1) BlastSquare(--centralindex, y);
-                if (i <= 8) BlastSquare(i, y);
-                if (++i > thisIndex + 8) yield break;
-                yield return RowStep;
-            }
-        }
-        else
-        {
-            var y0 = (int)Calculation.Round(trigger.LocalPosition.Y);
-            Log("centralindex " + y0.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            int centralindex = y0, i = y0, thisIndex = y0;
-            yield return ColumnStep;
-            while (SceneObject.Exists(trigger.SceneObject))
-            {
-                var x = (int)Calculation.Round(trigger.LocalPosition.X);
-                if (thisIndex >= -7) BlastSquare(x, --thisIndex);
-                if (i < 0 && SceneObject.Exists(trigger.SceneObject)) BlastSquare(x, i);
-                if (++i > centralindex + 8) yield break;
-                yield return ColumnStep;
-            }
-        }
-    }
-
-    private void BlastSquare(int x, int y)
-    {
-        var at = Calculation.isReserved.IndexOf(new Vector2(x, y));
-        if (at < 0) return;
-        var cell = Calculation.isReservedBlock[at];
-        if (!cell.ActiveSelf) return;
-        cell.SetActive(false);
-        var template = ObjectStroller.Instance.Blast;
-        if (template is null) return;
-        var fx = World.Instantiate(template, BlockParent);
-        fx.Transform.LocalPosition = new Vector3(x, y, -1f);
-        var last = fx.Transform.GetChild(fx.Transform.ChildCount - 1).SceneObject.GetComponent<SpriteRenderer>();
-        if (last is not null) last.Sprite = cell.GetComponent<SpriteRenderer>()?.Sprite;
     }
 
     private bool IsHeldByASlot(int t) =>

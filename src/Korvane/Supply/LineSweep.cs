@@ -1,0 +1,69 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Korvane.Board;
+using Korvane.Engine;
+using Korvane.Shell;
+
+namespace Korvane.Supply;
+
+/// <summary>
+/// The sweep along a cleared row or column: squares burst one after another, spreading from the
+/// cell that completed the line. It only hides cells and shows effects; the clearing removes them.
+/// </summary>
+public static class LineSweep
+{
+    private static readonly WaitForSeconds RowStep = new(0.05f);
+    private static readonly WaitForSeconds ColumnStep = new(0.1f);
+
+    /// <summary>The sweep's steps for the row (align 0) or the column of the trigger cell; run as a routine of the game controller.</summary>
+    public static IEnumerator BlockDesFx(GameManager gm, Transform trigger, int align)
+    {
+        if (!SceneObject.Exists(trigger.SceneObject)) yield break;
+        if (align == 0)
+        {
+            var x0 = (int)Calculation.Round(trigger.LocalPosition.X);
+            gm.World.Log.Write("centralindex " + x0.ToString(CultureInfo.InvariantCulture));
+            int thisIndex = x0, centralindex = x0, i = x0;
+            yield return RowStep;
+            while (SceneObject.Exists(trigger.SceneObject))
+            {
+                var y = (int)Calculation.Round(trigger.LocalPosition.Y);
+                if (centralindex > 1) BlastSquare(gm, --centralindex, y);
+                if (i <= 8) BlastSquare(gm, i, y);
+                if (++i > thisIndex + 8) yield break;
+                yield return RowStep;
+            }
+        }
+        else
+        {
+            var y0 = (int)Calculation.Round(trigger.LocalPosition.Y);
+            gm.World.Log.Write("centralindex " + y0.ToString(CultureInfo.InvariantCulture));
+            int centralindex = y0, i = y0, thisIndex = y0;
+            yield return ColumnStep;
+            while (SceneObject.Exists(trigger.SceneObject))
+            {
+                var x = (int)Calculation.Round(trigger.LocalPosition.X);
+                if (thisIndex >= -7) BlastSquare(gm, x, --thisIndex);
+                if (i < 0 && SceneObject.Exists(trigger.SceneObject)) BlastSquare(gm, x, i);
+                if (++i > centralindex + 8) yield break;
+                yield return ColumnStep;
+            }
+        }
+    }
+
+    private static void BlastSquare(GameManager gm, int x, int y)
+    {
+        var at = Calculation.isReserved.IndexOf(new Vector2(x, y));
+        if (at < 0) return;
+        var cell = Calculation.isReservedBlock[at];
+        if (!cell.ActiveSelf) return;
+        cell.SetActive(false);
+        var template = ObjectStroller.Instance.Blast;
+        if (template is null) return;
+        var fx = gm.World.Instantiate(template, gm.BlockParent);
+        fx.Transform.LocalPosition = new Vector3(x, y, -1f);
+        var last = fx.Transform.GetChild(fx.Transform.ChildCount - 1).SceneObject.GetComponent<SpriteRenderer>();
+        if (last is not null) last.Sprite = cell.GetComponent<SpriteRenderer>()?.Sprite;
+    }
+}

@@ -79,7 +79,7 @@ internal sealed class WindowHost(DesktopOptions options)
 
         var start = FrameStats.Now();
         audio = RaylibAudioOutput.Open(game.Log);
-        var synthesising = audio is null ? null : RecipeBatch.Start(SoundRecipes.Names, SoundRecipes.Create);
+        var synthesising = audio is null ? null : RecipeBatch.Start(SoundRecipes.Names, SoundRecipes.Shared);
         OpenWindow();
         fonts = FontSet.Load(game.Log);
         var text = new TextPainter(fonts);

@@ -98,7 +98,7 @@ public sealed class Animator : Component
         if (clip.Move is var (m0, m1)) Transform.LocalPosition = basePosition + Vector3.Lerp(m0, m1, e);
         if (clip.Spin is var (a0, a1)) Transform.LocalAngle = baseAngle + float.Lerp(a0, a1, e);
         if (clip.Grow is var (g0, g1) && SceneObject.GetComponent<SpriteRenderer>() is { } sprite) sprite.Size = baseSize * float.Lerp(g0, g1, e);
-        if (clip.Fade is var (f0, f1)) SetAlpha(float.Lerp(f0, f1, clip.Easing == Easing.OutBack ? t : e));
+        if (clip.Fade is var (f0, f1)) SetAlpha(float.Lerp(f0, f1, t));
     }
 
     private void RestoreBase(TweenClip clip)

@@ -29,7 +29,7 @@ public sealed class TweenClip(string name, float duration)
     /// </summary>
     public (float From, float To)? Grow { get; init; }
 
-    /// <summary>Opacity at the start and end; null leaves opacity alone.</summary>
+    /// <summary>Opacity at the start and end, changing at a steady pace (values past 1 hold full opacity longer); null leaves opacity alone.</summary>
     public (float From, float To)? Fade { get; init; }
 
     /// <summary>Offset from the position at play at the start and end; null leaves position alone.</summary>

@@ -124,7 +124,6 @@ public sealed class SceneObject
         }
 
         // Children whose own flag is off were inactive before and stay inactive.
-
         for (var i = 0; i < Transform.ChildCount; i++)
         {
             var child = Transform.GetChild(i).SceneObject;

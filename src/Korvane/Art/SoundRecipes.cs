@@ -1,9 +1,11 @@
+using System.Collections.Concurrent;
+
 namespace Korvane.Art;
 
 /// <summary>
 /// Every sound the game plays, synthesised when asked: mono samples at <see cref="SampleRate"/>
-/// in -1..1, peaking at 0.8 or below, starting and ending in silence. Each call synthesises the
-/// clip again, so the caller makes each one once at start and keeps it.
+/// in -1..1, peaking at 0.8 or below, starting and ending in silence. <see cref="Create"/>
+/// synthesises afresh; <see cref="Shared"/> synthesises each clip once per run for everyone.
 /// </summary>
 public static class SoundRecipes
 {
@@ -35,6 +37,8 @@ public static class SoundRecipes
     private static readonly Dictionary<string, Func<float[]>> Recipes =
         Table.ToDictionary(entry => entry.Name, entry => entry.Make, StringComparer.Ordinal);
 
+    private static readonly ConcurrentDictionary<string, Lazy<float[]?>> Made = new(StringComparer.Ordinal);
+
     private static readonly IReadOnlyList<string> AllNames = Array.AsReadOnly(Table.Select(entry => entry.Name).ToArray());
 
     /// <summary>Every name <see cref="Create"/> knows.</summary>
@@ -49,6 +53,13 @@ public static class SoundRecipes
         ArgumentNullException.ThrowIfNull(name);
         return Recipes.TryGetValue(name, out var recipe) ? recipe() : null;
     }
+
+    /// <summary>
+    /// The clip made once per run and shared: the scene reads its length and the audio device its
+    /// samples, so neither synthesises it a second time. Callers must not change the array.
+    /// </summary>
+    public static float[]? Shared(string name) =>
+        Made.GetOrAdd(name, static n => new Lazy<float[]?>(() => Create(n), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
 
     // Equal-tempered pitch of a MIDI note (60 is middle C).
     private static double Note(int midi) => 440.0 * Math.Pow(2, (midi - 69) / 12.0);

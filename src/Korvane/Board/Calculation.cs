@@ -42,7 +42,7 @@ public sealed class Calculation : Component
     /// <summary>Rounds half to even through double precision, as every snap does.</summary>
     public static float Round(float value) => (int)Math.Round((double)value, MidpointRounding.ToEven);
 
-    /// <summary>Puts the whole app run's state back to its start (tests use it; the game never does).</summary>
+    /// <summary>Puts the state back to how an app run starts; each new world is a new run.</summary>
     internal static void ResetForNewRun()
     {
         isReserved.Clear();

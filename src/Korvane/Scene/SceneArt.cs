@@ -28,7 +28,7 @@ public static class SceneArt
         lock (Clips)
         {
             if (Clips.TryGetValue(name, out var c)) return c;
-            var samples = SoundRecipes.Create(name);
+            var samples = SoundRecipes.Shared(name);
             c = new AudioClip(name, samples is null ? 0f : samples.Length / (float)SoundRecipes.SampleRate);
             Clips[name] = c;
             return c;

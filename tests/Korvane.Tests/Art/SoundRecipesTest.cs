@@ -61,4 +61,13 @@ public class SoundRecipesTest
     [InlineData("Bomb")]
     public void Noisy_clips_come_out_the_same_every_time(string name) =>
         Assert.Equal(SoundRecipes.Create(name), SoundRecipes.Create(name));
+
+    [Fact]
+    public void A_shared_clip_is_made_once_and_matches_a_fresh_one()
+    {
+        var shared = SoundRecipes.Shared("Put");
+        Assert.Same(shared, SoundRecipes.Shared("Put"));
+        Assert.Equal(SoundRecipes.Create("Put"), shared);
+        Assert.Null(SoundRecipes.Shared("Purple"));
+    }
 }

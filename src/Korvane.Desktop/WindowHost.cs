@@ -59,6 +59,16 @@ internal sealed class WindowHost(DesktopOptions options)
         {
             logFile?.Write($"Desktop: stopped on an error: {e}");
             Console.Error.WriteLine($"Korvane stopped on an error:{Environment.NewLine}{e}");
+            // The player's progress still reaches the disk on the way out.
+            try
+            {
+                if (world is not null) KorvaneGame.Shutdown(world);
+            }
+            catch (Exception saving)
+            {
+                Console.Error.WriteLine($"Korvane could not save on the way out: {saving.Message}");
+            }
+
             return 1;
         }
         finally

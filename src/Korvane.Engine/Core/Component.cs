@@ -44,6 +44,8 @@ public abstract class Component
     /// <summary>The engine's one random source.</summary>
     protected RandomSource Random => World.Random;
 
+    internal SceneObject? SceneObjectOrNull => sceneObject;
+
     internal bool HasAwoken { get; set; }
 
     internal bool HasStarted { get; set; }
@@ -76,6 +78,13 @@ public abstract class Component
 
     /// <summary>Cancels every pending call of this component.</summary>
     public void CancelInvoke() => World.Scheduler.Cancel(this, null);
+
+    /// <summary>Runs an action once after a delay in scaled seconds; the handle can cancel it.</summary>
+    public ScheduledCall After(float seconds, Action action) => World.Scheduler.Schedule(this, action, seconds, -1f);
+
+    /// <summary>Runs an action after a first delay, then every period, until cancelled through the handle.</summary>
+    public ScheduledCall Every(float delay, float period, Action action) =>
+        World.Scheduler.Schedule(this, action, delay, Math.Max(period, 0f));
 
     /// <summary>Starts a timed routine; it runs to its first wait at once.</summary>
     public Routine StartRoutine(IEnumerator steps) => World.Scheduler.StartRoutine(this, steps);

@@ -22,6 +22,14 @@ public sealed class EngineLog
         Sink?.Invoke(line);
     }
 
+    /// <summary>Writes an "Error:" line saying what threw, then the exception with its stack, one indented line each.</summary>
+    public void WriteError(string source, Exception error)
+    {
+        ArgumentNullException.ThrowIfNull(error);
+        Write($"Error: {source} threw {error.GetType().Name}: {error.Message}");
+        foreach (var line in error.ToString().Split('\n')) Write("  " + line.TrimEnd('\r'));
+    }
+
     /// <summary>Forgets the kept lines.</summary>
     public void Clear() => recent.Clear();
 }

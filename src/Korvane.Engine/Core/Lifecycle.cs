@@ -37,12 +37,12 @@ internal sealed class Lifecycle(World world)
         if (!c.HasAwoken)
         {
             c.HasAwoken = true;
-            c.Awake();
+            Guard.Run(c, nameof(c.Awake), static c => c.Awake());
         }
 
         if (c.IsEnabledState || !c.IsActiveAndEnabled || c.IsDestroyed) return;
         c.IsEnabledState = true;
-        c.OnEnable();
+        Guard.Run(c, nameof(c.OnEnable), static c => c.OnEnable());
         if (!c.HasStarted && !pendingStart.Contains(c)) pendingStart.Add(c);
     }
 
@@ -50,7 +50,7 @@ internal sealed class Lifecycle(World world)
     {
         if (!c.IsEnabledState) return;
         c.IsEnabledState = false;
-        c.OnDisable();
+        Guard.Run(c, nameof(c.OnDisable), static c => c.OnDisable());
         world.Scheduler.StopRoutines(c);
     }
 
@@ -66,7 +66,7 @@ internal sealed class Lifecycle(World world)
             // One that was switched off again starts when it is next switched on.
             if (!c.IsEnabledState) continue;
             c.HasStarted = true;
-            c.Start();
+            Guard.Run(c, nameof(c.Start), static c => c.Start());
         }
     }
 

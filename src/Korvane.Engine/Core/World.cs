@@ -212,7 +212,7 @@ public sealed class World
     {
         foreach (var c in components.ToArray())
         {
-            if (!c.IsDestroyed && c.HasAwoken) c.OnApplicationQuit();
+            if (!c.IsDestroyed && c.HasAwoken) Guard.Run(c, nameof(c.OnApplicationQuit), static c => c.OnApplicationQuit());
         }
     }
 
@@ -223,7 +223,7 @@ public sealed class World
         HasFocus = focus;
         foreach (var c in components.ToArray())
         {
-            if (c.IsActiveAndEnabled) c.OnApplicationFocus(focus);
+            if (c.IsActiveAndEnabled) Guard.Run(c, nameof(c.OnApplicationFocus), focus, c.OnApplicationFocus);
         }
     }
 
@@ -237,7 +237,7 @@ public sealed class World
         for (var i = 0; i < count; i++)
         {
             var c = components[i];
-            if (c.HasStarted && c.IsEnabledState && !c.IsDestroyed) c.Update();
+            if (c.HasStarted && c.IsEnabledState && !c.IsDestroyed) Guard.Run(c, nameof(c.Update), static c => c.Update());
         }
 
         Scheduler.Run();
@@ -353,7 +353,7 @@ public sealed class World
     private void FinishComponent(Component c)
     {
         if (c.IsDestroyed) return;
-        if (c.HasAwoken) c.OnDestroy();
+        if (c.HasAwoken) Guard.Run(c, nameof(c.OnDestroy), static c => c.OnDestroy());
         c.IsDestroyed = true;
         Scheduler.Forget(c);
         Lifecycle.Forget(c);

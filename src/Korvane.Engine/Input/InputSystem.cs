@@ -92,7 +92,7 @@ public sealed class InputSystem(World world)
     {
         pressedObject = null;
         pressedUi = TopmostUi(PointerScreen);
-        if (FocusedField is not null && FocusedField != pressedUi) FocusedField.Blur();
+        if (FocusedField is { } focused && focused != pressedUi) Guard.Run(focused, nameof(focused.Blur), static f => ((UIInputField)f).Blur());
         if (pressedUi is not null)
         {
             if (pressedUi is UIInputField field) field.Focus();
@@ -103,14 +103,14 @@ public sealed class InputSystem(World world)
         if (hit is null) return;
         pressedObject = hit.SceneObject;
         Collect(pressedObject);
-        foreach (var h in handlers) h.OnPointerDown();
+        foreach (var h in handlers) Guard.Run((Component)h, nameof(h.OnPointerDown), h, static h => h.OnPointerDown());
     }
 
     private void Drag()
     {
         if (pressedObject is null || pressedObject.IsDestroyed) return;
         Collect(pressedObject);
-        foreach (var h in handlers) h.OnPointerDrag();
+        foreach (var h in handlers) Guard.Run((Component)h, nameof(h.OnPointerDrag), h, static h => h.OnPointerDrag());
     }
 
     private void Release()
@@ -119,7 +119,7 @@ public sealed class InputSystem(World world)
         {
             var ui = pressedUi;
             pressedUi = null;
-            if (ui is UIButton button && !button.IsDestroyed && button.IsActiveAndEnabled && button.Contains(PointerScreen)) button.Click();
+            if (ui is UIButton button && !button.IsDestroyed && button.IsActiveAndEnabled && button.Contains(PointerScreen)) Guard.Run(button, nameof(button.Click), static b => ((UIButton)b).Click());
             return;
         }
 
@@ -127,7 +127,7 @@ public sealed class InputSystem(World world)
         pressedObject = null;
         if (obj is null || obj.IsDestroyed) return;
         Collect(obj);
-        foreach (var h in handlers) h.OnPointerUp();
+        foreach (var h in handlers) Guard.Run((Component)h, nameof(h.OnPointerUp), h, static h => h.OnPointerUp());
     }
 
     private void Collect(SceneObject obj)

@@ -19,6 +19,17 @@ public sealed class Routine
 
     internal IEnumerator Steps { get; }
 
+    /// <summary>The iterator method's name, for the log ("Blink" from the compiler's "&lt;Blink&gt;d__4").</summary>
+    internal string Name
+    {
+        get
+        {
+            var type = Steps.GetType().Name;
+            var end = type.IndexOf('>', StringComparison.Ordinal);
+            return type.StartsWith('<') && end > 1 ? type[1..end] : type;
+        }
+    }
+
     internal object? Wait { get; set; }
 
     internal double ResumeAt { get; set; } = double.NaN;

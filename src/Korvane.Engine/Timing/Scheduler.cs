@@ -15,18 +15,19 @@ public sealed class Scheduler(GameTime time, EngineLog log)
 
     private static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = [];
 
-    private readonly List<DelayedCall> calls = [];
+    private readonly List<ScheduledCall> calls = [];
     private readonly List<Routine> routines = [];
 
     /// <summary>Every pending call, for diagnostics and tests.</summary>
-    public IReadOnlyList<DelayedCall> PendingCalls => calls;
+    public IReadOnlyList<ScheduledCall> PendingCalls => calls;
 
     /// <summary>Every running routine.</summary>
     public IReadOnlyList<Routine> Routines => routines;
 
-    /// <summary>Schedules a call; a negative period means a single call.</summary>
+    /// <summary>Schedules a call by method name; a negative period means a single call.</summary>
     public void Schedule(Component owner, string methodName, float delay, float period)
     {
+        ArgumentNullException.ThrowIfNull(owner);
         var method = FindParameterless(owner.GetType(), methodName);
         if (method is null)
         {
@@ -34,27 +35,34 @@ public sealed class Scheduler(GameTime time, EngineLog log)
             return;
         }
 
-        var action = (Action)method.CreateDelegate(typeof(Action), owner);
-        calls.Add(new DelayedCall(owner, methodName, action, time.Now + Math.Max(delay, 0f), period));
+        Add(owner, methodName, method.CreateDelegate<Action>(owner), byName: true, delay, period);
     }
 
-    /// <summary>True while a call of that name (any name when null) is pending on the owner.</summary>
+    /// <summary>Schedules an action and returns its handle; a negative period means a single call.</summary>
+    public ScheduledCall Schedule(Component owner, Action action, float delay, float period)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        ArgumentNullException.ThrowIfNull(action);
+        return Add(owner, action.Method.Name, action, byName: false, delay, period);
+    }
+
+    /// <summary>True while a by-name call of that name (any name when null) is pending on the owner.</summary>
     public bool IsPending(Component owner, string? methodName)
     {
         foreach (var c in calls)
         {
-            if (!c.Cancelled && c.Owner == owner && (methodName is null || c.MethodName == methodName)) return true;
+            if (!c.IsOver && c.ByName && c.Owner == owner && (methodName is null || c.MethodName == methodName)) return true;
         }
 
         return false;
     }
 
-    /// <summary>Cancels the owner's calls of that name (all when null).</summary>
+    /// <summary>Cancels the owner's by-name calls of that name (all of them when null).</summary>
     public void Cancel(Component owner, string? methodName)
     {
         foreach (var c in calls)
         {
-            if (c.Owner == owner && (methodName is null || c.MethodName == methodName)) c.Cancelled = true;
+            if (c.ByName && c.Owner == owner && (methodName is null || c.MethodName == methodName)) c.IsOver = true;
         }
     }
 
@@ -70,7 +78,7 @@ public sealed class Scheduler(GameTime time, EngineLog log)
         }
 
         routines.Add(routine);
-        Advance(routine);
+        Resume(routine, untilWaitOver: false);
         return routine;
     }
 
@@ -89,7 +97,11 @@ public sealed class Scheduler(GameTime time, EngineLog log)
     /// <summary>Forgets everything belonging to a destroyed component.</summary>
     public void Forget(Component owner)
     {
-        Cancel(owner, null);
+        foreach (var c in calls)
+        {
+            if (c.Owner == owner) c.IsOver = true;
+        }
+
         StopRoutines(owner);
     }
 
@@ -107,23 +119,40 @@ public sealed class Scheduler(GameTime time, EngineLog log)
         {
             var call = calls[i];
             var runs = 0;
-            while (!call.Cancelled && call.Due <= time.Now + Tolerance && runs < MaxRunsPerFrame)
+            while (!call.IsOver && call.Due <= time.Now + Tolerance && runs < MaxRunsPerFrame)
             {
                 runs++;
-                if (call.Period < 0f)
+                var single = call.Period < 0f;
+                if (single) call.IsOver = true;
+                else call.Due = NextDue(call);
+                if (!Run(call))
                 {
-                    call.Cancelled = true;
-                    call.Action!();
+                    call.IsOver = true;
                     break;
                 }
 
-                // A zero period runs once per frame.
-                call.Due = call.Period > 0f ? call.Due + call.Period : time.Now + 2 * Tolerance;
-                call.Action!();
+                call.Completed = single;
             }
         }
 
-        calls.RemoveAll(static c => c.Cancelled);
+        calls.RemoveAll(static c => c.IsOver);
+    }
+
+    // A zero period runs once per frame.
+    private double NextDue(ScheduledCall call) => call.Period > 0f ? call.Due + call.Period : time.Now + 2 * Tolerance;
+
+    private bool Run(ScheduledCall call)
+    {
+        try
+        {
+            call.Action();
+            return true;
+        }
+        catch (Exception e)
+        {
+            log.WriteError(Guard.Describe(call.Owner, call.MethodName), e);
+            return false;
+        }
     }
 
     private void RunRoutines()
@@ -133,11 +162,26 @@ public sealed class Scheduler(GameTime time, EngineLog log)
         {
             var r = routines[i];
             // Any wait lasts at least until the next frame, even for a routine started during this one.
-            if (r.IsFinished || r.AdvancedFrame == time.FrameCount || !IsWaitOver(r)) continue;
-            Advance(r);
+            if (r.IsFinished || r.AdvancedFrame == time.FrameCount) continue;
+            Resume(r, untilWaitOver: true);
         }
 
         routines.RemoveAll(static r => r.IsFinished);
+    }
+
+    /// <summary>Runs a routine to its next wait; one that throws (or whose wait throws) is stopped.</summary>
+    private void Resume(Routine r, bool untilWaitOver)
+    {
+        try
+        {
+            if (untilWaitOver && !IsWaitOver(r)) return;
+            Advance(r);
+        }
+        catch (Exception e)
+        {
+            r.IsFinished = true;
+            log.WriteError(Guard.Describe(r.Owner, r.Name), e);
+        }
     }
 
     private bool IsWaitOver(Routine r) => r.Wait switch
@@ -160,6 +204,15 @@ public sealed class Scheduler(GameTime time, EngineLog log)
 
         r.Wait = r.Steps.Current;
         r.ResumeAt = r.Wait is WaitForSeconds w ? time.Now + w.Seconds : double.NaN;
+    }
+
+    private ScheduledCall Add(Component owner, string methodName, Action action, bool byName, float delay, float period)
+    {
+        var call = new ScheduledCall(owner, methodName, action, byName, time.Now + Math.Max(delay, 0f), period);
+        // A destroyed component's calls would never be forgotten, so none is kept.
+        if (owner.IsDestroyed) call.IsOver = true;
+        else calls.Add(call);
+        return call;
     }
 
     private static MethodInfo? FindParameterless(Type type, string name)

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using System.Reflection;
 
@@ -6,7 +5,7 @@ namespace Korvane.Engine;
 
 /// <summary>
 /// Copies an object's hierarchy and every component's fields. References that point inside the
-/// copied hierarchy are redirected to the copies, and lists and arrays are new ones.
+/// copied hierarchy are redirected to the copies, and the copy gets its own containers.
 /// </summary>
 internal static class Cloner
 {
@@ -14,7 +13,7 @@ internal static class Cloner
 
     public static SceneObject Clone(World world, SceneObject original, Transform? parent, Vector3? worldPosition, float? worldAngle)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var map = new CloneMap();
         world.Lifecycle.Hold();
         try
         {
@@ -31,7 +30,7 @@ internal static class Cloner
         }
     }
 
-    private static SceneObject CopyHierarchy(World world, SceneObject source, Dictionary<object, object> map)
+    private static SceneObject CopyHierarchy(World world, SceneObject source, CloneMap map)
     {
         var copy = world.CreateObject(source.Name);
         copy.Tag = source.Tag;
@@ -40,8 +39,8 @@ internal static class Cloner
         t.LocalPosition = source.Transform.LocalPosition;
         t.LocalAngle = source.Transform.LocalAngle;
         t.LocalScale = source.Transform.LocalScale;
-        map[source] = copy;
-        map[source.Transform] = t;
+        map.Add(source, copy);
+        map.Add(source.Transform, t);
 
         foreach (var c in source.Components)
         {
@@ -49,7 +48,7 @@ internal static class Cloner
             var cc = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;
             // Not attached yet, so this only sets the flag; a disabled original gives a disabled copy.
             cc.Enabled = c.Enabled;
-            map[c] = cc;
+            map.Add(c, cc);
         }
 
         for (var i = 0; i < source.Transform.ChildCount; i++)
@@ -61,42 +60,18 @@ internal static class Cloner
         return copy;
     }
 
-    private static void CopyFields(Dictionary<object, object> map)
+    private static void CopyFields(CloneMap map)
     {
         // Attach in creation order so the copies keep the originals' relative order.
-        var pairs = map.Where(kv => kv.Key is Component).Select(kv => ((Component)kv.Key, (Component)kv.Value))
-            .OrderBy(p => p.Item1.CreationIndex).ToList();
-        foreach (var (source, copy) in pairs)
+        foreach (var (source, copy) in map.Components())
         {
             foreach (var field in FieldsOf(source.GetType()))
             {
-                field.SetValue(copy, Redirect(field.GetValue(source), map));
+                field.SetValue(copy, map.Redirect(field.GetValue(source)));
             }
 
             var owner = (SceneObject)map[source.SceneObject];
             owner.Attach(copy);
-        }
-    }
-
-    private static object? Redirect(object? value, Dictionary<object, object> map)
-    {
-        switch (value)
-        {
-            case null:
-                return null;
-            case SceneObject or Transform or Component:
-                return map.TryGetValue(value, out var mapped) ? mapped : value;
-            case Array array:
-                var newArray = (Array)array.Clone();
-                for (var i = 0; i < array.Length; i++) newArray.SetValue(Redirect(array.GetValue(i), map), i);
-                return newArray;
-            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-                var newList = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                foreach (var item in list) newList.Add(Redirect(item, map));
-                return newList;
-            default:
-                // Strings, sprites, clips, delegates and value types are shared or copied as they are.
-                return value;
         }
     }
 

@@ -34,7 +34,7 @@ public sealed class Animator : Component
     {
         if (!clips.TryGetValue(state, out var clip))
         {
-            Log($"Animator on '{SceneObject.Name}' has no state '{state}'.");
+            Log($"Warning: Animator on '{SceneObject.Name}' has no state '{state}'.");
             return;
         }
 

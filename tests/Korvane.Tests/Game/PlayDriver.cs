@@ -16,6 +16,7 @@ public sealed class PlayDriver
     public PlayDriver(ulong seed = 1, string? dataDirectory = null)
     {
         World = KorvaneGame.Create(new GameOptions(seed, dataDirectory));
+        EngineLogWatch.Watch(World.Log);
         Host = new TestHost(World);
     }
 

@@ -126,9 +126,11 @@ public sealed class World
         pendingComponentDestroy.Add(component);
     }
 
-    /// <summary>Keeps a root object alive across scene loads.</summary>
+    /// <summary>Keeps a root object of this world alive across scene loads.</summary>
     public void KeepAcrossLoads(SceneObject obj)
     {
+        ArgumentNullException.ThrowIfNull(obj);
+        if (obj.World != this) throw new ArgumentException($"'{obj.Name}' belongs to another world.", nameof(obj));
         obj.Transform.SetParent(null);
         obj.KeepAcrossLoads = true;
     }
@@ -227,7 +229,15 @@ public sealed class World
         }
     }
 
-    /// <summary>Steps one frame of the given real length.</summary>
+    /// <summary>
+    /// Steps one frame of the given real length, in this order: the clock advances (scaled by the time
+    /// scale); components waiting for their first frame get "before the first frame"; input is
+    /// dispatched (press, drag or release on colliders and buttons, back key, typed text); every started,
+    /// enabled component ticks, in creation order; due delayed and repeating calls run, then routines
+    /// whose waits are over resume; audio advances; finally timed and pending destructions take effect
+    /// (inactive, then destroyed) and a requested scene load rebuilds scene 0. A component that throws
+    /// in any of these is logged and the frame goes on.
+    /// </summary>
     public void Step(float seconds)
     {
         Time.Advance(seconds);

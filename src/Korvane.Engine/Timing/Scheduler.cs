@@ -82,8 +82,12 @@ public sealed class Scheduler(GameTime time, EngineLog log)
         return routine;
     }
 
-    /// <summary>Stops one routine.</summary>
-    public void StopRoutine(Routine routine) => routine.IsFinished = true;
+    /// <summary>Stops one routine of this scheduler; another scheduler's is left alone.</summary>
+    public void StopRoutine(Routine routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        if (routines.Contains(routine)) routine.IsFinished = true;
+    }
 
     /// <summary>Stops every routine of the owner.</summary>
     public void StopRoutines(Component owner)

@@ -23,7 +23,10 @@ public sealed class GameoverPanel : Component
         SkipLevel?.SetActive(false);
         if (HighscoreShow is not null)
         {
-            if (Calculation.IshighSore) HighscoreShow.Text = "New Highscore!";
+            if (Calculation.IshighSore)
+            {
+                HighscoreShow.Text = "New Highscore!";
+            }
             else
             {
                 HighscoreShow.Text = "score!";

@@ -89,7 +89,10 @@ public sealed class GameManager : Component
             slot.rot = Random.Range(1, 5) - 1;
             t = Random.Range(0, n);
             s = Random.Range(1, 4);
-            if (t == 6) t = 1;
+            if (t == 6)
+            {
+                t = 1;
+            }
             else if (t == 0)
             {
                 t = Random.Range(0, n);

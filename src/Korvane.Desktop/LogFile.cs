@@ -3,13 +3,21 @@ using System.Globalization;
 namespace Korvane.Desktop;
 
 /// <summary>
-/// korvane.log in the data folder. Emptied at every start so it never grows without bound; each
-/// line is flushed at once because log lines are rare and a crash should not eat the last ones.
+/// korvane.log in the data folder. Each start moves the last run's log to korvane.previous.log, so the
+/// log of a run that crashed survives the next start, and then begins an empty one, so neither grows
+/// without bound. Each line is flushed at once because log lines are rare and a crash should not eat
+/// the last ones. Writing never throws: a full disk or a vanished folder only stops the file.
 /// </summary>
 internal sealed class LogFile : IDisposable
 {
+    /// <summary>The log's name in the data folder.</summary>
+    public const string FileName = "korvane.log";
+
+    /// <summary>Where the previous run's log is kept.</summary>
+    public const string PreviousFileName = "korvane.previous.log";
+
     private readonly Lock gate = new();
-    private readonly StreamWriter? writer;
+    private StreamWriter? writer;
 
     private LogFile(string path, StreamWriter? writer)
     {
@@ -20,13 +28,16 @@ internal sealed class LogFile : IDisposable
     /// <summary>Where the log goes.</summary>
     public string Path { get; }
 
-    /// <summary>Opens (and empties) the log; when the folder is not writable the game runs without one.</summary>
-    public static LogFile Open(string path)
+    /// <summary>Keeps the previous log and starts a new one in <paramref name="folder"/>; when that fails the game runs without one.</summary>
+    public static LogFile Open(string folder)
     {
+        var path = System.IO.Path.Combine(folder, FileName);
         try
         {
-            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
-            return new LogFile(path, new StreamWriter(stream) { AutoFlush = true });
+            // Only a regular file is worth keeping (the length test leaves FIFOs and devices alone).
+            var old = new FileInfo(path);
+            if (old.Exists && old.Length > 0) File.Move(path, System.IO.Path.Combine(folder, PreviousFileName), overwrite: true);
+            return Over(path, new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -35,22 +46,30 @@ internal sealed class LogFile : IDisposable
         }
     }
 
+    /// <summary>A log writing to <paramref name="stream"/> (tests hand in one that fails).</summary>
+    internal static LogFile Over(string path, Stream stream) => new(path, new StreamWriter(stream) { AutoFlush = true });
+
+    /// <summary>Whether lines still reach the file.</summary>
+    public bool IsWriting => writer is not null;
+
     /// <summary>Appends one line with the wall-clock time in front.</summary>
     public void Write(string line)
     {
-        if (writer is null) return;
         var stamp = DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture);
         lock (gate)
         {
+            if (writer is null) return;
             try
             {
                 writer.Write(stamp);
                 writer.Write(' ');
                 writer.WriteLine(line);
             }
-            catch (IOException)
+            catch (Exception e) when (e is IOException or ObjectDisposedException or NotSupportedException)
             {
                 // A full disk must not take the game down; the in-memory log still has the line.
+                Console.Error.WriteLine($"Korvane: stopped writing the log file {Path}: {e.Message}");
+                Close();
             }
         }
     }
@@ -58,6 +77,29 @@ internal sealed class LogFile : IDisposable
     /// <inheritdoc/>
     public void Dispose()
     {
-        lock (gate) writer?.Dispose();
+        lock (gate) Close();
+    }
+
+    // What a failed write left in the writer's buffer would fail again on the way out; drop it.
+    private void Close()
+    {
+        var closing = writer;
+        writer = null;
+        if (closing is null) return;
+        try
+        {
+            closing.Dispose();
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or NotSupportedException)
+        {
+            try
+            {
+                closing.BaseStream.Dispose();
+            }
+            catch (Exception again) when (again is IOException or ObjectDisposedException or NotSupportedException)
+            {
+                // The file is gone with whatever it could not take.
+            }
+        }
     }
 }

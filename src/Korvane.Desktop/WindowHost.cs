@@ -18,7 +18,6 @@ namespace Korvane.Desktop;
 internal sealed class WindowHost(DesktopOptions options)
 {
     private const string Title = "Korvane";
-    private const string LogFileName = "korvane.log";
     private const string IconSprite = "Blue";
 
     /// <summary>Longest step the game is given; a stall (resize, fullscreen, a slow disk) must not make it jump.</summary>
@@ -27,6 +26,7 @@ internal sealed class WindowHost(DesktopOptions options)
     private readonly StringBuilder typed = new();
     private readonly FrameStats stats = new(options.Frames);
     private World? world;
+    private DataFolderLock? folderLock;
     private LogFile? logFile;
     private FontSet? fonts;
     private TextureCache? textures;
@@ -52,8 +52,15 @@ internal sealed class WindowHost(DesktopOptions options)
         try
         {
             var dataFolder = DataFolder.Resolve(options.DataDirectory);
-            logFile = LogFile.Open(Path.Combine(dataFolder, LogFileName));
+            // Locked before the log opens, so a second launch leaves the running game's log alone.
+            folderLock = DataFolderLock.Acquire(dataFolder);
+            logFile = LogFile.Open(dataFolder);
             return Play(dataFolder);
+        }
+        catch (DataFolderInUseException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 3;
         }
         catch (Exception e)
         {
@@ -82,7 +89,7 @@ internal sealed class WindowHost(DesktopOptions options)
         // Painting and synthesising take a while; do it on other threads while the window opens.
         var painting = RecipeBatch.Start(SpriteRecipes.Names, SpriteRecipes.Create);
         var seed = options.Seed ?? unchecked((ulong)DateTime.UtcNow.Ticks);
-        var game = KorvaneGame.Create(new GameOptions(seed, dataFolder));
+        var game = KorvaneGame.Create(new GameOptions(seed, dataFolder) { FolderLock = folderLock });
         world = game;
         ConnectLog(game);
         game.Log.Write($"Desktop: seed {seed}{(options.Seed is null ? " (from the clock)" : "")}, window {options.Size}");
@@ -277,5 +284,6 @@ internal sealed class WindowHost(DesktopOptions options)
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
         if (world is not null) world.Log.Sink = null;
         logFile?.Dispose();
+        folderLock?.Dispose();
     }
 }

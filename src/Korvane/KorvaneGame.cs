@@ -12,14 +12,14 @@ namespace Korvane;
 /// <summary>Starts the game; the desktop window and the tests both begin here.</summary>
 public static class KorvaneGame
 {
-    /// <summary>Creates the world, installs the settings store and builds scene 0.</summary>
+    /// <summary>
+    /// Creates the world, locks the data folder for the run, installs the settings store and builds scene 0.
+    /// Throws <see cref="DataFolderInUseException"/> when another run holds the folder.
+    /// </summary>
     public static World Create(GameOptions options)
     {
         var world = new World(options.Seed);
-        var store = options.DataDirectory is null
-            ? SettingsStore.InMemory()
-            : SettingsStore.Open(Path.Combine(options.DataDirectory, SettingsStore.DefaultFileName), world.Log.Write);
-        Prefs.Install(store);
+        Prefs.Install(OpenStore(world, options));
         ResetAppStatics();
         Mission.LoadValues();
 
@@ -37,11 +37,22 @@ public static class KorvaneGame
         return world;
     }
 
-    /// <summary>The application-quit step: components save what they hold, then the store reaches the disk.</summary>
+    /// <summary>The application-quit step: components save what they hold, the store reaches the disk, and the data folder is let go.</summary>
     public static void Shutdown(World world)
     {
         world.NotifyQuit();
         Prefs.Save();
+        Prefs.Store.WaitForWrites();
+        world.Services.Find<DataFolderLock>()?.Dispose();
+    }
+
+    private static ISettingsStore OpenStore(World world, GameOptions options)
+    {
+        if (options.DataDirectory is not { } folder) return SettingsStore.InMemory();
+        var folderLock = options.FolderLock ?? DataFolderLock.Acquire(folder);
+        world.Services.Set(folderLock);
+        if (!folderLock.IsHeld) world.Log.Write($"Settings: could not lock {folder} ({folderLock.Problem}).");
+        return SettingsStore.Open(Path.Combine(folder, SettingsStore.DefaultFileName), world.Log.Write);
     }
 
     // The statics live for the app's run; a new world is a new run (tests make many in one process).

@@ -27,7 +27,7 @@ public sealed class LevelCreater : Component
     protected override void Awake()
     {
         if (Calculation.Basic) return;
-        AmountOfStar = Prefs.GetInt("Level");
+        AmountOfStar = Prefs.GetInt(SettingsKeys.Level);
         if (AmountOfStar != 0 && AmountOfStar % 4 == 0) AmountOfStar++;
     }
 
@@ -35,15 +35,9 @@ public sealed class LevelCreater : Component
     protected override void Start()
     {
         Instance = this;
-        if (Prefs.GetInt("Level") == 0)
-        {
-            Prefs.SetInt("Rote", 4);
-            Prefs.SetInt("Bomb", 4);
-            Prefs.SetInt("Highscore", 100);
-            Prefs.SetInt("Level", 1);
-        }
+        SettingsKeys.ApplyFirstRunValues(Prefs.Store);
 
-        Calculation.CurrentLevel = Prefs.GetInt("Level").ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Calculation.CurrentLevel = Prefs.GetInt(SettingsKeys.Level).ToString(System.Globalization.CultureInfo.InvariantCulture);
         foreach (var o in Calculation.Basic ? NotBasic : Basic) o.SetActive(false);
     }
 

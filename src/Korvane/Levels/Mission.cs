@@ -15,18 +15,18 @@ public sealed class Mission : Component
     /// <summary>Writes the two mission-only counters and flushes the store.</summary>
     public static void saveValues()
     {
-        Prefs.SetInt("DefuseBombs", DefuseBombs);
-        Prefs.SetInt("BreakLine", BreakLine);
+        Prefs.SetInt(SettingsKeys.DefuseBombs, DefuseBombs);
+        Prefs.SetInt(SettingsKeys.BreakLine, BreakLine);
         Prefs.Save();
     }
 
     /// <summary>Reads all five counters from the store.</summary>
     public static void LoadValues()
     {
-        CompleteLevel = Prefs.GetInt("Level");
-        Collectstars = Prefs.GetInt("Diamond");
-        ReachScore = Prefs.GetInt("Highscore");
-        DefuseBombs = Prefs.GetInt("DefuseBombs");
-        BreakLine = Prefs.GetInt("BreakLine");
+        CompleteLevel = Prefs.GetInt(SettingsKeys.Level);
+        Collectstars = Prefs.GetInt(SettingsKeys.Diamond);
+        ReachScore = Prefs.GetInt(SettingsKeys.Highscore);
+        DefuseBombs = Prefs.GetInt(SettingsKeys.DefuseBombs);
+        BreakLine = Prefs.GetInt(SettingsKeys.BreakLine);
     }
 }

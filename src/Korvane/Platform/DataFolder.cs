@@ -9,7 +9,8 @@ public static class DataFolder
     /// <summary>
     /// The data folder: <paramref name="overrideDir"/> when given, else <c>$XDG_DATA_HOME/Korvane</c>
     /// (or <c>~/.local/share/Korvane</c>) on Linux and the application-data folder elsewhere.
-    /// Creates it when missing and returns its full path.
+    /// Creates it when missing and returns its full path. A folder that cannot be made is still returned:
+    /// the game then runs and the settings store tells the player that nothing can be saved.
     /// </summary>
     public static string Resolve(string? overrideDir)
     {
@@ -19,7 +20,15 @@ public static class DataFolder
             Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
             Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
             Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData));
-        Directory.CreateDirectory(path);
+        try
+        {
+            Directory.CreateDirectory(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Reported by the store on its first save.
+        }
+
         return path;
     }
 

@@ -24,8 +24,14 @@ public interface ISettingsStore
     /// <summary>Removes <paramref name="key"/>; does nothing when it is absent.</summary>
     void DeleteKey(string key);
 
-    /// <summary>Writes unsaved changes to disk now; does nothing when there are none.</summary>
+    /// <summary>Starts writing unsaved changes to disk now; does nothing when there are none.</summary>
     void Save();
+
+    /// <summary>Waits until every save started has reached the disk or failed (the shutdown save waits here).</summary>
+    void WaitForWrites();
+
+    /// <summary>Whether saves reach the disk, and why not; cheap enough to read every frame.</summary>
+    SaveStatus SaveStatus { get; }
 
     /// <summary>
     /// Called every frame with the engine's unscaled clock (seconds since start); saves once

@@ -20,10 +20,11 @@ internal static class SettingsFileFormat
     };
 
     /// <summary>
-    /// Fills <paramref name="ints"/> and <paramref name="strings"/> from <paramref name="json"/>.
-    /// Returns null on success, or what is wrong with the file (the dictionaries are then partly filled).
+    /// Fills <paramref name="ints"/> and <paramref name="strings"/> with every entry of <paramref name="json"/>
+    /// that reads well. Returns null when the whole file read well, or what was wrong with it (the first
+    /// problem; the entries that read well are kept either way). Never throws.
     /// </summary>
-    public static string? Read(Stream json, Dictionary<string, int> ints, Dictionary<string, string> strings)
+    public static string? Read(ReadOnlyMemory<byte> json, Dictionary<string, int> ints, Dictionary<string, string> strings)
     {
         JsonDocument document;
         try
@@ -42,37 +43,74 @@ internal static class SettingsFileFormat
                 return "the top level is not an object";
             if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number)
                 return "no version number";
+            // A file from another version may mean something else by the same keys: read none of it.
             if (!version.TryGetInt32(out var v) || v != Version)
                 return $"unsupported version {version.GetRawText()}";
-            if (!root.TryGetProperty("ints", out var intSection) || intSection.ValueKind != JsonValueKind.Object)
-                return "\"ints\" is missing or not an object";
-            if (!root.TryGetProperty("strings", out var stringSection) || stringSection.ValueKind != JsonValueKind.Object)
-                return "\"strings\" is missing or not an object";
 
-            foreach (var entry in intSection.EnumerateObject())
-            {
-                if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetInt32(out var value))
-                    return $"int \"{entry.Name}\" is not a whole 32-bit number";
-                if (!ints.TryAdd(entry.Name, value))
-                    return $"int \"{entry.Name}\" appears twice";
-            }
+            var problem = ReadSection(root, "ints", JsonValueKind.Number, ints, strings);
+            return ReadSection(root, "strings", JsonValueKind.String, ints, strings) is { } second && problem is null ? second : problem;
+        }
+    }
 
-            foreach (var entry in stringSection.EnumerateObject())
-            {
-                if (entry.Value.ValueKind != JsonValueKind.String)
-                    return $"string \"{entry.Name}\" is not a string";
-                if (ints.ContainsKey(entry.Name))
-                    return $"\"{entry.Name}\" is both an int and a string";
-                if (!strings.TryAdd(entry.Name, entry.Value.GetString()!))
-                    return $"string \"{entry.Name}\" appears twice";
-            }
+    private static string? ReadSection(JsonElement root, string name, JsonValueKind valueKind, Dictionary<string, int> ints, Dictionary<string, string> strings)
+    {
+        if (!root.TryGetProperty(name, out var section) || section.ValueKind != JsonValueKind.Object)
+            return $"\"{name}\" is missing or not an object";
+
+        var kind = valueKind == JsonValueKind.Number ? SettingKind.Int : SettingKind.String;
+        string? problem = null;
+        foreach (var entry in section.EnumerateObject())
+        {
+            if (ReadEntry(entry, kind, ints, strings) is { } bad) problem ??= $"{name}: {bad}";
+        }
+
+        return problem;
+    }
+
+    private static string? ReadEntry(JsonProperty entry, SettingKind kind, Dictionary<string, int> ints, Dictionary<string, string> strings)
+    {
+        string key;
+        try
+        {
+            // Names and strings are decoded lazily: bad UTF-8 or a lone surrogate escape only shows here.
+            key = entry.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            return "a key is not valid text";
+        }
+
+        if (SettingsKeys.KindOf(key) is { } expected && expected != kind)
+            return $"\"{key}\" holds the wrong kind of value";
+        if (kind == SettingKind.Int ? ints.ContainsKey(key) : strings.ContainsKey(key))
+            return $"\"{key}\" appears twice";
+        if (kind == SettingKind.Int ? strings.ContainsKey(key) : ints.ContainsKey(key))
+            return $"\"{key}\" is both an int and a string";
+
+        if (kind == SettingKind.Int)
+        {
+            if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetInt32(out var number))
+                return $"\"{key}\" is not a whole 32-bit number";
+            ints[key] = number;
+            return null;
+        }
+
+        if (entry.Value.ValueKind != JsonValueKind.String)
+            return $"\"{key}\" is not a string";
+        try
+        {
+            strings[key] = entry.Value.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            return $"\"{key}\" is not valid text";
         }
 
         return null;
     }
 
     /// <summary>Writes the settings to <paramref name="output"/>, keys in ordinal order so saves diff cleanly.</summary>
-    public static void Write(Stream output, Dictionary<string, int> ints, Dictionary<string, string> strings)
+    public static void Write(Stream output, IReadOnlyDictionary<string, int> ints, IReadOnlyDictionary<string, string> strings)
     {
         using var writer = new Utf8JsonWriter(output, WriterOptions);
         writer.WriteStartObject();

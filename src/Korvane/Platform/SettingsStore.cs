@@ -1,9 +1,9 @@
 namespace Korvane.Platform;
 
 /// <summary>
-/// Settings kept in memory and, when opened on a file, persisted as one JSON file that is
-/// replaced atomically. Reads never allocate, so displays may poll it every frame.
-/// Not thread-safe: the game touches it from the main loop only.
+/// Settings kept in memory and, when opened on a file, persisted as one JSON file that is replaced
+/// atomically by a background writer. Reads never allocate, so displays may poll it every frame.
+/// The game touches it from the main loop only; only the writer works elsewhere, on snapshots.
 /// </summary>
 public sealed class SettingsStore : ISettingsStore
 {
@@ -16,35 +16,46 @@ public sealed class SettingsStore : ISettingsStore
     /// <summary>Suffix of the file a save writes before it replaces the real one.</summary>
     public const string TempSuffix = ".tmp";
 
-    /// <summary>Damaged files are moved to the settings path plus this and a number (1, 2, ...).</summary>
-    public const string DamagedSuffix = ".damaged-";
+    /// <summary>Damaged files are kept beside the settings as its path plus this and a number (1, 2, ...).</summary>
+    public const string DamagedSuffix = DamagedCopies.Suffix;
+
+    /// <summary>Largest settings file read; the game's own are a few hundred bytes.</summary>
+    public const int MaxFileBytes = 1 << 20;
 
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
     private readonly Action<string> log;
+    private readonly SettingsWriter? writer;
+    private SaveStatus? blocked;
+    private SaveStatus reported = SaveStatus.Working;
     private bool dirty;
     private double dirtySince = double.NaN;
-    private bool saveFailureLogged;
 
     private SettingsStore(string? filePath, Action<string> log)
     {
         FilePath = filePath;
         this.log = log;
+        if (filePath is not null) writer = new SettingsWriter(filePath);
     }
 
     /// <summary>Full path of the settings file, or null for a store that lives in memory only.</summary>
     public string? FilePath { get; }
 
     /// <summary>Whether some change has not reached the disk yet.</summary>
-    public bool HasUnsavedChanges => dirty;
+    public bool HasUnsavedChanges => dirty || writer?.HasUnwritten == true;
+
+    /// <inheritdoc/>
+    public SaveStatus SaveStatus => blocked ?? writer?.Status ?? SaveStatus.Working;
 
     /// <summary>A store with no file: saves only clear the unsaved flag. For tests and benchmarks.</summary>
     public static SettingsStore InMemory() => new(null, static _ => { });
 
     /// <summary>
-    /// Loads the settings at <paramref name="filePath"/>. A missing file gives an empty store; a damaged
-    /// one is moved aside (see <see cref="DamagedSuffix"/>), reported through <paramref name="log"/>,
-    /// and the store starts empty. Never throws for file problems.
+    /// Loads the settings at <paramref name="filePath"/>. A missing file gives an empty store. From a
+    /// damaged one every entry that reads well is kept, a copy is set aside (see <see cref="DamagedSuffix"/>),
+    /// it is reported through <paramref name="log"/> and the repaired settings are saved at once. A file
+    /// that can be neither read nor set aside is never overwritten: the store then keeps its values in
+    /// memory and says so in <see cref="SaveStatus"/>. Never throws for file problems.
     /// </summary>
     public static SettingsStore Open(string filePath, Action<string> log)
     {
@@ -76,7 +87,8 @@ public sealed class SettingsStore : ISettingsStore
         if (strings.TryGetValue(key, out var old) && string.Equals(old, value, StringComparison.Ordinal))
             return;
         ints.Remove(key);
-        strings[key] = value;
+        // A lone surrogate cannot be written as UTF-8; store what the file will hold.
+        strings[key] = HasSurrogate(value) ? System.Text.Encoding.UTF8.GetString(System.Text.Encoding.UTF8.GetBytes(value)) : value;
         MarkDirty();
     }
 
@@ -90,6 +102,9 @@ public sealed class SettingsStore : ISettingsStore
 
     public void Tick(double unscaledSeconds)
     {
+        ReportStatus();
+        if (writer?.TakeRetry() == true)
+            dirty = true;
         if (!dirty)
             return;
         // The change happened some time before this frame; stamping it now errs on the side of
@@ -104,46 +119,25 @@ public sealed class SettingsStore : ISettingsStore
     }
 
     /// <summary>
-    /// Writes the settings to a temporary file beside the real one, flushes it to disk and moves it
-    /// over the real file, so a kill mid-save leaves the old file intact. On failure the values stay
-    /// in memory, the failure is logged once, and the next <see cref="Tick"/> tries again later.
+    /// Hands a snapshot of the settings to the background writer, which writes a temporary file beside
+    /// the real one, flushes it to disk and moves it over the real file, so a kill mid-save leaves the old
+    /// file intact. A failed write keeps the values in memory, shows in <see cref="SaveStatus"/>, is logged
+    /// once, and is tried again by <see cref="Tick"/>.
     /// </summary>
     public void Save()
     {
-        if (!dirty)
+        if (!dirty || blocked is not null)
             return;
-        if (FilePath is null)
-        {
-            MarkClean();
-            return;
-        }
-
-        var temp = FilePath + TempSuffix;
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            // Create truncates any temp file a killed save left behind.
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                SettingsFileFormat.Write(stream, ints, strings);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, FilePath, overwrite: true);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            TryDelete(temp);
-            dirtySince = double.NaN;
-            if (!saveFailureLogged)
-            {
-                saveFailureLogged = true;
-                log($"Settings: could not save {FilePath} ({OneLine(ex.Message)}); keeping the values in memory.");
-            }
-            return;
-        }
-
-        saveFailureLogged = false;
+        if (writer is not null)
+            writer.Submit(new SettingsSnapshot(new(ints, StringComparer.Ordinal), new(strings, StringComparer.Ordinal)));
         MarkClean();
+    }
+
+    /// <inheritdoc/>
+    public void WaitForWrites()
+    {
+        writer?.WaitUntilIdle();
+        ReportStatus();
     }
 
     private void MarkDirty() => dirty = true;
@@ -154,60 +148,58 @@ public sealed class SettingsStore : ISettingsStore
         dirtySince = double.NaN;
     }
 
+    // The log belongs to the main thread, so the writer's news is passed on from here.
+    private void ReportStatus()
+    {
+        var now = SaveStatus;
+        if (ReferenceEquals(now, reported) || now == reported)
+            return;
+        var was = reported;
+        reported = now;
+        if (!now.CanSave && writer is not null && blocked is null)
+            log($"Settings: could not save {FilePath} ({writer.LastError}); keeping the values in memory.");
+        else if (now.CanSave && !was.CanSave)
+            log($"Settings: saving {FilePath} works again.");
+    }
+
     private void Load()
     {
         var path = FilePath!;
-        string? problem;
-        try
-        {
-            // The temp file is never read: only a completed move makes a save the settings.
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            problem = SettingsFileFormat.Read(stream, ints, strings);
-        }
-        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
-        {
+        // The temp file is never read: only a completed move makes a save the settings.
+        var outcome = SmallFile.TryRead(path, MaxFileBytes, out var bytes, out var problem);
+        if (outcome == FileReadOutcome.Missing)
             return;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        if (outcome == FileReadOutcome.Read)
         {
-            problem = "could not be read: " + ex.Message;
+            if (SettingsFileFormat.Read(bytes, ints, strings) is not { } damage)
+                return;
+            problem = damage;
         }
 
-        if (problem is null)
+        problem = OneLine(problem);
+        var kept = ints.Count + strings.Count;
+        var copy = DamagedCopies.SetAside(path, outcome == FileReadOutcome.Read ? bytes : null, out var whyNot);
+        if (copy is null)
+        {
+            blocked = SaveStatus.Failing("the settings file could not be read, so it is left as it is");
+            reported = blocked;
+            log($"Settings: {path} is damaged ({problem}) and could not be set aside ({OneLine(whyNot)}); kept {kept} values and will not save over it.");
             return;
-        ints.Clear();
-        strings.Clear();
-        SetAside(path, OneLine(problem));
+        }
+
+        log($"Settings: {path} is damaged ({problem}); kept {kept} values and set a copy aside as {copy}.");
+        MarkDirty();
+        Save();
     }
 
-    private void SetAside(string path, string problem)
+    private static bool HasSurrogate(string value)
     {
-        string copy;
-        try
+        foreach (var c in value)
         {
-            var n = 1;
-            while (File.Exists(copy = path + DamagedSuffix + n))
-                n++;
-            File.Move(path, copy);
+            if (char.IsSurrogate(c)) return true;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            log($"Settings: {path} is damaged ({problem}) and could not be moved aside ({OneLine(ex.Message)}); starting with empty settings.");
-            return;
-        }
-        log($"Settings: {path} is damaged ({problem}); moved it to {copy} and started with empty settings.");
-    }
 
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            // Nothing more to do: the next save overwrites it.
-        }
+        return false;
     }
 
     private static string OneLine(string text) => text.ReplaceLineEndings(" ");

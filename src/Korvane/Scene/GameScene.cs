@@ -52,6 +52,7 @@ public static class GameScene
         sound.MuteObj.Add(hud.MutedMark);
 
         registry.GameoverPanel = GameOverPanelBuilder.Build(world, loader);
+        SaveWarningBuilder.Build(world);
         system.AddComponent<UIManager>();
         LoadingOverlayBuilder.Build(world, slots);
     }

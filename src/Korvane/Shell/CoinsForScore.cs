@@ -14,7 +14,7 @@ public static class CoinsForScore
         if (label is null) return;
         var coins = Calculation.score / 10;
         label.Text = coins.ToString(CultureInfo.InvariantCulture);
-        Prefs.SetInt("coins", Prefs.GetInt("coins") + coins);
+        Wallet.AddCoins(coins);
     }
 
     /// <summary>Reads a gift box label such as "+75"; anything unreadable pays nothing.</summary>

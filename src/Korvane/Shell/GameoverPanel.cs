@@ -35,7 +35,7 @@ public sealed class GameoverPanel : Component
         }
 
         SoundManager.Instance.Play(SoundManager.Instance.Oversound);
-        if (highscore is not null) highscore.Text = Prefs.GetInt("Highscore").ToString(CultureInfo.InvariantCulture);
+        if (highscore is not null) highscore.Text = Prefs.GetInt(SettingsKeys.Highscore).ToString(CultureInfo.InvariantCulture);
         CoinsForScore.Pay(coinText);
         if (Calculation.IshighSore) GiftBox?.SetActive(true);
     }
@@ -50,13 +50,13 @@ public sealed class GameoverPanel : Component
     private void rewarded()
     {
         if (coinText is not null) coinText.Text = (rewardedAmount + Calculation.score / 10).ToString(CultureInfo.InvariantCulture);
-        Prefs.SetInt("coins", Prefs.GetInt("coins") + rewardedAmount);
+        Wallet.AddCoins(rewardedAmount);
     }
 
     /// <summary>Offers to skip the level for 200 coins through a rewarded advertisement.</summary>
     public void OnClickSkipLevel()
     {
-        if (Prefs.GetInt("coins") < 200)
+        if (Prefs.GetInt(SettingsKeys.Coins) < 200)
         {
             GameManager.Instance.GetCoinPanel?.SetActive(true);
             return;

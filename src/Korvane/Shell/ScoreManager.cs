@@ -24,7 +24,7 @@ public sealed class ScoreManager : Component
     /// <inheritdoc/>
     protected override void OnEnable()
     {
-        if (OnlyHighcore && High is not null) High.Text = Prefs.GetInt("Highscore").ToString(CultureInfo.InvariantCulture);
+        if (OnlyHighcore && High is not null) High.Text = Prefs.GetInt(SettingsKeys.Highscore).ToString(CultureInfo.InvariantCulture);
     }
 
     /// <inheritdoc/>
@@ -49,7 +49,7 @@ public sealed class ScoreManager : Component
         score++;
         ScoreText!.Text = score.ToString(CultureInfo.InvariantCulture);
         var shown = score;
-        if (Prefs.GetInt("Highscore") < shown)
+        if (Prefs.GetInt(SettingsKeys.Highscore) < shown)
         {
             var popUp = GameManager.Instance.HighscorePopUp;
             if (popUp is not null && !popUp.ActiveSelf)
@@ -63,7 +63,7 @@ public sealed class ScoreManager : Component
                 }
             }
 
-            Prefs.SetInt("Highscore", shown);
+            Prefs.SetInt(SettingsKeys.Highscore, shown);
             RefreshHighScoreText();
         }
 
@@ -77,7 +77,7 @@ public sealed class ScoreManager : Component
     private void RefreshHighScoreText()
     {
         if (HighScoreText is null) return;
-        var best = Prefs.GetInt("Highscore");
+        var best = Prefs.GetInt(SettingsKeys.Highscore);
         if (best == shownHighscore) return;
         shownHighscore = best;
         HighScoreText.Text = best.ToString(CultureInfo.InvariantCulture);

@@ -36,7 +36,7 @@ public sealed class SoundManager : Component
     /// <inheritdoc/>
     protected override void Awake()
     {
-        if (Prefs.GetInt("mute") == 1) mute = true;
+        if (Prefs.GetInt(SettingsKeys.Mute) == 1) mute = true;
         ApplySound();
         Instance = this;
     }
@@ -50,14 +50,14 @@ public sealed class SoundManager : Component
     /// <summary>The sound toggle, decided by the stored value.</summary>
     public void Mute()
     {
-        Toggle("mute", ref mute);
+        Toggle(SettingsKeys.Mute, ref mute);
         ApplySound();
     }
 
     /// <summary>The vibration toggle, decided by the stored value.</summary>
     public void VibrateMute()
     {
-        Toggle("VibrateMute", ref _VibrateMute);
+        Toggle(SettingsKeys.VibrateMute, ref _VibrateMute);
         foreach (var o in VibrateMuteObj) o.SetActive(_VibrateMute);
     }
 

@@ -44,7 +44,7 @@ public sealed class UIManager : Component
     {
         if (World.Input.BackPressedThisFrame && Panel is not null) Panel.SetActive(!Panel.ActiveSelf);
         if (UserName is null) return;
-        var name = Prefs.GetString("UserName");
+        var name = Prefs.GetString(SettingsKeys.UserName);
         if (UserName.Text != name) UserName.Text = name;
     }
 }

@@ -14,7 +14,7 @@ public sealed class coinText : Component
     protected override void Update()
     {
         if (cointext is null) return;
-        var coins = Prefs.GetInt("coins");
+        var coins = Prefs.GetInt(SettingsKeys.Coins);
         if (coins == shown) return;
         shown = coins;
         cointext.Text = coins.ToString(CultureInfo.InvariantCulture);

@@ -33,7 +33,7 @@ public sealed class loadingPanel : Component
             MASK?.SetActive(true);
             if (!Calculation.Basic && LevelText is not null)
             {
-                LevelText.Text = "Level : " + Prefs.GetInt("Level").ToString(CultureInfo.InvariantCulture);
+                LevelText.Text = "Level : " + Prefs.GetInt(SettingsKeys.Level).ToString(CultureInfo.InvariantCulture);
                 LevelText.SceneObject.SetActive(false);
                 LevelText.SceneObject.SetActive(true);
             }

@@ -50,9 +50,9 @@ public sealed class GameManager : Component
     /// <inheritdoc/>
     protected override void Awake()
     {
-        Calculation.Brown_M = Prefs.GetInt("Brown_M");
-        Calculation.Gold_M = Prefs.GetInt("Gold_M");
-        Calculation.silver_M = Prefs.GetInt("silver_M");
+        Calculation.Brown_M = Prefs.GetInt(SettingsKeys.Brown_M);
+        Calculation.Gold_M = Prefs.GetInt(SettingsKeys.Gold_M);
+        Calculation.silver_M = Prefs.GetInt(SettingsKeys.silver_M);
         Calculation.IshighSore = false;
         Calculation.NumOfStarReached = 0;
         if (Calculation.Revive) Calculation.Revive = false;
@@ -218,9 +218,9 @@ public sealed class GameManager : Component
     public void OnWInTRue()
     {
         AdmobController.Instance?.ShowInterstitialAd();
-        if (Prefs.GetInt("Highscore") < Calculation.score)
+        if (Prefs.GetInt(SettingsKeys.Highscore) < Calculation.score)
         {
-            Prefs.SetInt("Highscore", Calculation.score);
+            Prefs.SetInt(SettingsKeys.Highscore, Calculation.score);
             Calculation.IshighSore = true;
         }
 
@@ -239,7 +239,7 @@ public sealed class GameManager : Component
     /// <summary>Refreshes the level number and the star counter.</summary>
     public void UpdateStarText()
     {
-        if (LevelText is not null) LevelText.Text = Prefs.GetInt("Level").ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (LevelText is not null) LevelText.Text = Prefs.GetInt(SettingsKeys.Level).ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (Startext is not null) Startext.Text = $"{Calculation.NumOfStarReached}/{LevelCreater.Instance?.AmountOfStar ?? 0}";
     }
 
@@ -252,7 +252,7 @@ public sealed class GameManager : Component
         Invoke(nameof(playGiftOpenSound), 1f);
         var n = Random.Range(50, 100);
         coins.Text = "+" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Prefs.SetInt("coins", Prefs.GetInt("coins") + n);
+        Wallet.AddCoins(n);
         if (AdmobController.Instance?.IsRewardedVideoAvailable() == true) AdmobController.Instance.ShowRewardedVideo();
     }
 
@@ -347,8 +347,8 @@ public sealed class GameManager : Component
 
     private static void SaveMedals()
     {
-        Prefs.SetInt("Brown_M", Calculation.Brown_M);
-        Prefs.SetInt("Gold_M", Calculation.Gold_M);
-        Prefs.SetInt("silver_M", Calculation.silver_M);
+        Prefs.SetInt(SettingsKeys.Brown_M, Calculation.Brown_M);
+        Prefs.SetInt(SettingsKeys.Gold_M, Calculation.Gold_M);
+        Prefs.SetInt(SettingsKeys.silver_M, Calculation.silver_M);
     }
 }

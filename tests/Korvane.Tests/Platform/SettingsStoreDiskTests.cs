@@ -17,6 +17,12 @@ public sealed class SettingsStoreDiskTests : IDisposable
 
     private SettingsStore Open() => SettingsStore.Open(SettingsPath, log.Add);
 
+    private static void SaveAndWait(SettingsStore store)
+    {
+        store.Save();
+        store.WaitForWrites();
+    }
+
     private string[] FolderNames() =>
         [.. Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal)!];
 
@@ -33,7 +39,7 @@ public sealed class SettingsStoreDiskTests : IDisposable
         store.SetString("number", "42"); // a string that looks like an int stays a string
         store.SetInt("gone", 1);
         store.DeleteKey("gone");
-        store.Save();
+        SaveAndWait(store);
 
         var reopened = Open();
 
@@ -56,7 +62,7 @@ public sealed class SettingsStoreDiskTests : IDisposable
         var store = Open();
         store.SetInt("coins", 120);
         store.SetString("UserName", "Ann");
-        store.Save();
+        SaveAndWait(store);
 
         using var doc = JsonDocument.Parse(File.ReadAllText(SettingsPath));
         var root = doc.RootElement;
@@ -74,7 +80,7 @@ public sealed class SettingsStoreDiskTests : IDisposable
         var store = SettingsStore.Open(path, log.Add);
         Assert.False(store.HasKey("coins"));
         store.SetInt("coins", 3);
-        store.Save();
+        SaveAndWait(store);
 
         Assert.Equal(3, SettingsStore.Open(path, log.Add).GetInt("coins"));
         Assert.Empty(log);
@@ -90,6 +96,7 @@ public sealed class SettingsStoreDiskTests : IDisposable
         Assert.False(File.Exists(SettingsPath));
 
         store.Tick(20.5);
+        store.WaitForWrites();
 
         Assert.Equal(1, Open().GetInt("coins"));
     }
@@ -99,14 +106,14 @@ public sealed class SettingsStoreDiskTests : IDisposable
     {
         var store = Open();
         store.SetInt("coins", 1);
-        store.Save();
+        SaveAndWait(store);
         File.Delete(SettingsPath);
 
-        store.Save();
+        SaveAndWait(store);
         store.SetInt("coins", 1); // same value
         store.Tick(0);
         store.Tick(5);
-        store.Save();
+        SaveAndWait(store);
 
         Assert.Empty(FolderNames());
     }
@@ -116,9 +123,9 @@ public sealed class SettingsStoreDiskTests : IDisposable
     {
         var store = Open();
         store.SetInt("coins", 1);
-        store.Save();
+        SaveAndWait(store);
         store.SetInt("coins", 2);
-        store.Save();
+        SaveAndWait(store);
 
         Assert.Equal([SettingsStore.DefaultFileName], FolderNames());
     }
@@ -131,13 +138,13 @@ public sealed class SettingsStoreDiskTests : IDisposable
     {
         var store = Open();
         store.SetInt("coins", 5);
-        store.Save();
+        SaveAndWait(store);
         File.WriteAllText(SettingsPath + SettingsStore.TempSuffix, staleContent);
 
         var reopened = Open();
         Assert.Equal(5, reopened.GetInt("coins"));
         reopened.SetInt("coins", 6);
-        reopened.Save();
+        SaveAndWait(reopened);
 
         Assert.Equal(6, Open().GetInt("coins"));
         Assert.Equal([SettingsStore.DefaultFileName], FolderNames());
@@ -145,61 +152,80 @@ public sealed class SettingsStoreDiskTests : IDisposable
     }
 
     [Theory]
-    [InlineData("")]
-    [InlineData("{\"version\":1,\"ints\":{\"coins\":12")]
-    [InlineData("not json")]
-    [InlineData("[1,2]")]
-    [InlineData("{\"ints\":{},\"strings\":{}}")]
-    [InlineData("{\"version\":2,\"ints\":{},\"strings\":{}}")]
-    [InlineData("{\"version\":\"1\",\"ints\":{},\"strings\":{}}")]
-    [InlineData("{\"version\":1,\"strings\":{}}")]
-    [InlineData("{\"version\":1,\"ints\":[],\"strings\":{}}")]
-    [InlineData("{\"version\":1,\"ints\":{\"coins\":\"12\"},\"strings\":{}}")]
-    [InlineData("{\"version\":1,\"ints\":{\"coins\":1.5},\"strings\":{}}")]
-    [InlineData("{\"version\":1,\"ints\":{\"coins\":4294967296},\"strings\":{}}")]
-    [InlineData("{\"version\":1,\"ints\":{},\"strings\":{\"UserName\":7}}")]
-    [InlineData("{\"version\":1,\"ints\":{\"k\":1},\"strings\":{\"k\":\"x\"}}")]
-    [InlineData("{\"version\":1,\"ints\":{\"k\":1,\"k\":2},\"strings\":{}}")]
-    public void ADamagedFileIsMovedAsideLoggedAndTheStoreStartsEmpty(string content)
+    // The whole file is unusable: nothing can be kept.
+    [InlineData("", false)]
+    [InlineData("{\"version\":1,\"ints\":{\"coins\":12", false)]
+    [InlineData("not json", false)]
+    [InlineData("[1,2]", false)]
+    [InlineData("{\"ints\":{},\"strings\":{}}", false)]
+    [InlineData("{\"version\":2,\"ints\":{},\"strings\":{}}", false)]
+    [InlineData("{\"version\":\"1\",\"ints\":{},\"strings\":{}}", false)]
+    // One section or one entry is bad: every other entry is kept.
+    [InlineData("{\"version\":1,\"ints\":{\"x\":2},\"strings\":[]}", true)]
+    [InlineData("{\"version\":1,\"ints\":{\"coins\":\"12\"},\"strings\":{}}", true)]
+    [InlineData("{\"version\":1,\"ints\":{\"coins\":1.5},\"strings\":{}}", true)]
+    [InlineData("{\"version\":1,\"ints\":{\"coins\":4294967296},\"strings\":{}}", true)]
+    [InlineData("{\"version\":1,\"ints\":{\"x\":2},\"strings\":{\"UserName\":7}}", true)]
+    [InlineData("{\"version\":1,\"ints\":{\"UserName\":7},\"strings\":{\"coins\":\"7\"}}", true)] // a known key of the wrong kind
+    [InlineData("{\"version\":1,\"ints\":{\"k\":1},\"strings\":{\"k\":\"x\"}}", true)]
+    [InlineData("{\"version\":1,\"ints\":{\"k\":1,\"k\":2},\"strings\":{}}", true)]
+    public void ADamagedFileKeepsWhatReadsWellSetsACopyAsideAndIsRepaired(string content, bool goodKept)
     {
-        // A good key first, so a half-loaded store would show.
+        // A good key first, so a store that keeps too little would show.
         content = content.Replace("\"ints\":{", "\"ints\":{\"good\":1,", StringComparison.Ordinal);
         File.WriteAllText(SettingsPath, content);
 
         var store = Open();
+        store.WaitForWrites();
 
         var copy = SettingsPath + SettingsStore.DamagedSuffix + "1";
-        Assert.False(store.HasKey("good"));
-        Assert.False(store.HasKey("k"));
+        Assert.Equal(goodKept, store.HasKey("good"));
+        Assert.False(store.HasKey("coins") && store.GetInt("coins") != 12, "a bad coins entry must not read as something else");
         Assert.Equal(content, File.ReadAllText(copy));
-        Assert.False(File.Exists(SettingsPath));
         var line = Assert.Single(log);
         Assert.Contains(SettingsPath, line, StringComparison.Ordinal);
         Assert.Contains(copy, line, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', line);
 
-        store.SetInt("coins", 9);
-        store.Save();
-        Assert.Equal(9, Open().GetInt("coins"));
+        // The repaired settings replaced the damaged file already: the next start finds nothing wrong.
+        Assert.Equal(goodKept, Open().HasKey("good"));
         Assert.Single(log);
+        Assert.True(store.SaveStatus.CanSave);
     }
 
     [Fact]
-    public void AnotherDamagedFileGetsANewNameAndKeepsTheEarlierCopy()
+    public void OnlyTheNewestDamagedCopiesAreKept()
     {
-        File.WriteAllText(SettingsPath, "first damage");
-        Open();
-        File.WriteAllText(SettingsPath, "second damage");
-        Open();
+        for (var i = 1; i <= 20; i++)
+        {
+            File.WriteAllText(SettingsPath, "damage " + i);
+            Open().WaitForWrites();
+        }
 
-        Assert.Equal("first damage", File.ReadAllText(SettingsPath + SettingsStore.DamagedSuffix + "1"));
-        Assert.Equal("second damage", File.ReadAllText(SettingsPath + SettingsStore.DamagedSuffix + "2"));
-        Assert.Equal(2, log.Count);
-        Assert.Contains(SettingsStore.DamagedSuffix + "2", log[1], StringComparison.Ordinal);
+        var copies = FolderNames().Where(n => n.Contains(SettingsStore.DamagedSuffix, StringComparison.Ordinal)).ToArray();
+        Assert.Equal(3, copies.Length);
+        Assert.Equal("damage 20", File.ReadAllText(SettingsPath + SettingsStore.DamagedSuffix + "20"));
+        Assert.Equal("damage 18", File.ReadAllText(SettingsPath + SettingsStore.DamagedSuffix + "18"));
+        Assert.Equal(20, log.Count);
     }
 
     [Fact]
-    public void AFailedSaveLogsOnceKeepsTheValuesAndRetriesLater()
+    public void AFileThatCannotBeSetAsideIsNeverOverwritten()
+    {
+        // Something already sits at the first copy's name, so the old store's move aside failed and its save overwrote the file.
+        Directory.CreateDirectory(Path.Combine(SettingsPath + SettingsStore.DamagedSuffix + "1", "inside"));
+        File.WriteAllText(SettingsPath, "{\"version\":1,\"ints\":{\"coins\":90000,\"bad\":\"x\"},\"strings\":{}}");
+
+        var store = Open();
+        store.SetInt("coins", 5);
+        SaveAndWait(store);
+
+        var damaged = FolderNames().Where(n => n.Contains(SettingsStore.DamagedSuffix, StringComparison.Ordinal)).Select(n => File.ReadAllText(Path.Combine(folder, n)));
+        Assert.Contains(damaged, text => text.Contains("90000", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AFailedSaveIsReportedKeepsTheValuesAndRetriesLater()
     {
         // A file where the folder should be makes every save fail, even when running as root.
         var blocker = Path.Combine(folder, "data");
@@ -208,23 +234,31 @@ public sealed class SettingsStoreDiskTests : IDisposable
         var store = SettingsStore.Open(path, log.Add);
 
         store.SetInt("coins", 7);
-        store.Save();
+        SaveAndWait(store);
         store.SetString("UserName", "Ann");
-        store.Save();
+        SaveAndWait(store);
         store.Tick(0);
         store.Tick(1);
+        store.WaitForWrites();
+        store.Tick(1.1);
 
-        Assert.Single(log);
-        Assert.Contains(path, log[0], StringComparison.Ordinal);
+        Assert.False(store.SaveStatus.CanSave);
+        Assert.NotEmpty(store.SaveStatus.Reason);
+        var line = Assert.Single(log);
+        Assert.Contains(path, line, StringComparison.Ordinal);
         Assert.Equal(7, store.GetInt("coins"));
         Assert.True(store.HasUnsavedChanges);
 
         File.Delete(blocker);
         store.Tick(2);
         store.Tick(2.5);
+        store.WaitForWrites();
+        store.Tick(2.6);
 
+        Assert.True(store.SaveStatus.CanSave);
         Assert.False(store.HasUnsavedChanges);
         Assert.Equal("Ann", SettingsStore.Open(path, log.Add).GetString("UserName"));
-        Assert.Single(log);
+        Assert.Equal(2, log.Count);
+        Assert.Contains("works again", log[1], StringComparison.Ordinal);
     }
 }

@@ -92,7 +92,7 @@ public sealed class PlayDriver
     /// <summary>
     /// Presses a slot, drags so that the piece's first cell hangs over the target square, releases,
     /// and (with settle) steps until the landing or the glide back has finished (not the clearing).
-    /// Returns whether the piece is on the board.
+    /// Returns whether the drop was accepted (its squares taken), landed or still gliding.
     /// </summary>
     public bool Drop(BlockDrag slot, Vector2 firstCellSquare, bool settle = true)
     {
@@ -134,7 +134,7 @@ public sealed class PlayDriver
     /// <summary>Steps frames until a landing or glide back of the slot has finished.</summary>
     public void UntilGlided(BlockDrag slot)
     {
-        for (var i = 0; i < TestHost.FramesFor(3f) && (slot.IsInvoking("PutBlock") || slot.IsInvoking("PreBlockPut")); i++) Host.Frame();
+        for (var i = 0; i < TestHost.FramesFor(3f) && slot.IsGliding; i++) Host.Frame();
     }
 
     /// <summary>Lets the clearing of the last landing (0.4 s after it) happen.</summary>

@@ -20,6 +20,7 @@ public static class KorvaneGame
             ? SettingsStore.InMemory()
             : SettingsStore.Open(Path.Combine(options.DataDirectory, SettingsStore.DefaultFileName), world.Log.Write);
         Prefs.Install(store);
+        world.Services.Set<IAdNetwork>(new UnfilledAdNetwork());
         ResetAppStatics();
         Mission.LoadValues();
 

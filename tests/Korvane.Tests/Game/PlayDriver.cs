@@ -3,6 +3,7 @@ using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Levels;
 using Korvane.Scene;
+using Korvane.Services;
 using Korvane.Shell;
 using Korvane.Supply;
 
@@ -71,6 +72,22 @@ public sealed class PlayDriver
         return this;
     }
 
+    /// <summary>Hands the advertising controller another ad network.</summary>
+    public PlayDriver WithAdNetwork(IAdNetwork network)
+    {
+        World.Services.Set(network);
+        return this;
+    }
+
+    /// <summary>Gives the registry a revive panel (switched off) for the revive offer to open.</summary>
+    public SceneObject AddRevivePanel()
+    {
+        var panel = World.CreateObject("RevivePanel");
+        panel.SetActive(false);
+        ObjectStroller.Instance.RevivePanel = panel;
+        return panel;
+    }
+
     /// <summary>Puts a bomb from the scene's template on an occupied square and lets it take its place.</summary>
     public Bomb PlaceBomb(Vector2 square, int? moves = null)
     {
@@ -96,10 +113,17 @@ public sealed class PlayDriver
     /// </summary>
     public bool Drop(BlockDrag slot, Vector2 firstCellSquare, bool settle = true)
     {
+        Hold(slot, firstCellSquare);
+        Host.Release();
+        return Finish(slot, settle);
+    }
+
+    /// <summary>Presses a slot and drags so that the piece's first cell hangs over the square, without releasing.</summary>
+    public void Hold(BlockDrag slot, Vector2 firstCellSquare)
+    {
         var start = slot.Transform.Position;
         Host.Press(start);
         DragFirstCellTo(slot, start, firstCellSquare);
-        return Finish(slot, settle);
     }
 
     /// <summary>
@@ -121,6 +145,7 @@ public sealed class PlayDriver
         }
 
         DragFirstCellTo(slot, start, new Vector2(1 + placement.K - left, -1 - placement.J - top));
+        Host.Release();
         return Finish(slot, settle);
     }
 
@@ -208,7 +233,6 @@ public sealed class PlayDriver
         var delta = (new Vector3(square, 0f) - cell) with { Z = 0f };
         var end = start + delta * BoardLayout.SquareSize;
         Host.DragTo(end);
-        Host.Release();
         LastDrag = (start, end);
     }
 

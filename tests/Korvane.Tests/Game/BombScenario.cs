@@ -31,7 +31,7 @@ public sealed class BombScenario
         for (var i = 0; i < 3; i++)
         {
             Assert.True(play.Drop(slots[i], new Vector2(1 + i, -1 - i)));
-            play.SecondsUntil(() => !slots[i].IsInvoking("BlockDestroy"));
+            play.SecondsUntil(() => !slots[i].IsClearingPending);
             shown.Add(bomb.BombText.Text);
         }
 
@@ -71,7 +71,7 @@ public sealed class BombScenario
         play.Host.Advance(2f);
         Assert.Equal(0, play.Played("Bomb"));
         Assert.False(play.Game.GameOver);
-        Assert.False(play.Game.IsInvoking("OnGameOver"));
+        Assert.False(play.Game.IsGameOverPending);
     }
 
     [Theory]

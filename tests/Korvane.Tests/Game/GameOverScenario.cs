@@ -51,18 +51,14 @@ public sealed class GameOverScenario
         play.Fill(AllSquares().Take(cells));
 
         play.Game.OnGameOver();
-        for (var frame = 1; play.Game.IsInvoking("ChangeSprite"); frame++)
+        for (var frame = 1; play.Game.IsGreying; frame++)
         {
             play.Host.Frame();
             if (frame != 3 || !shrink) continue;
             // As a clearing that lands during the sweep would: both lists lose the same entries, here
             // so many that the sweep's position is past the end.
             Assert.InRange(play.Game.index, 3, Calculation.isReserved.Count);
-            while (Calculation.isReserved.Count > play.Game.index - 2)
-            {
-                Calculation.isReserved.RemoveAt(Calculation.isReserved.Count - 1);
-                Calculation.isReservedBlock.RemoveAt(Calculation.isReservedBlock.Count - 1);
-            }
+            while (Calculation.isReserved.Count > play.Game.index - 2) Calculation.ReleaseAt(Calculation.isReserved.Count - 1);
         }
 
         Assert.InRange(play.SecondsUntil(() => play.GameoverPanel.ActiveSelf), 1.2 - 1e-6, 1.2 + TestHost.FrameSeconds);

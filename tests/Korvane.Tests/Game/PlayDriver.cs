@@ -198,8 +198,7 @@ public sealed class PlayDriver
             var r = cell.AddComponent<SpriteRenderer>();
             r.Sprite = SceneArt.Sprite("Green");
             cell.AddComponent<Block>().sprite = r.Sprite;
-            Calculation.isReserved.Add(s);
-            Calculation.isReservedBlock.Add(cell);
+            Calculation.Reserve(s, cell);
         }
     }
 

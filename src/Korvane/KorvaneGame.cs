@@ -20,6 +20,7 @@ public static class KorvaneGame
     {
         var world = new World(options.Seed);
         Prefs.Install(OpenStore(world, options));
+        world.Services.Set<IAdNetwork>(new UnfilledAdNetwork());
         ResetAppStatics();
         Mission.LoadValues();
 

@@ -73,7 +73,7 @@ public sealed class Block : Component
         {
             var square = BlockDrag.SquareOf(board.InverseTransformPoint(c.Transform.Position), offset);
             if (c == SceneObject) mine = square;
-            if (!IsFreeBoardSquare(square)) refused = true;
+            if (!Calculation.IsFree(square)) refused = true;
         }
 
         var dup = DublicateObject!;
@@ -112,7 +112,7 @@ public sealed class Block : Component
     public void DestroyBlockForColor(bool x)
     {
         var (px, py) = (Transform.LocalPosition.X, Transform.LocalPosition.Y);
-        for (var i = 1; i <= 8; i++)
+        for (var i = 1; i <= Calculation.BoardSize; i++)
         {
             var square = x ? new Vector2(i, py) : new Vector2(px, -i);
             if (Calculation.isReservedTemp.Contains(square)) continue;
@@ -136,59 +136,22 @@ public sealed class Block : Component
     {
         var sound = SoundManager.Instance;
         if (x || y) sound.Play(sound.destroy);
-        // Cleared cells go to the slot that landed this piece, not to whichever slot was pressed last.
-        var collector = DragBlock!.DestroyableObj;
-        var registry = ObjectStroller.Instance;
-        var (px, py) = (Transform.LocalPosition.X, Transform.LocalPosition.Y);
-        var displayed = SceneObject.GetComponent<SpriteRenderer>()?.Sprite?.Name;
-        var world = Transform.Position;
-        if (x)
-        {
-            if (registry.BlastEffectHori is { } hori)
-            {
-                var fx = World.Instantiate(hori, hori.Transform.Position, 0f);
-                var p = fx.Transform.Position;
-                fx.Transform.Position = new Vector3(p.X, world.Y, p.Z);
-                fx.SetActive(true);
-                Tint(fx, BlastTints.Row(displayed));
-            }
-
-            for (var i = 1; i <= 8; i++) Collect(collector, new Vector2(i, py));
-            GameManager.Instance.DistroyBlock(Transform, 0);
-        }
-
-        if (y)
-        {
-            if (registry.BlastEffectVert is { } vert)
-            {
-                var fx = World.Instantiate(vert, vert.Transform.Position, vert.Transform.Angle);
-                var p = fx.Transform.Position;
-                fx.Transform.Position = new Vector3(world.X, p.Y, p.Z);
-                fx.SetActive(true);
-                Tint(fx, BlastTints.Column(displayed));
-            }
-
-            for (var i = 1; i <= 8; i++) Collect(collector, new Vector2(px, -i));
-            GameManager.Instance.DistroyBlock(Transform, 1);
-        }
+        if (x) ClearLine(row: true);
+        if (y) ClearLine(row: false);
     }
 
     /// <summary>Enters this cell in the board lists (a falling piece that came to rest).</summary>
     public void OnReserved()
     {
-        Calculation.isReserved.Add(new Vector2(Transform.LocalPosition.X, Transform.LocalPosition.Y));
-        Calculation.isReservedBlock.Add(SceneObject);
+        Calculation.Reserve(new Vector2(Transform.LocalPosition.X, Transform.LocalPosition.Y), SceneObject);
     }
 
     /// <inheritdoc/>
     protected override void OnDestroy() => World.Destroy(DublicateObject);
 
-    internal static bool IsFreeBoardSquare(Vector2 s) =>
-        s.X >= 1 && s.X <= 8 && s.Y <= -1 && s.Y >= -8 && !Calculation.isReserved.Contains(s);
-
     private static bool LineFilled(float x, float y, bool row, bool withPreview)
     {
-        for (var i = 1; i <= 8; i++)
+        for (var i = 1; i <= Calculation.BoardSize; i++)
         {
             var s = row ? new Vector2(i, y) : new Vector2(x, -i);
             if (!Calculation.isReserved.Contains(s) && !(withPreview && Calculation.isReservedTemp.Contains(s))) return false;
@@ -197,12 +160,38 @@ public sealed class Block : Component
         return true;
     }
 
+    private void ClearLine(bool row)
+    {
+        ShowLineBlast(row);
+        // Cleared cells go to the slot that landed this piece, not to whichever slot was pressed last.
+        var collector = DragBlock!.DestroyableObj;
+        var (px, py) = (Transform.LocalPosition.X, Transform.LocalPosition.Y);
+        for (var i = 1; i <= Calculation.BoardSize; i++) Collect(collector, row ? new Vector2(i, py) : new Vector2(px, -i));
+        GameManager.Instance.DistroyBlock(Transform, row ? 0 : 1);
+    }
+
+    /// <summary>The streak across the line, tinted by this cell's colour (the column streak knows no red).</summary>
+    private void ShowLineBlast(bool row)
+    {
+        var registry = ObjectStroller.Instance;
+        if ((row ? registry.BlastEffectHori : registry.BlastEffectVert) is not { } template) return;
+        var world = Transform.Position;
+        var fx = World.Instantiate(template, template.Transform.Position, row ? 0f : template.Transform.Angle);
+        var p = fx.Transform.Position;
+        fx.Transform.Position = row ? new Vector3(p.X, world.Y, p.Z) : new Vector3(world.X, p.Y, p.Z);
+        fx.SetActive(true);
+        var displayed = SceneObject.GetComponent<SpriteRenderer>()?.Sprite?.Name;
+        Tint(fx, row ? BlastTints.Row(displayed) : BlastTints.Column(displayed));
+    }
+
     private static void Collect(List<Transform> collector, Vector2 square)
     {
         var at = Calculation.isReserved.IndexOf(square);
         if (at < 0) return;
-        var t = Calculation.isReservedBlock[at].Transform;
-        if (!collector.Contains(t)) collector.Add(t);
+        var cell = Calculation.isReservedBlock[at];
+        // A cell another landing is already clearing is cleared, and counted, once: by that landing.
+        if (collector.Contains(cell.Transform) || BlockDrag.IsAwaitingClearing(cell)) return;
+        collector.Add(cell.Transform);
     }
 
     private static void Tint(SceneObject fx, Color? tint)

@@ -37,7 +37,15 @@ public sealed class BlockDrag : Component, IPointerHandler
     public SceneObject parentblock = null!;
 
     private readonly List<BlockDrag> slots = [];
+
+    /// <summary>The piece is on its way onto the board or back to the tray.</summary>
+    public bool IsGliding => IsInvoking(nameof(PutBlock)) || IsInvoking(nameof(PreBlockPut));
+
+    /// <summary>A landing's cleared lines are waiting to be removed.</summary>
+    public bool IsClearingPending => IsInvoking(nameof(BlockDestroy));
+    private readonly List<Vector3> dealtPlaces = [];
     private BlockType dealtKind;
+    private Vector3 returnPoint;
 
     /// <summary>Starts the tray: the first piece is dealt one second later.</summary>
     public void _Start()
@@ -51,35 +59,12 @@ public sealed class BlockDrag : Component, IPointerHandler
     /// <summary>Deals a new piece into this slot.</summary>
     public void CreateNewBlock()
     {
-        IsBlockPut = false;
-        IsPut = false;
-        NotAvailable = false;
-        Calculation.Moves = 0;
-        // The previous piece's empty pivot has served its purpose.
-        if (BlockParent is not null && BlockParent.ChildCount == 0) World.Destroy(BlockParent.SceneObject);
-        currentBlock.Clear();
-
-        var gm = GameManager.Instance;
-        var piece = BlockIndexGet != 0 ? gm.CreateNewBlock(BlockIndexGet) : gm.CreateNewBlock(SceneObject);
-        piece.Transform.Position = Transform.Position;
-        for (var i = 0; i < piece.Transform.ChildCount; i++) currentBlock.Add(piece.Transform.GetChild(i).SceneObject);
-        BlockParent = currentBlock.Count > 0 ? currentBlock[0].Transform.Parent : piece.Transform;
-        dealtKind = currentBlock.Count > 0 && currentBlock[0].GetComponent<_Path>() is { } path ? path.BlockType : BlockType.Block_1;
-        foreach (var cell in currentBlock)
-        {
-            cell.Transform.SetParent(gm.BlockParent);
-            cell.GetComponent<Block>()!.sprite = cell.GetComponent<SpriteRenderer>()?.Sprite;
-        }
-
+        ForgetPreviousPiece();
+        TakeCellsOf(DealPiece());
         for (var i = 0; i < rot; i++) OnRot();
         CheckPathAvilable();
-        foreach (var cell in currentBlock)
-        {
-            if (!SceneObject.Exists(cell)) continue;
-            var block = cell.GetComponent<Block>()!;
-            block.zRote = cell.Transform.Angle;
-            block.FixedRot();
-        }
+        StandCellsUpright();
+        RememberDealtPlaces();
     }
 
     /// <summary>Turns the piece a quarter turn counter-clockwise about its pivot.</summary>
@@ -94,51 +79,35 @@ public sealed class BlockDrag : Component, IPointerHandler
     /// <summary>The tray test: greys the piece when it fits nowhere, and ends the game when nothing left in the tray fits.</summary>
     public void CheckPathAvilable()
     {
-        var gm = GameManager.Instance;
         // The kind is kept from the deal: the cells themselves may have been cleared since.
         if (FitSearch.Fits(dealtKind, rot, currentBlock.Count, Calculation.isReserved))
         {
-            foreach (var cell in currentBlock)
-            {
-                if (!SceneObject.Exists(cell)) continue;
-                cell.GetComponent<SpriteRenderer>()!.Sprite = cell.GetComponent<Block>()!.sprite;
-                NotAvailable = false;
-            }
-
+            ShowGreyed(false);
             return;
         }
 
         Log("Not Available");
         Log(rot.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        foreach (var cell in currentBlock)
+        ShowGreyed(true);
+        if (NoPieceLeftFits()) GameManager.Instance.OfferReviveOrEnd(0.5f, null);
+    }
+
+    /// <summary>True while a cell is listed by a landing whose clearing has not run yet.</summary>
+    public static bool IsAwaitingClearing(SceneObject cell)
+    {
+        foreach (var slot in cell.World.FindAll<BlockDrag>())
         {
-            if (SceneObject.Exists(cell) && cell.GetComponent<SpriteRenderer>() is { } r) r.Sprite = gm.NotAvailable;
+            if (slot.IsClearingPending && slot.DestroyableObj.Contains(cell.Transform)) return true;
         }
 
-        NotAvailable = true;
-        World.FindAll(slots);
-        var greyed = 0;
-        foreach (var s in slots)
-        {
-            if (s.NotAvailable) greyed++;
-        }
-
-        if (greyed != 3 - Calculation.Moves) return;
-        if (AdmobController.Instance?.CanShowRewardedAd() == true && ObjectStroller.Instance.RevivePanel is { } revive)
-        {
-            revive.SetActive(true);
-        }
-        else if (!gm.IsInvoking(nameof(GameManager.OnGameOver)))
-        {
-            gm.Invoke(nameof(GameManager.OnGameOver), 0.5f);
-        }
+        return false;
     }
 
     /// <inheritdoc/>
     public void OnPointerDown()
     {
-        // Once the board has started to grey out the game is over: no more moves.
-        if (IsPointerDown || IsBlockPut || GameManager.Instance.GameOver) return;
+        // An empty slot (before its deal) has nothing to lift, and once the game ends no move counts.
+        if (IsPointerDown || IsBlockPut || currentBlock.Count == 0 || !GameManager.Instance.IsPlayOpen) return;
         Calculation.isReservedTemp.Clear();
         GameManager.BlockDrag = this;
         InitialPoint = parentblock.Transform.Position;
@@ -151,6 +120,7 @@ public sealed class BlockDrag : Component, IPointerHandler
         LiftCellsOntoGrid();
         foreach (var cell in currentBlock) cell.Transform.SetParent(parentblock.Transform);
         parentblock.Transform.Position += new Vector3(0f, LiftHeight, 0f);
+        returnPoint = RestPointForDealtPlaces();
         Log("OnMousDown()");
         Calculation.isReservedTemp.Clear();
         OnPointerDrag();
@@ -173,13 +143,9 @@ public sealed class BlockDrag : Component, IPointerHandler
     {
         if (!isDown) return;
         isDown = false;
-        foreach (var cell in currentBlock)
+        if (GameManager.Instance.IsPlayOpen && PreviewIsOnFreeSquares())
         {
-            if (cell.GetComponent<Block>()!.DublicateObject is not { ActiveSelf: true }) continue;
-            var board = cell.Transform.Parent!.Parent;
-            foreach (var c in currentBlock) c.Transform.SetParent(board);
-            Log("PutBlock");
-            InvokeRepeating(nameof(PutBlock), 0f, 0.01f);
+            StartLanding();
             return;
         }
 
@@ -243,17 +209,9 @@ public sealed class BlockDrag : Component, IPointerHandler
         var arrived = 0;
         foreach (var cell in currentBlock)
         {
-            var dup = cell.GetComponent<Block>()!.DublicateObject;
-            if (dup is { ActiveSelf: true })
-            {
-                cell.Transform.LocalPosition = MoveTowards(cell.Transform.LocalPosition, dup.Transform.LocalPosition, step);
-            }
-        }
-
-        foreach (var cell in currentBlock)
-        {
-            var dup = cell.GetComponent<Block>()!.DublicateObject;
-            if (dup is not null && Vector3.DistanceSquared(cell.Transform.LocalPosition, dup.Transform.LocalPosition) < ArrivalEpsilon) arrived++;
+            var target = cell.GetComponent<Block>()!.DublicateObject!.Transform.LocalPosition;
+            cell.Transform.LocalPosition = MoveTowards(cell.Transform.LocalPosition, target, step);
+            if (Vector3.DistanceSquared(cell.Transform.LocalPosition, target) < ArrivalEpsilon) arrived++;
         }
 
         if (arrived != currentBlock.Count) return;
@@ -268,31 +226,28 @@ public sealed class BlockDrag : Component, IPointerHandler
         foreach (var cell in currentBlock)
         {
             cell.Transform.LocalScale = new Vector3(PlacedScale);
-            IsBlockPut = true;
             cell.GetComponent<Block>()!.DublicateObject?.SetActive(false);
-            var p = cell.Transform.LocalPosition;
-            Calculation.isReserved.Add(new Vector2(p.X, p.Y));
-            Calculation.isReservedBlock.Add(cell);
             if (cell.GetComponent<SpriteRenderer>() is { } r) r.SortingOrder = -3;
-            IsPut = true;
-            Calculation.score++;
         }
 
+        IsBlockPut = true;
         isDown = false;
         Invoke(nameof(OnPointerDownTrue), 0.2f);
         DestroyableObj.Clear();
         SoundManager.Instance.Play(SoundManager.Instance.Put);
         foreach (var cell in currentBlock) cell.GetComponent<Block>()!.CheckDestroy();
-        Calculation.score += DestroyableObj.Count;
+        // A piece already on its way when the game ended still lands, but earns nothing.
+        if (GameManager.Instance.IsPlayOpen) Calculation.score += currentBlock.Count + DestroyableObj.Count;
         Invoke(nameof(BlockDestroy), 0.4f);
     }
 
     private void PreBlockPut()
     {
         var t = parentblock.Transform;
-        t.Position = MoveTowards(t.Position, InitialPoint, GlideBackStep);
-        if (Vector3.DistanceSquared(t.Position, InitialPoint) >= ArrivalEpsilon) return;
+        t.Position = MoveTowards(t.Position, returnPoint, GlideBackStep);
+        if (Vector3.DistanceSquared(t.Position, returnPoint) >= ArrivalEpsilon) return;
         t.LocalScale = new Vector3(TrayScale);
+        PutCellsAtDealtPlaces();
         CancelInvoke(nameof(PreBlockPut));
         isDown = false;
         Invoke(nameof(OnPointerDownTrue), 0.2f);
@@ -303,6 +258,162 @@ public sealed class BlockDrag : Component, IPointerHandler
 
     private void BlockDestroy()
     {
+        RemoveClearedCells();
+        Calculation.Moves++;
+        if (DestroyableObj.Count >= 1)
+        {
+            AwardLineBonus(DestroyableObj.Count);
+            currentBlock.Clear();
+        }
+
+        if (GameManager.Instance.IsPlayOpen)
+        {
+            LevelCreater.Instance?.CreateBomb();
+            CountDownBombs();
+        }
+
+        RefillOrRecheckTray();
+    }
+
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        if (RotParticles is null) return;
+        var show = Calculation.RotON && !IsPut;
+        if (RotParticles.ActiveSelf != show) RotParticles.SetActive(show);
+    }
+
+    private void ForgetPreviousPiece()
+    {
+        IsBlockPut = false;
+        IsPut = false;
+        NotAvailable = false;
+        Calculation.Moves = 0;
+        // The previous piece's empty pivot has served its purpose.
+        if (BlockParent is not null && BlockParent.ChildCount == 0) World.Destroy(BlockParent.SceneObject);
+        currentBlock.Clear();
+    }
+
+    private SceneObject DealPiece()
+    {
+        var gm = GameManager.Instance;
+        var piece = BlockIndexGet != 0 ? gm.CreateNewBlock(BlockIndexGet) : gm.CreateNewBlock(SceneObject);
+        piece.Transform.Position = Transform.Position;
+        return piece;
+    }
+
+    private void TakeCellsOf(SceneObject piece)
+    {
+        for (var i = 0; i < piece.Transform.ChildCount; i++) currentBlock.Add(piece.Transform.GetChild(i).SceneObject);
+        BlockParent = currentBlock.Count > 0 ? currentBlock[0].Transform.Parent : piece.Transform;
+        dealtKind = currentBlock.Count > 0 && currentBlock[0].GetComponent<_Path>() is { } path ? path.BlockType : BlockType.Block_1;
+        foreach (var cell in currentBlock)
+        {
+            cell.Transform.SetParent(GameManager.Instance.BlockParent);
+            cell.GetComponent<Block>()!.sprite = cell.GetComponent<SpriteRenderer>()?.Sprite;
+        }
+    }
+
+    /// <summary>The piece is drawn turned, but each cell's picture stands upright.</summary>
+    private void StandCellsUpright()
+    {
+        foreach (var cell in currentBlock)
+        {
+            if (!SceneObject.Exists(cell)) continue;
+            var block = cell.GetComponent<Block>()!;
+            block.zRote = cell.Transform.Angle;
+            block.FixedRot();
+        }
+    }
+
+    private void RememberDealtPlaces()
+    {
+        dealtPlaces.Clear();
+        foreach (var cell in currentBlock) dealtPlaces.Add(cell.Transform.Position);
+    }
+
+    private void PutCellsAtDealtPlaces()
+    {
+        for (var i = 0; i < currentBlock.Count && i < dealtPlaces.Count; i++) currentBlock[i].Transform.Position = dealtPlaces[i];
+    }
+
+    /// <summary>
+    /// Where the holder must come to rest, at the tray scale, for the cells to stand where they
+    /// were dealt: the press snapped them onto the grid, shifting them all by one offset.
+    /// </summary>
+    private Vector3 RestPointForDealtPlaces()
+    {
+        if (dealtPlaces.Count == 0) return InitialPoint;
+        var holder = parentblock.Transform.Position;
+        var cellOffset = currentBlock[0].Transform.Position - holder;
+        return dealtPlaces[0] - cellOffset * (TrayScale / DragScale);
+    }
+
+    /// <summary>Greys every cell of the piece, or gives each its own colour back.</summary>
+    private void ShowGreyed(bool greyed)
+    {
+        var grey = GameManager.Instance.NotAvailable;
+        foreach (var cell in currentBlock)
+        {
+            if (!SceneObject.Exists(cell) || cell.GetComponent<SpriteRenderer>() is not { } r) continue;
+            r.Sprite = greyed ? grey : cell.GetComponent<Block>()!.sprite;
+            // A piece whose cells are all gone keeps its flag when it fits again.
+            NotAvailable = greyed;
+        }
+
+        if (greyed) NotAvailable = true;
+    }
+
+    /// <summary>True when every piece still in the tray is greyed.</summary>
+    private bool NoPieceLeftFits()
+    {
+        World.FindAll(slots);
+        var greyed = 0;
+        foreach (var s in slots)
+        {
+            if (s.NotAvailable) greyed++;
+        }
+
+        return greyed == 3 - Calculation.Moves;
+    }
+
+    /// <summary>Every cell's preview stands on a square that is still free: the drop is accepted.</summary>
+    private bool PreviewIsOnFreeSquares()
+    {
+        foreach (var cell in currentBlock)
+        {
+            if (cell.GetComponent<Block>()!.DublicateObject is not { ActiveSelf: true } dup || !Calculation.IsFree(SquareOf(dup))) return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// The squares are taken now, not when the glide ends, so no other piece can be dropped on them
+    /// meanwhile. The glide moves in the board plane; depth only orders the drawing, so each cell
+    /// takes its square's depth at once.
+    /// </summary>
+    private void StartLanding()
+    {
+        var board = GameManager.Instance.BlockParent;
+        IsPut = true;
+        foreach (var cell in currentBlock)
+        {
+            cell.Transform.SetParent(board);
+            var dup = cell.GetComponent<Block>()!.DublicateObject!;
+            var p = cell.Transform.LocalPosition;
+            cell.Transform.LocalPosition = p with { Z = dup.Transform.LocalPosition.Z };
+            Calculation.Reserve(SquareOf(dup), cell);
+        }
+
+        Log("PutBlock");
+        InvokeRepeating(nameof(PutBlock), 0f, 0.01f);
+    }
+
+    private static Vector2 SquareOf(SceneObject o) => new(o.Transform.LocalPosition.X, o.Transform.LocalPosition.Y);
+
+    private void RemoveClearedCells()
+    {
         foreach (var t in DestroyableObj)
         {
             var cell = t.SceneObject;
@@ -310,44 +421,42 @@ public sealed class BlockDrag : Component, IPointerHandler
             // belong to a newer cell by now, so nothing of it is removed again.
             if (!SceneObject.Exists(cell)) continue;
             var at = Calculation.isReservedBlock.IndexOf(cell);
-            if (at >= 0)
-            {
-                Calculation.isReserved.RemoveAt(at);
-                Calculation.isReservedBlock.RemoveAt(at);
-            }
-
+            if (at >= 0) Calculation.ReleaseAt(at);
             World.Destroy(cell);
         }
+    }
 
-        Calculation.Moves++;
-        var n = DestroyableObj.Count;
-        if (n >= 1)
+    private void AwardLineBonus(int cleared)
+    {
+        if (!GameManager.Instance.IsPlayOpen) return;
+        var level = LineBonus.Level(cleared);
+        if (level > 0) Calculation.score += 10 * level - 10;
+        var sound = SoundManager.Instance;
+        var gm = GameManager.Instance;
+        switch (level)
         {
-            var level = LineBonus.Level(n);
-            if (level > 0) Calculation.score += 10 * level - 10;
-            var sound = SoundManager.Instance;
-            var gm = GameManager.Instance;
-            switch (level)
-            {
-                case 2:
-                    sound.Play(sound.Good);
-                    Replay(gm.Good_VFX);
-                    break;
-                case 3:
-                    Mission.BreakLine++;
-                    Mission.saveValues();
-                    goto case 4;
-                case 4:
-                    sound.Play(sound.Excellent);
-                    Replay(gm.Excellent_VFX);
-                    break;
-            }
-
-            currentBlock.Clear();
+            case 2:
+                sound.Play(sound.Good);
+                Replay(gm.Good_VFX);
+                break;
+            case 3:
+                Mission.BreakLine++;
+                Mission.saveValues();
+                goto case 4;
+            case 4:
+                sound.Play(sound.Excellent);
+                Replay(gm.Excellent_VFX);
+                break;
         }
+    }
 
-        LevelCreater.Instance?.CreateBomb();
+    private static void CountDownBombs()
+    {
         foreach (var bomb in GameManager.Instance.BombList.ToArray()) bomb.MoveCount();
+    }
+
+    private void RefillOrRecheckTray()
+    {
         // Each deal and tray test looks at the slots itself, so this walk needs its own list.
         var trays = World.FindAll<BlockDrag>();
         if (Calculation.Moves == 3)
@@ -361,14 +470,6 @@ public sealed class BlockDrag : Component, IPointerHandler
                 if (!s.IsPut) s.CheckPathAvilable();
             }
         }
-    }
-
-    /// <inheritdoc/>
-    protected override void Update()
-    {
-        if (RotParticles is null) return;
-        var show = Calculation.RotON && !IsPut;
-        if (RotParticles.ActiveSelf != show) RotParticles.SetActive(show);
     }
 
     private static void Replay(SceneObject? effect)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvane.Engine;
+using Korvane.Supply;
 
 namespace Korvane.Board;
 
@@ -9,6 +10,9 @@ namespace Korvane.Board;
 /// </summary>
 public sealed class Calculation : Component
 {
+    /// <summary>Squares per row and per column.</summary>
+    public const int BoardSize = 8;
+
     /// <summary>The occupied squares, in the order they were taken.</summary>
     public static readonly List<Vector2> isReserved = [];
 
@@ -19,9 +23,9 @@ public sealed class Calculation : Component
     public static readonly List<Vector2> isReservedTemp = [];
 
     public static int Moves;
-    public static int DragBlock_1Index = 10;
-    public static int DragBlock_2Index = 10;
-    public static int DragBlock_3Index = 10;
+    public static int DragBlock_1Index = TemplateIndex.None;
+    public static int DragBlock_2Index = TemplateIndex.None;
+    public static int DragBlock_3Index = TemplateIndex.None;
     public static string? CurrentLevel;
     public static bool Basic;
     public static int score;
@@ -42,14 +46,41 @@ public sealed class Calculation : Component
     /// <summary>Rounds half to even through double precision, as every snap does.</summary>
     public static float Round(float value) => (int)Math.Round((double)value, MidpointRounding.ToEven);
 
-    /// <summary>Puts the state back to how an app run starts; each new world is a new run.</summary>
-    internal static void ResetForNewRun()
+    /// <summary>True for x 1..8 and y -1..-8.</summary>
+    public static bool IsOnBoard(Vector2 square) =>
+        square.X >= 1 && square.X <= BoardSize && square.Y <= -1 && square.Y >= -BoardSize;
+
+    /// <summary>On the board and taken by nothing.</summary>
+    public static bool IsFree(Vector2 square) => IsOnBoard(square) && !isReserved.Contains(square);
+
+    /// <summary>Enters an object on a square, at the end of both lists.</summary>
+    public static void Reserve(Vector2 square, SceneObject obj)
+    {
+        isReserved.Add(square);
+        isReservedBlock.Add(obj);
+    }
+
+    /// <summary>Takes the entry at an index out of both lists.</summary>
+    public static void ReleaseAt(int index)
+    {
+        isReserved.RemoveAt(index);
+        isReservedBlock.RemoveAt(index);
+    }
+
+    /// <summary>Empties the board lists, as a new game starts.</summary>
+    public static void ClearBoard()
     {
         isReserved.Clear();
         isReservedBlock.Clear();
+    }
+
+    /// <summary>Puts the state back to how an app run starts; each new world is a new run.</summary>
+    internal static void ResetForNewRun()
+    {
+        ClearBoard();
         isReservedTemp.Clear();
         Moves = 0;
-        DragBlock_1Index = DragBlock_2Index = DragBlock_3Index = 10;
+        DragBlock_1Index = DragBlock_2Index = DragBlock_3Index = TemplateIndex.None;
         CurrentLevel = null;
         Basic = false;
         score = 0;

@@ -16,8 +16,12 @@ public sealed class Bomb : Component
     public SceneObject? BombParticles;
     public SceneObject? BombParticlesAfter3;
 
+    private const float EndDelay = 0.8f;
+
     /// <inheritdoc/>
     protected override void Awake() => SceneObject.Name = "Bomb";
+
+    private bool onBoard;
 
     /// <inheritdoc/>
     protected override void Start()
@@ -26,16 +30,18 @@ public sealed class Bomb : Component
         var square = new Vector2(Calculation.Round(p.X), Calculation.Round(p.Y));
         Transform.LocalPosition = new Vector3(square.X, square.Y, square.Y);
         var at = Calculation.isReserved.IndexOf(square);
-        if (at >= 0)
+        // The cell chosen a frame ago may have been listed for clearing since: then there is no place to take.
+        if (at < 0 || BlockDrag.IsAwaitingClearing(Calculation.isReservedBlock[at]))
         {
-            var cell = Calculation.isReservedBlock[at];
-            Calculation.isReservedBlock.RemoveAt(at);
-            Calculation.isReserved.RemoveAt(at);
-            cell.SetActive(false);
+            World.Destroy(SceneObject);
+            return;
         }
 
-        Calculation.isReserved.Add(square);
-        Calculation.isReservedBlock.Add(SceneObject);
+        var cell = Calculation.isReservedBlock[at];
+        Calculation.ReleaseAt(at);
+        cell.SetActive(false);
+        Calculation.Reserve(square, SceneObject);
+        onBoard = true;
         GameManager.Instance.BombList.Add(this);
         ShowMoves();
         BombParticlesAfter3?.SetActive(true);
@@ -48,7 +54,10 @@ public sealed class Bomb : Component
     {
         Moves--;
         ShowMoves();
-        if (Moves == 0) Invoke(nameof(GameOver), 0.4f);
+        // A bomb that this placement's clearing is removing is defused: it never goes off.
+        if (Moves != 0 || SceneObject.IsDestroyPending) return;
+        GameManager.Instance.ClosePlay();
+        Invoke(nameof(GameOver), 0.4f);
     }
 
     /// <summary>The explosion: a revive is offered when an advertisement can pay for it, otherwise the game ends.</summary>
@@ -58,18 +67,19 @@ public sealed class Bomb : Component
         BombParticles?.SetActive(true);
         if (SceneObject.GetComponent<SpriteRenderer>() is { } body) body.Sprite = null;
         for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.SetActive(true);
-        if (AdmobController.Instance?.CanShowRewardedAd() == true && ObjectStroller.Instance.RevivePanel is { } revive)
-        {
-            ObjectStroller.Instance.Bomb = SceneObject;
-            revive.SetActive(true);
-            return;
-        }
-
-        GameOverSet();
+        if (GameManager.Instance.OfferReviveOrEnd(EndDelay, SceneObject)) return;
+        HideBoardExtras();
     }
 
     /// <summary>The end-of-game steps of the explosion, without the blast and without a revive offer.</summary>
     public void GameOverSet()
+    {
+        HideBoardExtras();
+        GameManager.Instance.EndAfter(EndDelay);
+    }
+
+    /// <summary>Stars on cells disappear and every board object drops to one drawing order.</summary>
+    private static void HideBoardExtras()
     {
         foreach (var o in Calculation.isReservedBlock)
         {
@@ -77,9 +87,6 @@ public sealed class Bomb : Component
             if (o.Transform.ChildCount == 1) o.Transform.GetChild(0).SceneObject.SetActive(false);
             if (o.GetComponent<SpriteRenderer>() is { } r) r.SortingOrder = 0;
         }
-
-        var gm = GameManager.Instance;
-        if (!gm.IsInvoking(nameof(GameManager.OnGameOver))) gm.Invoke(nameof(GameManager.OnGameOver), 0.8f);
     }
 
     /// <summary>Records this bomb and shows the heart panel.</summary>
@@ -92,9 +99,14 @@ public sealed class Bomb : Component
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
+        // A copy that never took its place was never a bomb on the board.
+        if (!onBoard) return;
+        // One that was already counting its last 0.4 s still ends the game it closed.
+        var gm = GameManager.Instance;
+        if (IsInvoking(nameof(GameOver)) && Component.Exists(gm)) gm.EndAfter(EndDelay);
         Mission.DefuseBombs++;
         Mission.saveValues();
-        GameManager.Instance.BombList.Remove(this);
+        gm.BombList.Remove(this);
     }
 
     private void ShowMoves()

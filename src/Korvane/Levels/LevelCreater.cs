@@ -48,7 +48,7 @@ public sealed class LevelCreater : Component
         if (Random.Range(1, 10) == 1) OnCreateBomb();
     }
 
-    /// <summary>Puts a bomb on a random occupied cell that carries nothing.</summary>
+    /// <summary>Puts a bomb on a random settled cell that carries nothing.</summary>
     public void OnCreateBomb()
     {
         var template = GameManager.Instance.Bomb;
@@ -76,10 +76,21 @@ public sealed class LevelCreater : Component
         {
             var square = new Vector2(Random.Range(1, 9), -Random.Range(1, 9));
             var at = Calculation.isReserved.IndexOf(square);
-            if (at < 0 || Calculation.isReservedBlock[at].Transform.ChildCount > 0) continue;
+            if (at < 0 || !CanCarry(Calculation.isReservedBlock[at], square)) continue;
             return square;
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// A cell that carries nothing yet, stands in view on its square (not still gliding there) and
+    /// is not waiting to be cleared: a bomb or star put on any other would be hidden or lost with it.
+    /// </summary>
+    private static bool CanCarry(SceneObject cell, Vector2 square)
+    {
+        var p = cell.Transform.LocalPosition;
+        return cell.Transform.ChildCount == 0 && cell.ActiveInHierarchy && p.X == square.X && p.Y == square.Y
+            && !BlockDrag.IsAwaitingClearing(cell);
     }
 }

@@ -6,12 +6,11 @@ using Korvane.Supply;
 namespace Korvane.Scene;
 
 /// <summary>
-/// The piece templates of the tray, in the order the deal relies on. The random deal never deals
-/// index 6 and gives its share to index 1, and index 0 comes only when it is drawn twice running.
-/// So: index 0 holds the 3 x 3 square, a rare heavy piece; index 1 the domino, the most useful
-/// piece, dealt twice as often; index 6 the single cell, which would make the endless game too easy
-/// and stays for fixed deals only; indices 1 to 3 (domino, small L, bar of three) are the small
-/// pieces the level pre-fill draws from.
+/// The piece templates of the tray, in the order the deals rely on (see <see cref="TemplateIndex"/>):
+/// the rare index holds the 3 x 3 square, a heavy piece; the favoured index the domino, the most
+/// useful piece, dealt twice as often; the never-random index the single cell, which would make the
+/// endless game too easy and stays for fixed deals only; the pre-fill indices (domino, small L, bar
+/// of three) are the small pieces the level pre-fill draws from.
 /// </summary>
 public static class PieceTemplates
 {

@@ -47,6 +47,9 @@ public sealed class GameManager : Component
     public bool GameOver;
     public bool isFocus = true;
 
+    private bool playClosed;
+    private bool endOffered;
+
     /// <inheritdoc/>
     protected override void Awake()
     {
@@ -58,8 +61,7 @@ public sealed class GameManager : Component
         if (Calculation.Revive) Calculation.Revive = false;
         else Calculation.score = 0;
         Instance = this;
-        Calculation.isReserved.Clear();
-        Calculation.isReservedBlock.Clear();
+        Calculation.ClearBoard();
         BombList = [];
     }
 
@@ -79,49 +81,8 @@ public sealed class GameManager : Component
     public SceneObject CreateNewBlock(SceneObject Dragblock)
     {
         var slot = Dragblock.GetComponent<BlockDrag>()!;
-        var n = Block.Count;
-        var t = 0;
-        var s = 1;
-        var found = false;
-        var tried = -1;
-        for (var attempt = 0; attempt < RandomDealAttempts && !found; attempt++)
-        {
-            slot.rot = Random.Range(1, 5) - 1;
-            t = Random.Range(0, n);
-            s = Random.Range(1, 4);
-            if (t == 6)
-            {
-                t = 1;
-            }
-            else if (t == 0)
-            {
-                t = Random.Range(0, n);
-                if (t == 6) t = 1;
-            }
-
-            BlockIndex = t;
-            if (IsHeldByASlot(t)) continue;
-            RecordForSlot(Dragblock.Tag, t);
-            tried = t;
-            found = checkPath(t, slot);
-        }
-
-        // Chance has not found a fit; look at every allowed piece in turn rather than draw forever.
-        // When none fits at all, the last piece tried is dealt (not a skipped draw, which another
-        // slot may hold) and the tray test greys it.
-        if (!found && FirstAllowedFit(slot) is var (ft, frot))
-        {
-            t = ft;
-            slot.rot = frot;
-            RecordForSlot(Dragblock.Tag, t);
-        }
-        else if (!found && tried >= 0)
-        {
-            t = tried;
-        }
-
+        var (t, s) = DrawFittingTemplate(slot);
         BlockIndex = t;
-
         SetMask(Block[t], MaskInteraction.None);
         var piece = World.Instantiate(Block[t], BlockParent);
         BlockColourCollection.Instance.RandomColour(piece);
@@ -160,6 +121,54 @@ public sealed class GameManager : Component
     /// <summary>The kind of the piece template at an index.</summary>
     public BlockType KindOf(int index) =>
         Block[index].Transform.GetChild(0).SceneObject.GetComponent<_Path>()!.BlockType;
+
+    /// <summary>True until the end of the game begins: only then do placements, clearings and payments count.</summary>
+    public bool IsPlayOpen => !playClosed && !GameOver;
+
+    /// <summary>The end of the game has begun (a bomb at zero, or nothing in the tray fits): nothing scores from now on.</summary>
+    public void ClosePlay() => playClosed = true;
+
+    /// <summary>A revive continues the game: play is open again and a later ending may offer again.</summary>
+    public void ResumePlay()
+    {
+        playClosed = false;
+        endOffered = false;
+    }
+
+    /// <summary>
+    /// The game is lost unless the player revives: the revive panel opens when a rewarded
+    /// advertisement can pay for it, otherwise the end-of-game sequence follows after the delay.
+    /// The exploded bomb, if a bomb caused it, is recorded for the panel. Returns whether the panel opened.
+    /// </summary>
+    public bool OfferReviveOrEnd(float delay, SceneObject? explodedBomb)
+    {
+        ClosePlay();
+        if (endOffered) return false;
+        endOffered = true;
+        var panel = ObjectStroller.Instance.RevivePanel;
+        if (panel is not null && AdmobController.Instance?.CanShowRewardedAd() == true)
+        {
+            ObjectStroller.Instance.Bomb = explodedBomb;
+            panel.SetActive(true);
+            return true;
+        }
+
+        EndAfter(delay);
+        return false;
+    }
+
+    /// <summary>Schedules the end-of-game sequence, unless one is already on its way.</summary>
+    public void EndAfter(float delay)
+    {
+        ClosePlay();
+        if (!IsGameOverPending) Invoke(nameof(OnGameOver), delay);
+    }
+
+    /// <summary>The end-of-game sequence has been scheduled and not yet begun.</summary>
+    public bool IsGameOverPending => IsInvoking(nameof(OnGameOver));
+
+    /// <summary>The board is greying out cell by cell.</summary>
+    public bool IsGreying => IsInvoking(nameof(ChangeSprite));
 
     /// <summary>Starts the end of the game: the board greys cell by cell.</summary>
     public void OnGameOver()
@@ -302,6 +311,45 @@ public sealed class GameManager : Component
         }
     }
 
+    /// <summary>Draws templates and rotations until one fits; returns the template and the star number drawn with it.</summary>
+    private (int Template, int Star) DrawFittingTemplate(BlockDrag slot)
+    {
+        var tag = slot.SceneObject.Tag;
+        var tried = -1;
+        var (t, s) = (TemplateIndex.Favoured, 1);
+        for (var attempt = 0; attempt < RandomDealAttempts; attempt++)
+        {
+            slot.rot = Random.Range(1, 5) - 1;
+            var first = Random.Range(0, Block.Count);
+            s = Random.Range(1, 4);
+            t = Weigh(first);
+            BlockIndex = t;
+            if (IsHeldByASlot(t)) continue;
+            RecordForSlot(tag, t);
+            tried = t;
+            if (checkPath(t, slot)) return (t, s);
+        }
+
+        // Chance has not found a fit; look at every allowed piece in turn rather than draw forever.
+        // When none fits at all, the last piece tried is dealt (not a skipped draw, which another
+        // slot may hold) and the tray test greys it.
+        if (FirstAllowedFit(slot) is var (ft, frot))
+        {
+            slot.rot = frot;
+            RecordForSlot(tag, ft);
+            return (ft, s);
+        }
+
+        return (tried >= 0 ? tried : t, s);
+    }
+
+    /// <summary>A drawn index as the deal weighs them: the never-random one counts as the favoured one, and the rare one needs a second draw.</summary>
+    private int Weigh(int first)
+    {
+        var t = first == TemplateIndex.Rare ? Random.Range(0, Block.Count) : first;
+        return t == TemplateIndex.NeverRandom ? TemplateIndex.Favoured : t;
+    }
+
     private bool IsHeldByASlot(int t) =>
         t == Calculation.DragBlock_1Index || t == Calculation.DragBlock_2Index || t == Calculation.DragBlock_3Index;
 
@@ -320,7 +368,7 @@ public sealed class GameManager : Component
         var own = slot.SceneObject.Tag;
         for (var t = 0; t < Block.Count; t++)
         {
-            if (t == 6 || IsHeldByAnotherSlot(t, own)) continue;
+            if (t == TemplateIndex.NeverRandom || IsHeldByAnotherSlot(t, own)) continue;
             var kind = KindOf(t);
             for (var rot = 0; rot < 4; rot++)
             {

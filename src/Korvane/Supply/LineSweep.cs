@@ -20,6 +20,10 @@ public static class LineSweep
     public static IEnumerator BlockDesFx(GameManager gm, Transform trigger, int align)
     {
         if (!SceneObject.Exists(trigger.SceneObject)) yield break;
+        // Only what the trigger's own landing will clear may be hidden: a cell that took a freed
+        // square since, or a bomb that took a cell's place, stays in view.
+        var clearing = trigger.SceneObject.GetComponent<Block>()?.DragBlock?.DestroyableObj;
+        if (clearing is null) yield break;
         if (align == 0)
         {
             var x0 = (int)Calculation.Round(trigger.LocalPosition.X);
@@ -29,8 +33,8 @@ public static class LineSweep
             while (SceneObject.Exists(trigger.SceneObject))
             {
                 var y = (int)Calculation.Round(trigger.LocalPosition.Y);
-                if (centralindex > 1) BlastSquare(gm, --centralindex, y);
-                if (i <= 8) BlastSquare(gm, i, y);
+                if (centralindex > 1) BlastSquare(gm, clearing, --centralindex, y);
+                if (i <= 8) BlastSquare(gm, clearing, i, y);
                 if (++i > thisIndex + 8) yield break;
                 yield return RowStep;
             }
@@ -44,20 +48,20 @@ public static class LineSweep
             while (SceneObject.Exists(trigger.SceneObject))
             {
                 var x = (int)Calculation.Round(trigger.LocalPosition.X);
-                if (thisIndex >= -7) BlastSquare(gm, x, --thisIndex);
-                if (i < 0 && SceneObject.Exists(trigger.SceneObject)) BlastSquare(gm, x, i);
+                if (thisIndex >= -7) BlastSquare(gm, clearing, x, --thisIndex);
+                if (i < 0 && SceneObject.Exists(trigger.SceneObject)) BlastSquare(gm, clearing, x, i);
                 if (++i > centralindex + 8) yield break;
                 yield return ColumnStep;
             }
         }
     }
 
-    private static void BlastSquare(GameManager gm, int x, int y)
+    private static void BlastSquare(GameManager gm, List<Transform> clearing, int x, int y)
     {
         var at = Calculation.isReserved.IndexOf(new Vector2(x, y));
         if (at < 0) return;
         var cell = Calculation.isReservedBlock[at];
-        if (!cell.ActiveSelf) return;
+        if (!cell.ActiveSelf || !clearing.Contains(cell.Transform)) return;
         cell.SetActive(false);
         var template = ObjectStroller.Instance.Blast;
         if (template is null) return;

@@ -31,7 +31,7 @@ public sealed class BombScenario
         for (var i = 0; i < 3; i++)
         {
             Assert.True(play.Drop(slots[i], new Vector2(1 + i, -1 - i)));
-            play.SecondsUntil(() => !slots[i].IsInvoking("BlockDestroy"));
+            play.SecondsUntil(() => !slots[i].IsClearingPending);
             shown.Add(bomb.BombText.Text);
         }
 
@@ -71,7 +71,34 @@ public sealed class BombScenario
         play.Host.Advance(2f);
         Assert.Equal(0, play.Played("Bomb"));
         Assert.False(play.Game.GameOver);
-        Assert.False(play.Game.IsInvoking("OnGameOver"));
+        Assert.False(play.Game.IsGameOverPending);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void NoBombTakesThePlaceOfACellWaitingToBeCleared(bool forced)
+    {
+        var play = new PlayDriver().NoChanceBombs().FixedDeal(BlockType.Block_1).UntilDealt();
+        play.Fill(Row(-1, 8));
+        var defused = Mission.DefuseBombs;
+        var slot = play.Slots[0];
+        Assert.True(play.Drop(slot, new Vector2(8, -1)));
+        Assert.True(slot.IsClearingPending);
+
+        // The builder finds no cell to carry one; a copy put there anyway does not take its place.
+        if (forced) play.PlaceBomb(new Vector2(3, -1));
+        else
+        {
+            LevelCreater.Instance!.OnCreateBomb();
+            play.Host.Frame();
+        }
+
+        Assert.Empty(play.Game.BombList);
+        play.SecondsUntil(() => !slot.IsClearingPending);
+        Assert.Empty(Calculation.isReserved);
+        Assert.Empty(Calculation.isReservedBlock);
+        Assert.Equal(defused, Mission.DefuseBombs);
     }
 
     [Fact]

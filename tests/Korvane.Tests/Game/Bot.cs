@@ -85,8 +85,8 @@ public sealed class Bot
 
     private (BlockDrag Slot, (int K, int J) Placement)? NextMove()
     {
-        // Once the board greys out no press is taken any more.
-        if (play.Game.GameOver) return null;
+        // Once the end of the game begins no press is taken any more.
+        if (!play.Game.IsPlayOpen) return null;
         var ready = play.Slots.Where(s => !s.IsBlockPut && !s.IsPointerDown && s.currentBlock.Count > 0).ToList();
         while (ready.Count > 0)
         {

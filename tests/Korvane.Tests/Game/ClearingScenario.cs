@@ -59,34 +59,37 @@ public sealed class ClearingScenario
         var play = new PlayDriver().NoChanceBombs().FixedDeal(BlockType.Block_1).UntilDealt();
         play.Fill([new Vector2(4, -4)]);
         var bomb = play.PlaceBomb(new Vector2(4, -4), moves: 5);
-        // Row -8 is done by A at (1, -8); column 8, which crosses it at (8, -8), by B at (8, -1).
-        play.Fill(Row(-8, 1), Column(8, -1, -8));
+        // Row -8 is done by A at (1, -8); column 8, which crosses it at (8, -8), by B at (8, -5).
+        play.Fill(Row(-8, 1), Column(8, -5, -8));
         var (a, b, c) = (play.Slots[0], play.Slots[1], play.Slots[2]);
 
         Assert.True(play.Drop(a, new Vector2(1, -8)));
         var landedA = play.Now;
-        Assert.True(play.Drop(b, new Vector2(8, -1)));
+        play.Host.Advance(0.25f);
+        Assert.True(play.Drop(b, new Vector2(8, -5)));
         Assert.True(play.Now - landedA < 0.4, "B must land before A's clearing");
         Assert.Equal(8, a.DestroyableObj.Count);
-        Assert.Equal(8, b.DestroyableObj.Count);
+        // (8, -8) is A's to clear and to count.
+        Assert.Equal(7, b.DestroyableObj.Count);
 
         // A's clearing frees (8, -8); C takes it before B's clearing, which lists the old cell there.
         play.SecondsUntil(() => !Calculation.isReserved.Contains(new Vector2(8, -8)));
-        Assert.True(play.Drop(c, new Vector2(8, -8)));
-        Assert.Equal(1, Calculation.Moves);
+        Assert.True(play.Drop(c, new Vector2(8, -8), settle: false));
+        Assert.True(b.IsClearingPending, "C must take the square before B's clearing");
         var cCell = c.currentBlock[0];
-        play.SecondsUntil(() => Calculation.Moves == 2);
+        play.SecondsUntil(() => !b.IsClearingPending && c.IsBlockPut);
 
         Assert.Contains(cCell, Calculation.isReservedBlock);
         Assert.Equal(new Vector2(8, -8), Calculation.isReserved[Calculation.isReservedBlock.IndexOf(cCell)]);
         Assert.Equal(Calculation.isReserved.Count, Calculation.isReservedBlock.Count);
         Assert.Equal(3, bomb.Moves);
 
-        // C's landing completed column 8 again; its own clearing ends the tray.
+        // C's landing completed column 8 again, but the rest of it was B's: C clears its own cell.
         play.SecondsUntil(() => !c.IsPut);
         Assert.Equal([new Vector2(4, -4)], Calculation.isReserved);
         Assert.Equal(2, bomb.Moves);
-        Assert.Equal(3 * (1 + 8), Calculation.score);
+        // Three cells placed, 8 + 7 + 1 distinct cells cleared.
+        Assert.Equal(3 + 16, Calculation.score);
         Assert.All(play.Slots, s => Assert.NotEmpty(s.currentBlock));
     }
 
@@ -98,7 +101,7 @@ public sealed class ClearingScenario
         var (a, b) = (play.Slots[0], play.Slots[1]);
 
         // A is still gliding down when B is pressed.
-        Assert.False(play.Drop(a, TopLeft, settle: false));
+        Assert.True(play.Drop(a, TopLeft, settle: false));
         play.Press(b);
         play.SecondsUntil(() => a.IsPut);
 

@@ -44,7 +44,7 @@ public sealed class DealScenario
             Assert.True(s.NotAvailable);
             Assert.All(s.currentBlock, c => Assert.Same(play.Game.NotAvailable, c.GetComponent<SpriteRenderer>()!.Sprite));
         });
-        Assert.True(play.Game.IsInvoking("OnGameOver"));
+        Assert.True(play.Game.IsGameOverPending);
         play.SecondsUntil(() => play.GameoverPanel.ActiveSelf);
     }
 
@@ -70,11 +70,11 @@ public sealed class DealScenario
             Assert.Equal(BlockType.Block_9sq, KindIn(s));
             Assert.True(s.NotAvailable);
         });
-        Assert.False(play.Game.IsInvoking("OnGameOver"));
+        Assert.False(play.Game.IsGameOverPending);
 
         Assert.True(play.Drop(slots[0], FirstFit(slots[0])!.Value));
         play.Settle();
-        Assert.True(play.Game.IsInvoking("OnGameOver"));
+        Assert.True(play.Game.IsGameOverPending);
     }
 
     [Fact]
@@ -114,13 +114,13 @@ public sealed class DealScenario
         Assert.Equal(["Not Available", "0"], play.World.Log.Lines);
         Assert.All(bar.currentBlock, cell => Assert.Same(play.Game.NotAvailable, cell.GetComponent<SpriteRenderer>()!.Sprite));
         // One greyed piece of the two left: the game goes on.
-        Assert.False(play.Game.IsInvoking("OnGameOver"));
+        Assert.False(play.Game.IsGameOverPending);
 
         Assert.True(play.Drop(c, new Vector2(x, y)));
         play.SecondsUntil(() => Calculation.Moves == 2);
         Assert.Equal(gameOver, bar.NotAvailable);
         Assert.All(bar.currentBlock, cell => Assert.Same(gameOver ? play.Game.NotAvailable : colour, cell.GetComponent<SpriteRenderer>()!.Sprite));
-        Assert.Equal(gameOver, play.Game.IsInvoking("OnGameOver"));
+        Assert.Equal(gameOver, play.Game.IsGameOverPending);
         if (!gameOver) return;
         Assert.InRange(play.SecondsUntil(() => play.Game.GameOver), 0.5 - 1e-6, 0.5 + TestHost.FrameSeconds);
     }

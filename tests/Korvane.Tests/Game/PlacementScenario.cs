@@ -18,7 +18,7 @@ public sealed class PlacementScenario
         var play = new PlayDriver().NoChanceBombs().FixedDeal(BlockType.Block_2h).UntilDealt();
         play.Fill([new Vector2(5, -4)]);
         var slot = play.Slots[0];
-        var tray = slot.parentblock.Transform.Position;
+        var dealt = slot.currentBlock.Select(c => (c.Transform.Position, c.Transform.LossyScale)).ToArray();
 
         Assert.False(play.Drop(slot, new Vector2(x, y)));
 
@@ -26,15 +26,85 @@ public sealed class PlacementScenario
         Assert.Equal([new Vector2(5, -4)], Calculation.isReserved);
         Assert.Equal(0, Calculation.score);
         Assert.False(slot.IsBlockPut);
-        Assert.Equal(tray, slot.parentblock.Transform.Position);
         Assert.Equal(new Vector3(0.4f), slot.parentblock.Transform.LocalScale);
-        Assert.All(slot.currentBlock, c =>
+        // Back exactly where and as large as it was dealt: the snap of the press does not stay.
+        for (var i = 0; i < dealt.Length; i++)
         {
-            Assert.Same(slot.parentblock.Transform, c.Transform.Parent);
-            Assert.False(c.GetComponent<Block>()!.DublicateObject!.ActiveSelf);
-        });
+            Assert.True(Vector3.Distance(dealt[i].Position, slot.currentBlock[i].Transform.Position) < 1e-4f, $"cell {i} rests at {slot.currentBlock[i].Transform.Position}, dealt at {dealt[i].Position}");
+            Assert.True(Vector3.Distance(dealt[i].LossyScale, slot.currentBlock[i].Transform.LossyScale) < 1e-5f);
+        }
+
+        Assert.All(slot.currentBlock, c => Assert.False(c.GetComponent<Block>()!.DublicateObject!.ActiveSelf));
         play.Settle();
         Assert.Equal(0, Calculation.Moves);
+    }
+
+    [Fact]
+    public void APressOnASlotBeforeItsDealDoesNothingEvenWhenHeldThroughTheDeal()
+    {
+        var play = new PlayDriver().NoChanceBombs().FixedDeal(BlockType.Block_2h);
+        // The loading overlay starts the tray at 1.4 s; the deal follows 1 s later.
+        play.Host.Advance(1.9f);
+        var slot = play.Slots[0];
+        Assert.Empty(slot.currentBlock);
+
+        play.Press(slot);
+        Assert.False(slot.IsPointerDown);
+        play.Host.DragTo(play.WorldOf(new Vector2(3, -3)));
+        play.SecondsUntil(() => slot.currentBlock.Count > 0);
+        play.Host.Frames(5);
+        play.Host.Release();
+        play.UntilGlided(slot);
+
+        Assert.False(slot.IsBlockPut);
+        Assert.Empty(Calculation.isReserved);
+        Assert.True(play.Drop(slot, new Vector2(3, -3)));
+    }
+
+    [Fact]
+    public void ASecondDropOnSquaresTakenByAGlidingPieceGlidesBack()
+    {
+        var play = new PlayDriver().NoChanceBombs().FixedDeal(BlockType.Block_2h).UntilDealt();
+        // A slow glide, so the second drop comes while the first piece is still on its way.
+        play.Game.PutSmoothness = 0.02f;
+        var (a, b) = (play.Slots[0], play.Slots[1]);
+
+        // Released a little off the squares, so the glide has a way to go.
+        Assert.True(play.Drop(a, new Vector2(4.3f, -4.2f), settle: false));
+        Assert.True(a.IsGliding);
+        // Taken the moment the release was accepted, though the cells are still on their way.
+        Assert.Equal([new Vector2(4, -4), new Vector2(5, -4)], Calculation.isReserved);
+        Assert.False(play.Drop(b, new Vector2(5.3f, -4.2f), settle: false));
+        Assert.True(a.IsGliding);
+        play.UntilGlided(a);
+        play.UntilGlided(b);
+
+        Assert.True(a.IsBlockPut);
+        Assert.False(b.IsPut);
+        Assert.Equal([new Vector2(4, -4), new Vector2(5, -4)], Calculation.isReserved);
+        Assert.Equal(a.currentBlock, Calculation.isReservedBlock);
+        Assert.Equal(2, Calculation.score);
+    }
+
+    [Fact]
+    public void TheLandingGlideMovesInTheBoardPlaneAtItsOwnPace()
+    {
+        var play = new PlayDriver().NoChanceBombs().FixedDeal(BlockType.Block_1).UntilDealt();
+        play.Game.PutSmoothness = 0.05f;
+        var slot = play.Slots[0];
+        play.Press(slot);
+        play.Host.DragTo(play.WorldOf(new Vector2(4.3f, -7.8f)));
+        var cell = slot.currentBlock[0];
+        var from = play.Board.InverseTransformPoint(cell.Transform.Position);
+        play.Host.Release();
+        var square = Assert.Single(Calculation.isReserved);
+
+        var seconds = play.SecondsUntil(() => slot.IsBlockPut);
+
+        // Steps of PutSmoothness / 2 squares every 0.01 s over the flat distance; depth plays no part.
+        var steps = Math.Ceiling(Vector2.Distance(new Vector2(from.X, from.Y), square) / (play.Game.PutSmoothness * 0.5f));
+        Assert.InRange(seconds, (steps - 2) * 0.01 - TestHost.FrameSeconds, steps * 0.01);
+        Assert.Equal(new Vector3(square, square.Y), cell.Transform.LocalPosition);
     }
 
     [Theory]

@@ -3,6 +3,7 @@ using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Levels;
 using Korvane.Scene;
+using Korvane.Services;
 using Korvane.Shell;
 using Korvane.Supply;
 
@@ -72,6 +73,22 @@ public sealed class PlayDriver
         return this;
     }
 
+    /// <summary>Hands the advertising controller another ad network.</summary>
+    public PlayDriver WithAdNetwork(IAdNetwork network)
+    {
+        World.Services.Set(network);
+        return this;
+    }
+
+    /// <summary>Gives the registry a revive panel (switched off) for the revive offer to open.</summary>
+    public SceneObject AddRevivePanel()
+    {
+        var panel = World.CreateObject("RevivePanel");
+        panel.SetActive(false);
+        ObjectStroller.Instance.RevivePanel = panel;
+        return panel;
+    }
+
     /// <summary>Puts a bomb from the scene's template on an occupied square and lets it take its place.</summary>
     public Bomb PlaceBomb(Vector2 square, int? moves = null)
     {
@@ -93,14 +110,21 @@ public sealed class PlayDriver
     /// <summary>
     /// Presses a slot, drags so that the piece's first cell hangs over the target square, releases,
     /// and (with settle) steps until the landing or the glide back has finished (not the clearing).
-    /// Returns whether the piece is on the board.
+    /// Returns whether the drop was accepted (its squares taken), landed or still gliding.
     /// </summary>
     public bool Drop(BlockDrag slot, Vector2 firstCellSquare, bool settle = true)
+    {
+        Hold(slot, firstCellSquare);
+        Host.Release();
+        return Finish(slot, settle);
+    }
+
+    /// <summary>Presses a slot and drags so that the piece's first cell hangs over the square, without releasing.</summary>
+    public void Hold(BlockDrag slot, Vector2 firstCellSquare)
     {
         var start = slot.Transform.Position;
         Host.Press(start);
         DragFirstCellTo(slot, start, firstCellSquare);
-        return Finish(slot, settle);
     }
 
     /// <summary>
@@ -122,6 +146,7 @@ public sealed class PlayDriver
         }
 
         DragFirstCellTo(slot, start, new Vector2(1 + placement.K - left, -1 - placement.J - top));
+        Host.Release();
         return Finish(slot, settle);
     }
 
@@ -135,7 +160,7 @@ public sealed class PlayDriver
     /// <summary>Steps frames until a landing or glide back of the slot has finished.</summary>
     public void UntilGlided(BlockDrag slot)
     {
-        for (var i = 0; i < TestHost.FramesFor(3f) && (slot.IsInvoking("PutBlock") || slot.IsInvoking("PreBlockPut")); i++) Host.Frame();
+        for (var i = 0; i < TestHost.FramesFor(3f) && slot.IsGliding; i++) Host.Frame();
     }
 
     /// <summary>Lets the clearing of the last landing (0.4 s after it) happen.</summary>
@@ -174,8 +199,7 @@ public sealed class PlayDriver
             var r = cell.AddComponent<SpriteRenderer>();
             r.Sprite = SceneArt.Sprite("Green");
             cell.AddComponent<Block>().sprite = r.Sprite;
-            Calculation.isReserved.Add(s);
-            Calculation.isReservedBlock.Add(cell);
+            Calculation.Reserve(s, cell);
         }
     }
 
@@ -209,7 +233,6 @@ public sealed class PlayDriver
         var delta = (new Vector3(square, 0f) - cell) with { Z = 0f };
         var end = start + delta * BoardLayout.SquareSize;
         Host.DragTo(end);
-        Host.Release();
         LastDrag = (start, end);
     }
 

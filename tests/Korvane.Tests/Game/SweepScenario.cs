@@ -23,6 +23,10 @@ public sealed class SweepScenario
         var cells = Calculation.isReservedBlock.ToArray();
         var trigger = cells[Array.IndexOf(line, align == 0 ? new Vector2(at, -5) : new Vector2(3, at))];
         var step = align == 0 ? 0.05f : 0.1f;
+        // As after a landing: the trigger's slot lists the line for clearing.
+        var slot = play.Slots[0];
+        trigger.GetComponent<Block>()!.DragBlock = slot;
+        slot.DestroyableObj.AddRange(cells.Select(c => c.Transform));
 
         play.Game.DistroyBlock(trigger.Transform, align);
 

@@ -1,27 +1,34 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using System.Globalization;
+using Korvane.Platform;
 
 namespace Korvane.Desktop;
 
-/// <summary>The command-line flags; every one is optional.</summary>
+/// <summary>The command-line flags; every one is optional. A bad one is refused before any window opens.</summary>
 internal static class CommandLine
 {
-    /// <summary>Parses the arguments and runs the game with them (or prints help or errors).</summary>
-    public static int Run(string[] args, Func<DesktopOptions, int> run)
+    /// <summary>Exit code for a command line that cannot be used.</summary>
+    public const int UsageError = 2;
+
+    /// <summary>Parses the arguments and runs the game with them (or prints help, or one line per bad flag).</summary>
+    public static int Run(string[] args, Func<DesktopOptions, int> run, TextWriter? output = null, TextWriter? error = null)
     {
         var seed = new Option<ulong?>("--seed")
         {
             Description = "Random seed, to replay a game exactly (default: taken from the clock and written to the log)",
             HelpName = "N",
+            CustomParser = static result => ParseWhole(result, "--seed", ulong.MinValue, ulong.MaxValue, "a whole number"),
         };
         var dataDir = new Option<string?>("--data-dir")
         {
             Description = "Folder for settings and the log (default: the user's data folder)",
             HelpName = "DIR",
         };
+        dataDir.Validators.Add(ValidateDataDir);
         var size = new Option<WindowSize>("--size")
         {
-            Description = $"Window size in pixels, at least {WindowSize.Minimum}",
+            Description = $"Window size in pixels, from {WindowSize.Minimum} to {WindowSize.Maximum}",
             HelpName = "WxH",
             DefaultValueFactory = static _ => WindowSize.Default,
             CustomParser = ParseSize,
@@ -30,16 +37,14 @@ internal static class CommandLine
         {
             Description = "Quit after this many frames",
             HelpName = "N",
+            CustomParser = static result => (int?)ParseWhole(result, "--frames", 1, int.MaxValue, "a whole number of frames"),
         };
-        frames.Validators.Add(static result =>
-        {
-            if (result.GetValueOrDefault<int?>() is < 1) result.AddError("--frames must be at least 1.");
-        });
         var screenshot = new Option<string?>("--screenshot")
         {
             Description = "Save the last frame drawn to this PNG file",
             HelpName = "FILE",
         };
+        screenshot.Validators.Add(ValidateScreenshot);
 
         var root = new RootCommand("Korvane, a block puzzle: drag pieces onto the board and clear full rows and columns.")
         {
@@ -51,23 +56,85 @@ internal static class CommandLine
             result.GetValue(size),
             result.GetValue(frames),
             result.GetValue(screenshot))));
-        return root.Parse(args).Invoke();
+
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            // One plain line per problem; the full help would bury it.
+            error ??= Console.Error;
+            foreach (var e in parsed.Errors) error.WriteLine($"Korvane: {e.Message}");
+            return UsageError;
+        }
+
+        var configuration = new InvocationConfiguration();
+        if (output is not null) configuration.Output = output;
+        if (error is not null) configuration.Error = error;
+        return parsed.Invoke(configuration);
+    }
+
+    private static ulong? ParseWhole(ArgumentResult result, string flag, ulong min, ulong max, string what)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (ulong.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value >= min && value <= max) return value;
+        result.AddError(string.Create(CultureInfo.InvariantCulture, $"{flag} takes {what} from {min} to {max}; got '{text}'."));
+        return null;
     }
 
     private static WindowSize ParseSize(ArgumentResult result)
     {
-        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : null;
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
         if (!WindowSize.TryParse(text, out var size))
         {
             result.AddError($"--size takes WIDTHxHEIGHT in pixels, such as {WindowSize.Default}; got '{text}'.");
             return WindowSize.Default;
         }
 
-        if (!size.AtLeast(WindowSize.Minimum))
+        if (!size.AtLeast(WindowSize.Minimum) || !WindowSize.Maximum.AtLeast(size))
         {
-            result.AddError($"--size must be at least {WindowSize.Minimum}; got {size}.");
+            result.AddError($"--size takes WIDTHxHEIGHT from {WindowSize.Minimum} to {WindowSize.Maximum} in pixels; got {size}.");
         }
 
         return size;
+    }
+
+    private static void ValidateDataDir(OptionResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            // An empty value would quietly fall back to the real profile folder.
+            result.AddError("--data-dir takes a folder path; got an empty one.");
+            return;
+        }
+
+        try
+        {
+            DataFolder.Resolve(text);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            result.AddError($"--data-dir takes a folder that can be created and written; cannot use '{text}': {e.Message}");
+        }
+    }
+
+    private static void ValidateScreenshot(OptionResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (string.IsNullOrWhiteSpace(text) || !string.Equals(Path.GetExtension(text), ".png", StringComparison.OrdinalIgnoreCase))
+        {
+            result.AddError($"--screenshot takes a file path ending in .png; got '{text}'.");
+            return;
+        }
+
+        // Found out now rather than after the whole run.
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(text));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            result.AddError($"--screenshot takes a .png path in a folder that can be created; cannot use '{text}': {e.Message}");
+        }
     }
 }

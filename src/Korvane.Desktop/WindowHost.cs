@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using System.Text;
 using Korvane.Art;
 using Korvane.Desktop.Audio;
+using Korvane.Desktop.Input;
 using Korvane.Desktop.Rendering;
 using Korvane.Engine;
 using Korvane.Platform;
@@ -33,6 +34,7 @@ internal sealed class WindowHost(DesktopOptions options)
     private WorldRenderer? worldRenderer;
     private UiRenderer? uiRenderer;
     private RaylibAudioOutput? audio;
+    private PointerReader? pointer;
     private volatile bool interrupted;
 
     /// <summary>Runs the game; returns the process exit code.</summary>
@@ -98,6 +100,7 @@ internal sealed class WindowHost(DesktopOptions options)
         audio = RaylibAudioOutput.Open(game.Log);
         var synthesising = audio is null ? null : RecipeBatch.Start(SoundRecipes.Names, SoundRecipes.Shared);
         OpenWindow();
+        pointer = new PointerReader(X11RawButtons.Open(game.Log));
         fonts = FontSet.Load(game.Log);
         var text = new TextPainter(fonts);
         textures = new TextureCache(game.Log);
@@ -207,7 +210,7 @@ internal sealed class WindowHost(DesktopOptions options)
             typed.Clear();
         }
 
-        input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        pointer!.Read(input);
     }
 
     private void DrawFrame(World game)
@@ -279,6 +282,7 @@ internal sealed class WindowHost(DesktopOptions options)
     {
         if (world is not null && audio is not null) world.Audio.Output = new SilentAudioOutput();
         audio?.Dispose();
+        pointer?.Dispose();
         textures?.Dispose();
         fonts?.Dispose();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();

@@ -9,7 +9,10 @@ internal readonly record struct WindowSize(int Width, int Height)
     public static readonly WindowSize Default = new(540, 960);
 
     /// <summary>Below this the board and the tray no longer fit legibly.</summary>
-    public static readonly WindowSize Minimum = new(360, 640);
+    public static readonly WindowSize Minimum = new(360, 540);
+
+    /// <summary>Far beyond any screen; larger sizes make the graphics driver give up.</summary>
+    public static readonly WindowSize Maximum = new(16384, 16384);
 
     /// <summary>Reads "540x960" (an upper-case X or "×" also separates).</summary>
     public static bool TryParse(string? text, out WindowSize size)

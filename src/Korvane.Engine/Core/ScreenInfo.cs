@@ -1,20 +1,37 @@
+using System.Numerics;
+
 namespace Korvane.Engine;
 
-/// <summary>The window's size in pixels and the reference size the UI is laid out for.</summary>
+/// <summary>
+/// The window's size in pixels and where the UI's reference canvas sits on it. A window as narrow
+/// as the canvas or narrower matches the canvas's width and gives the UI the whole height; a wider
+/// one fits the canvas to its height, centred, and leaves the sides to the background.
+/// </summary>
 public sealed class ScreenInfo
 {
-    /// <summary>Width of the UI's reference canvas.</summary>
-    public const float ReferenceWidth = 540f;
-
-    /// <summary>Height of the UI's reference canvas.</summary>
-    public const float ReferenceHeight = 960f;
-
     /// <summary>Window width in pixels.</summary>
     public int Width { get; set; } = 540;
 
     /// <summary>Window height in pixels.</summary>
     public int Height { get; set; } = 960;
 
-    /// <summary>Pixels per reference unit: the reference canvas is fitted inside the window.</summary>
-    public float UiScale => MathF.Min(Width / ReferenceWidth, Height / ReferenceHeight);
+    /// <summary>The size the game lays its UI out for, in reference pixels; null lays it out in window pixels.</summary>
+    public Vector2? ReferenceSize { get; set; }
+
+    /// <summary>Width and height of the canvas on the window, in pixels.</summary>
+    public Vector2 CanvasSize
+    {
+        get
+        {
+            if (ReferenceSize is not { } reference || reference.X <= 0f || reference.Y <= 0f) return new Vector2(Width, Height);
+            var aspect = reference.X / reference.Y;
+            return Width <= Height * aspect ? new Vector2(Width, Height) : new Vector2(Height * aspect, Height);
+        }
+    }
+
+    /// <summary>Top-left corner of the canvas on the window, in pixels.</summary>
+    public Vector2 CanvasOrigin => new((Width - CanvasSize.X) / 2f, 0f);
+
+    /// <summary>Window pixels per reference pixel.</summary>
+    public float UiScale => ReferenceSize is { X: > 0f } reference ? CanvasSize.X / reference.X : 1f;
 }

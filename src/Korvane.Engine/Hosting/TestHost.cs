@@ -65,6 +65,18 @@ public sealed class TestHost
         Frame();
     }
 
+    /// <summary>
+    /// A tap quicker than a frame: the press and the release both arrive before the next frame.
+    /// Steps two frames, the first takes the press and the second the release.
+    /// </summary>
+    public void Tap(Vector3 worldPoint)
+    {
+        var screen = ToScreen(worldPoint);
+        World.Input.PointerDown(screen);
+        World.Input.PointerUp(screen);
+        Frames(2);
+    }
+
     /// <summary>Clicks a UI element at its centre: press, one frame, release, one frame.</summary>
     public void Click(UIElement element)
     {

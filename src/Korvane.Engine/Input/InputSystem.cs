@@ -3,16 +3,19 @@ using System.Numerics;
 namespace Korvane.Engine;
 
 /// <summary>
-/// Turns the host's pointer state into touch events: a press on the topmost collider (UI first),
-/// a drag step every frame while held, and a release delivered to the pressed object.
+/// Turns the host's pointer events into touch events: a press on the topmost collider (UI first),
+/// a drag step every frame while held, and a release delivered to the pressed object. Each frame
+/// takes the queued events up to the first change of the button, so a press and its release that
+/// arrived within one frame still reach the game on successive frames.
 /// </summary>
 public sealed class InputSystem(World world)
 {
     private readonly List<IPointerHandler> handlers = [];
+    private readonly Queue<PointerEvent> pending = new();
     private SceneObject? pressedObject;
     private UIElement? pressedUi;
     private bool down;
-    private bool wasDown;
+    private bool queuedDown;
     private bool backPending;
 
     /// <summary>Pointer position in window pixels, top-left origin.</summary>
@@ -43,11 +46,23 @@ public sealed class InputSystem(World world)
     private int pendingBackspaces;
     private bool pendingSubmit;
 
-    /// <summary>The host reports the pointer for the next frame.</summary>
+    /// <summary>Events queued by the host that no frame has taken yet.</summary>
+    public int PendingEvents => pending.Count;
+
+    /// <summary>The host reports that the button went down at a window position.</summary>
+    public void PointerDown(Vector2 screenPosition) => Queue(PointerEventKind.Down, screenPosition);
+
+    /// <summary>The host reports that the pointer moved.</summary>
+    public void PointerMove(Vector2 screenPosition) => Queue(PointerEventKind.Move, screenPosition);
+
+    /// <summary>The host reports that the button came up at a window position.</summary>
+    public void PointerUp(Vector2 screenPosition) => Queue(PointerEventKind.Up, screenPosition);
+
+    /// <summary>The host reports the pointer's state: a change of the button becomes a down or up event, anything else a move.</summary>
     public void SetPointer(Vector2 screenPosition, bool isDown)
     {
-        PointerScreen = screenPosition;
-        down = isDown;
+        var kind = isDown == queuedDown ? PointerEventKind.Move : isDown ? PointerEventKind.Down : PointerEventKind.Up;
+        Queue(kind, screenPosition);
     }
 
     /// <summary>The host reports a press of the back key.</summary>
@@ -76,10 +91,24 @@ public sealed class InputSystem(World world)
         SubmitPressed = pendingSubmit;
         pendingSubmit = false;
 
-        if (down && !wasDown) Press();
-        else if (down && wasDown) Drag();
-        else if (!down && wasDown) Release();
-        wasDown = down;
+        // One change of the button a frame, so every press is seen for a frame before its release.
+        while (pending.TryDequeue(out var e))
+        {
+            PointerScreen = e.Position;
+            if (e.Kind == PointerEventKind.Move || (e.Kind == PointerEventKind.Down) == down) continue;
+            down = e.Kind == PointerEventKind.Down;
+            if (down) Press();
+            else Release();
+            return;
+        }
+
+        if (down) Drag();
+    }
+
+    private void Queue(PointerEventKind kind, Vector2 screenPosition)
+    {
+        pending.Enqueue(new PointerEvent(kind, screenPosition));
+        if (kind != PointerEventKind.Move) queuedDown = kind == PointerEventKind.Down;
     }
 
     internal void Forget(Component c)

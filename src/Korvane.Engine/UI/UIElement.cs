@@ -3,12 +3,13 @@ using System.Numerics;
 namespace Korvane.Engine;
 
 /// <summary>
-/// Base of screen-space UI. A root element sits at an anchor of the window plus its object's local
-/// position in reference pixels (y up); a nested element is placed from its parent element's centre.
+/// Base of screen-space UI. A root element sits at an anchor of the canvas (see <see cref="ScreenInfo"/>)
+/// plus its object's local position in reference pixels (y up); a nested element is placed from its
+/// parent element's centre.
 /// </summary>
 public abstract class UIElement : Component
 {
-    /// <summary>Window point a root element hangs from: (0, 0) top-left, (1, 1) bottom-right.</summary>
+    /// <summary>Canvas point a root element hangs from: (0, 0) top-left, (1, 1) bottom-right.</summary>
     public Vector2 Anchor { get; set; } = new(0.5f, 0.5f);
 
     /// <summary>Width and height in reference pixels, before the object's scale.</summary>
@@ -16,6 +17,9 @@ public abstract class UIElement : Component
 
     /// <summary>Higher orders draw on top; children draw above their parents at equal order.</summary>
     public int SortingOrder { get; set; }
+
+    /// <summary>Covers the whole window, whatever its shape, instead of its own size and place (overlays).</summary>
+    public bool FillsWindow { get; set; }
 
     /// <summary>Whether a press over it is taken by the UI instead of reaching world colliders.</summary>
     public virtual bool BlocksPointer { get; set; }
@@ -25,6 +29,8 @@ public abstract class UIElement : Component
     {
         get
         {
+            if (FillsWindow) return new Vector2(World.Screen.Width, World.Screen.Height) / 2f;
+
             // Walk up to the nearest UI ancestor, carrying the offset through plain objects between.
             var offset = new Vector2(Transform.LocalPosition.X, Transform.LocalPosition.Y);
             var scale = World.Screen.UiScale;
@@ -41,7 +47,7 @@ public abstract class UIElement : Component
             }
 
             var screen = World.Screen;
-            return new Vector2(Anchor.X * screen.Width, Anchor.Y * screen.Height) + new Vector2(offset.X, -offset.Y) * scale;
+            return screen.CanvasOrigin + Anchor * screen.CanvasSize + new Vector2(offset.X, -offset.Y) * scale;
         }
     }
 
@@ -50,6 +56,7 @@ public abstract class UIElement : Component
     {
         get
         {
+            if (FillsWindow) return new Vector2(World.Screen.Width, World.Screen.Height);
             var scale = Transform.LossyScale;
             return Size * new Vector2(scale.X, scale.Y) * World.Screen.UiScale;
         }

@@ -5,6 +5,9 @@ namespace Korvane.Scene;
 /// <summary>Where things sit. The camera shows 4.6 world units across; the board parent's local unit is one square.</summary>
 public static class BoardLayout
 {
+    /// <summary>The portrait the play column and its UI are laid out for, in reference pixels; 4.6 world units across.</summary>
+    public static readonly Vector2 UiCanvas = new(540f, 960f);
+
     /// <summary>World size of one square.</summary>
     public const float SquareSize = 0.48f;
 

@@ -14,6 +14,7 @@ public static class GameOverPanelBuilder
         var dim = root.GetComponent<UIImage>()!;
         dim.Color = new Color(6, 8, 24, 200);
         dim.BlocksPointer = true;
+        dim.FillsWindow = true;
 
         var card = UiFactory.Image(world, root.Transform, "Card", "Panel", new Vector2(0f, 20f), new Vector2(440f, 560f), Color.White, 51);
         var t = card.Transform;

@@ -12,6 +12,7 @@ public static class GameScene
 {
     public static void Build(World world)
     {
+        world.Screen.ReferenceSize = BoardLayout.UiCanvas;
         var cameraObject = world.CreateObject("Main Camera");
         cameraObject.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
         var camera = cameraObject.AddComponent<Camera>();

@@ -11,9 +11,13 @@ public static class LoadingOverlayBuilder
     public static loadingPanel Build(World world, List<BlockDrag> slots)
     {
         var root = UiFactory.Root(world, "loadingPanel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(2000f, 2000f), 80);
-        root.GetComponent<UIImage>()!.BlocksPointer = true;
+        var cover = root.GetComponent<UIImage>()!;
+        cover.BlocksPointer = true;
+        cover.FillsWindow = true;
 
-        var loading = UiFactory.Image(world, root.Transform, "Loading", "Background", Vector2.Zero, new Vector2(2000f, 2000f), Color.White, 81).SceneObject;
+        var picture = UiFactory.Image(world, root.Transform, "Loading", "Background", Vector2.Zero, new Vector2(2000f, 2000f), Color.White, 81);
+        picture.FillsWindow = true;
+        var loading = picture.SceneObject;
         string[] colours = ["Red", "Yellow", "Green", "Sky"];
         for (var i = 0; i < colours.Length; i++)
         {

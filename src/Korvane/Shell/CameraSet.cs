@@ -2,12 +2,17 @@ using Korvane.Engine;
 
 namespace Korvane.Shell;
 
-/// <summary>Fits the camera so the visible width is always 4.6 world units, whatever the window's shape.</summary>
+/// <summary>
+/// Fits the camera to the play column: the UI canvas's width always shows 4.6 world units. So a
+/// window as narrow as the canvas or narrower shows 4.6 units across whatever its height, and a
+/// wider one (a landscape monitor, full screen) shows the whole column fitted to its height, centred.
+/// </summary>
 public sealed class CameraSet : Component
 {
     private const float HalfWidth = 2.3f;
     private int fittedWidth;
     private int fittedHeight;
+    private float fittedCanvasWidth;
 
     /// <inheritdoc/>
     protected override void Awake() => Fit();
@@ -16,7 +21,8 @@ public sealed class CameraSet : Component
     // A desktop window can be resized at any time, so the fit follows it.
     protected override void Update()
     {
-        if (World.Screen.Width != fittedWidth || World.Screen.Height != fittedHeight) Fit();
+        var screen = World.Screen;
+        if (screen.Width != fittedWidth || screen.Height != fittedHeight || screen.CanvasSize.X != fittedCanvasWidth) Fit();
     }
 
     private void Fit()
@@ -25,7 +31,8 @@ public sealed class CameraSet : Component
         var screen = World.Screen;
         fittedWidth = screen.Width;
         fittedHeight = screen.Height;
+        fittedCanvasWidth = screen.CanvasSize.X;
         if (camera is null || screen.Width <= 0 || screen.Height <= 0) return;
-        camera.OrthographicSize = HalfWidth / ((float)screen.Width / screen.Height);
+        camera.OrthographicSize = HalfWidth / (fittedCanvasWidth / screen.Height);
     }
 }

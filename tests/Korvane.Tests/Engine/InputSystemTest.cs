@@ -147,6 +147,73 @@ public sealed class InputSystemTest
         Assert.Equal(expected, calls);
     }
 
+    [Theory]
+    [InlineData("events")]
+    [InlineData("state")]
+    public void APressAndReleaseWithinOneFrameArriveOnSuccessiveFrames(string reportedAs)
+    {
+        AddTouch("A", Vector3.Zero, 0);
+        var at = world.MainCamera!.WorldToScreen(Vector3.Zero);
+        if (reportedAs == "events")
+        {
+            world.Input.PointerDown(at);
+            world.Input.PointerUp(at);
+        }
+        else
+        {
+            world.Input.SetPointer(at, true);
+            world.Input.SetPointer(at, false);
+        }
+
+        host.Frame();
+        Assert.Equal(["A.Down"], calls);
+        Assert.True(world.Input.IsPointerDown);
+        host.Frame();
+        Assert.Equal(["A.Down", "A.Up"], calls);
+        host.Frames(2);
+        Assert.Equal(["A.Down", "A.Up"], calls);
+        Assert.Equal(0, world.Input.PendingEvents);
+    }
+
+    [Fact]
+    public void EventsOfOneFrameAreTakenInOrderOneButtonChangeAFrame()
+    {
+        AddTouch("A", Vector3.Zero, 0);
+        AddTouch("B", new Vector3(3f, 0f, 0f), 0);
+        var camera = world.MainCamera!;
+        var a = camera.WorldToScreen(Vector3.Zero);
+        var b = camera.WorldToScreen(new Vector3(3f, 0f, 0f));
+
+        // A double tap on A, then a press on B dragged back over A, all before one frame.
+        world.Input.PointerDown(a);
+        world.Input.PointerUp(a);
+        world.Input.PointerMove(b);
+        world.Input.PointerUp(b);
+        world.Input.PointerDown(a);
+        world.Input.PointerUp(a);
+        world.Input.PointerMove(b);
+        world.Input.PointerDown(b);
+        world.Input.PointerMove(a);
+        host.Frames(7);
+
+        Assert.Equal(["A.Down", "A.Up", "A.Down", "A.Up", "B.Down", "B.Drag", "B.Drag"], calls);
+        Assert.Equal(a, world.Input.PointerScreen);
+    }
+
+    [Fact]
+    public void ATapQuickerThanAFrameClicksAButton()
+    {
+        var button = AddButton("A", Vector2.Zero);
+        var clicks = 0;
+        button.Clicked += () => clicks++;
+
+        world.Input.PointerDown(Centre);
+        world.Input.PointerUp(Centre);
+        host.Frames(2);
+
+        Assert.Equal(1, clicks);
+    }
+
     [Fact]
     public void TheBackKeyShowsForExactlyOneFrame()
     {

@@ -41,16 +41,22 @@ internal static class CommandLine
             HelpName = "FILE",
         };
 
+        var uncapped = new Option<bool>("--uncapped")
+        {
+            Description = "Draw as fast as possible (no vsync, no frame cap), for measuring",
+        };
+
         var root = new RootCommand("Korvane, a block puzzle: drag pieces onto the board and clear full rows and columns.")
         {
-            seed, dataDir, size, frames, screenshot,
+            seed, dataDir, size, frames, screenshot, uncapped,
         };
         root.SetAction(result => run(new DesktopOptions(
             result.GetValue(seed),
             result.GetValue(dataDir),
             result.GetValue(size),
             result.GetValue(frames),
-            result.GetValue(screenshot))));
+            result.GetValue(screenshot),
+            result.GetValue(uncapped))));
         return root.Parse(args).Invoke();
     }
 

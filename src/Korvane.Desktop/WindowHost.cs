@@ -24,8 +24,13 @@ internal sealed class WindowHost(DesktopOptions options)
     /// <summary>Longest step the game is given; a stall (resize, fullscreen, a slow disk) must not make it jump.</summary>
     private const float MaxStepSeconds = 0.1f;
 
+    private const int FramesPerSecond = 60;
+
     private readonly StringBuilder typed = new();
     private readonly FrameStats stats = new(options.Frames);
+    private readonly FrameTimeline timeline = new();
+    private readonly RedrawGate redraw = new();
+    private readonly FramePacer pacer = new(options.Uncapped ? 0 : FramesPerSecond);
     private World? world;
     private LogFile? logFile;
     private FontSet? fonts;
@@ -112,9 +117,11 @@ internal sealed class WindowHost(DesktopOptions options)
 
         if (options.Frames is not null)
         {
-            var summary = stats.Summary();
-            game.Log.Write($"Desktop: {summary}");
-            Console.WriteLine(summary);
+            foreach (var summary in new[] { stats.Summary(redraw), timeline.Summary() })
+            {
+                game.Log.Write($"Desktop: {summary}");
+                Console.WriteLine(summary);
+            }
         }
 
         KorvaneGame.Shutdown(game);
@@ -127,24 +134,36 @@ internal sealed class WindowHost(DesktopOptions options)
         var frames = 0;
         while (!Raylib.WindowShouldClose() && !interrupted)
         {
+            var frameSeconds = pacer.NextStep();
+            if (frames > 0) timeline.Add(frameSeconds * 1000.0);
             ReadInput(game);
             var start = FrameStats.Now();
-            game.Step(MathF.Min(Raylib.GetFrameTime(), MaxStepSeconds));
+            game.Step(MathF.Min(frameSeconds, MaxStepSeconds));
             audio?.Update();
             var stepMs = FrameStats.Since(start);
             if (game.QuitRequested) return false;
 
-            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            start = FrameStats.Now();
-            DrawModel(game);
-            var drawMs = FrameStats.Since(start);
-            Raylib.EndDrawing();
-            var drawBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-            game.NotifyFocus(Raylib.IsWindowFocused());
+            var drew = redraw.IsDue(game);
+            if (drew)
+            {
+                var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+                start = FrameStats.Now();
+                DrawModel(game);
+                var drawMs = FrameStats.Since(start);
+                Raylib.EndDrawing();
+                var drawBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+                stats.Add(stepMs, drawMs, frameSeconds, drawBytes);
+            }
+            else
+            {
+                // EndDrawing polls input; a frame that draws nothing has to do it itself.
+                Raylib.PollInputEvents();
+            }
 
+            game.NotifyFocus(Raylib.IsWindowFocused());
             frames++;
-            stats.Add(stepMs, drawMs, Raylib.GetFrameTime(), drawBytes);
-            if (frames >= options.Frames) return true;
+            if (frames >= options.Frames) return drew;
+            pacer.Wait();
         }
 
         return false;
@@ -211,15 +230,16 @@ internal sealed class WindowHost(DesktopOptions options)
     private void OpenWindow()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(options.Uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Size.Width, options.Size.Height, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Raylib could not open a window.");
 
         // Esc belongs to the game (its back key); closing is the window's close button.
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        // Vsync is only a hint (Xvfb ignores it), so cap the rate as well.
-        Raylib.SetTargetFPS(60);
+        // Vsync is only a hint (Xvfb ignores it), so the frame pacer caps the rate; Raylib's own cap
+        // would only wait in frames that draw.
+        Raylib.SetTargetFPS(0);
         Raylib.SetWindowMinSize(WindowSize.Minimum.Width, WindowSize.Minimum.Height);
     }
 

@@ -38,6 +38,7 @@ internal sealed class WindowHost(DesktopOptions options)
     private WorldRenderer? worldRenderer;
     private UiRenderer? uiRenderer;
     private RaylibAudioOutput? audio;
+    private Task<float[]?[]>? sounds;
     private volatile bool interrupted;
 
     /// <summary>Runs the game; returns the process exit code.</summary>
@@ -75,7 +76,7 @@ internal sealed class WindowHost(DesktopOptions options)
     private int Play(string dataFolder)
     {
         // Painting and synthesising take a while; do it on other threads while the window opens.
-        var painting = RecipeBatch.Start(SpriteRecipes.Names, SpriteRecipes.Create);
+        var painting = RecipeBatch.Start(SpriteRecipes.Names, TextureCache.Paint);
         var seed = options.Seed ?? unchecked((ulong)DateTime.UtcNow.Ticks);
         var game = KorvaneGame.Create(new GameOptions(seed, dataFolder));
         world = game;
@@ -84,7 +85,7 @@ internal sealed class WindowHost(DesktopOptions options)
 
         var start = FrameStats.Now();
         audio = RaylibAudioOutput.Open(game.Log);
-        var synthesising = audio is null ? null : RecipeBatch.Start(SoundRecipes.Names, SoundRecipes.Shared);
+        sounds = audio is null ? null : RecipeBatch.Start(SoundRecipes.Names, SoundRecipes.Create);
         OpenWindow();
         fonts = FontSet.Load(game.Log);
         var text = new TextPainter(fonts);
@@ -94,8 +95,7 @@ internal sealed class WindowHost(DesktopOptions options)
         SetIcon(painted);
         worldRenderer = new WorldRenderer(textures, text);
         uiRenderer = new UiRenderer(textures, text);
-        if (audio is not null && synthesising is not null) ConnectAudio(game, audio, synthesising.GetAwaiter().GetResult());
-        game.Log.Write(string.Create(CultureInfo.InvariantCulture, $"Desktop: ready in {FrameStats.Since(start):0} ms; font {fonts.Source}"));
+                game.Log.Write(string.Create(CultureInfo.InvariantCulture, $"Desktop: ready in {FrameStats.Since(start):0} ms; font {fonts.Source}"));
 
         var drewLastFrame = Loop(game);
         var exitCode = 0;
@@ -137,6 +137,7 @@ internal sealed class WindowHost(DesktopOptions options)
             var frameSeconds = pacer.NextStep();
             if (frames > 0) timeline.Add(frameSeconds * 1000.0);
             ReadInput(game);
+            ConnectAudioWhenSynthesised(game);
             var start = FrameStats.Now();
             game.Step(MathF.Min(frameSeconds, MaxStepSeconds));
             audio?.Update();
@@ -153,6 +154,7 @@ internal sealed class WindowHost(DesktopOptions options)
                 Raylib.EndDrawing();
                 var drawBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
                 stats.Add(stepMs, drawMs, frameSeconds, drawBytes);
+                if (redraw.Drawn == 1) LogFirstFrame(game);
             }
             else
             {
@@ -167,6 +169,14 @@ internal sealed class WindowHost(DesktopOptions options)
         }
 
         return false;
+    }
+
+    private void LogFirstFrame(World game)
+    {
+        var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        var line = string.Create(CultureInfo.InvariantCulture, $"First frame {sinceStart.TotalMilliseconds:0} ms after the process started");
+        game.Log.Write($"Desktop: {line}");
+        if (options.Frames is not null) Console.WriteLine(line);
     }
 
     private void Interrupt(PosixSignalContext context)
@@ -243,7 +253,7 @@ internal sealed class WindowHost(DesktopOptions options)
         Raylib.SetWindowMinSize(WindowSize.Minimum.Width, WindowSize.Minimum.Height);
     }
 
-    private static unsafe void SetIcon(PixelImage?[] painted)
+    private static unsafe void SetIcon(MipChain?[] painted)
     {
         var index = -1;
         var names = SpriteRecipes.Names;
@@ -257,11 +267,15 @@ internal sealed class WindowHost(DesktopOptions options)
         fixed (byte* p = picture.Rgba) Raylib.SetWindowIcon(TextureCache.ImageOver(p, picture.Width, picture.Height));
     }
 
-    private static void ConnectAudio(World game, RaylibAudioOutput output, float[]?[] clips)
+    /// <summary>The first frames play silently while the sounds are synthesised; then the device takes over.</summary>
+    private void ConnectAudioWhenSynthesised(World game)
     {
-        output.LoadAll(clips);
-        // Whatever the scene started while it was built moves over to the device.
-        game.Audio.Output = output;
+        if (sounds is not { IsCompleted: true } || audio is null) return;
+        audio.LoadAll(sounds.GetAwaiter().GetResult());
+        sounds = null;
+
+        // Whatever the game started meanwhile (the music) moves over to the device.
+        game.Audio.Output = audio;
     }
 
     private void ConnectLog(World game)

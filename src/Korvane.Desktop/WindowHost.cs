@@ -75,8 +75,9 @@ internal sealed class WindowHost(DesktopOptions options)
 
     private int Play(string dataFolder)
     {
-        // Painting and synthesising take a while; do it on other threads while the window opens.
+        // Painting, rasterising the font and synthesising take a while; do it on other threads while the window opens.
         var painting = RecipeBatch.Start(SpriteRecipes.Names, TextureCache.Paint);
+        var rasterising = FontSet.StartRasterising();
         var seed = options.Seed ?? unchecked((ulong)DateTime.UtcNow.Ticks);
         var game = KorvaneGame.Create(new GameOptions(seed, dataFolder));
         world = game;
@@ -87,7 +88,7 @@ internal sealed class WindowHost(DesktopOptions options)
         audio = RaylibAudioOutput.Open(game.Log);
         sounds = audio is null ? null : RecipeBatch.Start(SoundRecipes.Names, SoundRecipes.Create);
         OpenWindow();
-        fonts = FontSet.Load(game.Log);
+        fonts = FontSet.Load(game.Log, rasterising.GetAwaiter().GetResult());
         var text = new TextPainter(fonts);
         textures = new TextureCache(game.Log);
         var painted = painting.GetAwaiter().GetResult();
@@ -270,7 +271,8 @@ internal sealed class WindowHost(DesktopOptions options)
     /// <summary>The first frames play silently while the sounds are synthesised; then the device takes over.</summary>
     private void ConnectAudioWhenSynthesised(World game)
     {
-        if (sounds is not { IsCompleted: true } || audio is null) return;
+        // Loading the clips takes a few tens of milliseconds: keep them out of the first frame.
+        if (sounds is not { IsCompleted: true } || audio is null || redraw.Drawn == 0) return;
         audio.LoadAll(sounds.GetAwaiter().GetResult());
         sounds = null;
 

@@ -46,16 +46,22 @@ internal static class CommandLine
         };
         screenshot.Validators.Add(ValidateScreenshot);
 
+        var uncapped = new Option<bool>("--uncapped")
+        {
+            Description = "Draw as fast as possible (no vsync, no frame cap), for measuring",
+        };
+
         var root = new RootCommand("Korvane, a block puzzle: drag pieces onto the board and clear full rows and columns.")
         {
-            seed, dataDir, size, frames, screenshot,
+            seed, dataDir, size, frames, screenshot, uncapped,
         };
         root.SetAction(result => run(new DesktopOptions(
             result.GetValue(seed),
             result.GetValue(dataDir),
             result.GetValue(size),
             result.GetValue(frames),
-            result.GetValue(screenshot))));
+            result.GetValue(screenshot),
+            result.GetValue(uncapped))));
 
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
@@ -107,9 +113,11 @@ internal static class CommandLine
             return;
         }
 
+        // A folder named on the command line must work; only the default folder may fall back to
+        // running without saves.
         try
         {
-            DataFolder.Resolve(text);
+            Directory.CreateDirectory(Path.GetFullPath(text));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -6,4 +6,5 @@ internal sealed record DesktopOptions(
     string? DataDirectory,
     WindowSize Size,
     int? Frames,
-    string? Screenshot);
+    string? Screenshot,
+    bool Uncapped = false);

@@ -42,12 +42,13 @@ internal sealed class FrameStats(int? plannedFrames)
     }
 
     /// <summary>One line for the log.</summary>
-    public string Summary()
+    public string Summary(RedrawGate redraw)
     {
         var steady = Math.Max(0, frames - warmUpFrames);
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"Frame times over {steady} frames after {Math.Min(frames, warmUpFrames)} warm-up frames: " +
+            $"Frames drawn {redraw.Drawn}, skipped with nothing new {redraw.Skipped}. " +
+            $"Frame times over {steady} drawn frames after {Math.Min(frames, warmUpFrames)} warm-up frames: " +
             $"draw avg {draw.Average:0.00} ms, worst {draw.Worst:0.00} ms; " +
             $"update avg {step.Average:0.00} ms, worst {step.Worst:0.00} ms; " +
             $"whole frame avg {frame.Average:0.00} ms, worst {frame.Worst:0.00} ms; " +

@@ -24,8 +24,13 @@ internal sealed class WindowHost(DesktopOptions options)
     /// <summary>Longest step the game is given; a stall (resize, fullscreen, a slow disk) must not make it jump.</summary>
     private const float MaxStepSeconds = 0.1f;
 
+    private const int FramesPerSecond = 60;
+
     private readonly StringBuilder typed = new();
     private readonly FrameStats stats = new(options.Frames);
+    private readonly FrameTimeline timeline = new();
+    private readonly RedrawGate redraw = new();
+    private readonly FramePacer pacer = new(options.Uncapped ? 0 : FramesPerSecond);
     private World? world;
     private DataFolderLock? folderLock;
     private LogFile? logFile;
@@ -35,6 +40,7 @@ internal sealed class WindowHost(DesktopOptions options)
     private UiRenderer? uiRenderer;
     private RaylibAudioOutput? audio;
     private PointerReader? pointer;
+    private Task<float[]?[]>? sounds;
     private volatile bool interrupted;
 
     /// <summary>Runs the game; returns the process exit code.</summary>
@@ -88,8 +94,9 @@ internal sealed class WindowHost(DesktopOptions options)
 
     private int Play(string dataFolder)
     {
-        // Painting and synthesising take a while; do it on other threads while the window opens.
-        var painting = RecipeBatch.Start(SpriteRecipes.Names, SpriteRecipes.Create);
+        // Painting, rasterising the font and synthesising take a while; do it on other threads while the window opens.
+        var painting = RecipeBatch.Start(SpriteRecipes.Names, TextureCache.Paint);
+        var rasterising = FontSet.StartRasterising();
         var seed = options.Seed ?? unchecked((ulong)DateTime.UtcNow.Ticks);
         var game = KorvaneGame.Create(new GameOptions(seed, dataFolder) { FolderLock = folderLock });
         world = game;
@@ -98,10 +105,10 @@ internal sealed class WindowHost(DesktopOptions options)
 
         var start = FrameStats.Now();
         audio = RaylibAudioOutput.Open(game.Log);
-        var synthesising = audio is null ? null : RecipeBatch.Start(SoundRecipes.Names, SoundRecipes.Shared);
+        sounds = audio is null ? null : RecipeBatch.Start(SoundRecipes.Names, SoundRecipes.Create);
         OpenWindow();
         pointer = new PointerReader(X11RawButtons.Open(game.Log));
-        fonts = FontSet.Load(game.Log);
+        fonts = FontSet.Load(game.Log, rasterising.GetAwaiter().GetResult());
         var text = new TextPainter(fonts);
         textures = new TextureCache(game.Log);
         var painted = painting.GetAwaiter().GetResult();
@@ -109,7 +116,6 @@ internal sealed class WindowHost(DesktopOptions options)
         SetIcon(painted);
         worldRenderer = new WorldRenderer(textures, text);
         uiRenderer = new UiRenderer(textures, text);
-        if (audio is not null && synthesising is not null) ConnectAudio(game, audio, synthesising.GetAwaiter().GetResult());
         game.Log.Write(string.Create(CultureInfo.InvariantCulture, $"Desktop: ready in {FrameStats.Since(start):0} ms; font {fonts.Source}"));
 
         var drewLastFrame = Loop(game);
@@ -132,9 +138,11 @@ internal sealed class WindowHost(DesktopOptions options)
 
         if (options.Frames is not null)
         {
-            var summary = stats.Summary();
-            game.Log.Write($"Desktop: {summary}");
-            Console.WriteLine(summary);
+            foreach (var summary in new[] { stats.Summary(redraw), timeline.Summary() })
+            {
+                game.Log.Write($"Desktop: {summary}");
+                Console.WriteLine(summary);
+            }
         }
 
         KorvaneGame.Shutdown(game);
@@ -147,27 +155,49 @@ internal sealed class WindowHost(DesktopOptions options)
         var frames = 0;
         while (!Raylib.WindowShouldClose() && !interrupted)
         {
+            var frameSeconds = pacer.NextStep();
+            if (frames > 0) timeline.Add(frameSeconds * 1000.0);
             ReadInput(game);
+            ConnectAudioWhenSynthesised(game);
             var start = FrameStats.Now();
-            game.Step(MathF.Min(Raylib.GetFrameTime(), MaxStepSeconds));
+            game.Step(MathF.Min(frameSeconds, MaxStepSeconds));
             audio?.Update();
             var stepMs = FrameStats.Since(start);
             if (game.QuitRequested) return false;
 
-            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            start = FrameStats.Now();
-            DrawModel(game);
-            var drawMs = FrameStats.Since(start);
-            Raylib.EndDrawing();
-            var drawBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-            game.NotifyFocus(Raylib.IsWindowFocused());
+            var drew = redraw.IsDue(game);
+            if (drew)
+            {
+                var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+                start = FrameStats.Now();
+                DrawModel(game);
+                var drawMs = FrameStats.Since(start);
+                Raylib.EndDrawing();
+                var drawBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+                stats.Add(stepMs, drawMs, frameSeconds, drawBytes);
+                if (redraw.Drawn == 1) LogFirstFrame(game);
+            }
+            else
+            {
+                // EndDrawing polls input; a frame that draws nothing has to do it itself.
+                Raylib.PollInputEvents();
+            }
 
+            game.NotifyFocus(Raylib.IsWindowFocused());
             frames++;
-            stats.Add(stepMs, drawMs, Raylib.GetFrameTime(), drawBytes);
-            if (frames >= options.Frames) return true;
+            if (frames >= options.Frames) return drew;
+            pacer.Wait();
         }
 
         return false;
+    }
+
+    private void LogFirstFrame(World game)
+    {
+        var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        var line = string.Create(CultureInfo.InvariantCulture, $"First frame {sinceStart.TotalMilliseconds:0} ms after the process started");
+        game.Log.Write($"Desktop: {line}");
+        if (options.Frames is not null) Console.WriteLine(line);
     }
 
     private void Interrupt(PosixSignalContext context)
@@ -231,19 +261,20 @@ internal sealed class WindowHost(DesktopOptions options)
     private void OpenWindow()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(options.Uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Size.Width, options.Size.Height, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Raylib could not open a window.");
 
         // Esc belongs to the game (its back key); closing is the window's close button.
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        // Vsync is only a hint (Xvfb ignores it), so cap the rate as well.
-        Raylib.SetTargetFPS(60);
+        // Vsync is only a hint (Xvfb ignores it), so the frame pacer caps the rate; Raylib's own cap
+        // would only wait in frames that draw.
+        Raylib.SetTargetFPS(0);
         Raylib.SetWindowMinSize(WindowSize.Minimum.Width, WindowSize.Minimum.Height);
     }
 
-    private static unsafe void SetIcon(PixelImage?[] painted)
+    private static unsafe void SetIcon(MipChain?[] painted)
     {
         var index = -1;
         var names = SpriteRecipes.Names;
@@ -257,11 +288,16 @@ internal sealed class WindowHost(DesktopOptions options)
         fixed (byte* p = picture.Rgba) Raylib.SetWindowIcon(TextureCache.ImageOver(p, picture.Width, picture.Height));
     }
 
-    private static void ConnectAudio(World game, RaylibAudioOutput output, float[]?[] clips)
+    /// <summary>The first frames play silently while the sounds are synthesised; then the device takes over.</summary>
+    private void ConnectAudioWhenSynthesised(World game)
     {
-        output.LoadAll(clips);
-        // Whatever the scene started while it was built moves over to the device.
-        game.Audio.Output = output;
+        // Loading the clips takes a few tens of milliseconds: keep them out of the first frame.
+        if (sounds is not { IsCompleted: true } || audio is null || redraw.Drawn == 0) return;
+        audio.LoadAll(sounds.GetAwaiter().GetResult());
+        sounds = null;
+
+        // Whatever the game started meanwhile (the music) moves over to the device.
+        game.Audio.Output = audio;
     }
 
     private void ConnectLog(World game)

@@ -35,7 +35,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         for (var i = 0; i < names.Count; i++)
         {
             var samples = i < synthesised.Count ? synthesised[i] : null;
-            Load(names[i], samples ?? SoundRecipes.Shared(names[i]));
+            Load(names[i], samples ?? SoundRecipes.Create(names[i]));
         }
     }
 

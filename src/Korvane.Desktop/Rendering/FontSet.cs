@@ -17,8 +17,6 @@ internal sealed class FontSet : IDisposable
     /// <summary>Characters beyond ASCII and Latin-1 that the game's texts use.</summary>
     public const string ExtraCharacters = "×★é✓•–…";
 
-    private const string FileName = "DejaVuSans-Bold.ttf";
-
     private readonly int[] glyphByChar = new int[char.MaxValue + 1];
     private readonly Dictionary<int, int> glyphAbovePlane = [];
     private readonly float[] advances;
@@ -38,28 +36,21 @@ internal sealed class FontSet : IDisposable
     /// <summary>Where the font came from, for the log.</summary>
     public string Source { get; private init; } = "Raylib's built-in font";
 
-    /// <summary>Finds and loads the font (after the window exists), falling back to Raylib's own.</summary>
-    public static FontSet Load(EngineLog log)
-    {
-        var path = FindFontFile();
-        if (path is not null)
-        {
-            var codepoints = Codepoints();
-            var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-            if (Raylib.IsFontValid(font) && font.Texture.Id != 0)
-            {
-                var texture = font.Texture;
-                Raylib.GenTextureMipmaps(ref texture);
-                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-                font.Texture = texture;
-                return new FontSet(font, trueType: true) { Source = path };
-            }
+    /// <summary>Starts rasterising the typeface on the thread pool; the window need not exist yet.</summary>
+    public static Task<FontAtlas?> StartRasterising() => FontAtlas.Start(AtlasSize, Codepoints());
 
-            log.Write($"Font: could not load {path}, using Raylib's built-in font");
+    /// <summary>Makes the font from a finished rasterisation (after the window exists), falling back to Raylib's own.</summary>
+    public static FontSet Load(EngineLog log, FontAtlas? atlas)
+    {
+        if (atlas is not null)
+        {
+            var font = atlas.ToFont(AtlasSize);
+            if (Raylib.IsFontValid(font) && font.Texture.Id != 0) return new FontSet(font, trueType: true) { Source = atlas.Path };
+            log.Write($"Font: could not load {atlas.Path}, using Raylib's built-in font");
         }
         else
         {
-            log.Write($"Font: {FileName} not found, using Raylib's built-in font");
+            log.Write($"Font: {FontFiles.FileName} not found or unreadable, using Raylib's built-in font");
         }
 
         return new FontSet(Raylib.GetFontDefault(), trueType: false);
@@ -95,52 +86,6 @@ internal sealed class FontSet : IDisposable
         for (var c = 0xA1; c <= 0xFF; c++) set.Add(c);
         foreach (var rune in ExtraCharacters.EnumerateRunes()) set.Add(rune.Value);
         return [.. set];
-    }
-
-    /// <summary>The first DejaVu Sans Bold found in the places Linux, macOS and Windows keep fonts.</summary>
-    private static string? FindFontFile()
-    {
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        var windowsFonts = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
-        string[] exact =
-        [
-            "/usr/share/fonts/truetype/dejavu/" + FileName,
-            "/usr/share/fonts/TTF/" + FileName,
-            "/usr/share/fonts/dejavu/" + FileName,
-            "/usr/share/fonts/dejavu-sans-fonts/" + FileName,
-            "/usr/local/share/fonts/" + FileName,
-        ];
-        foreach (var path in exact)
-        {
-            if (File.Exists(path)) return path;
-        }
-
-        string[] folders =
-        [
-            "/usr/share/fonts",
-            "/usr/local/share/fonts",
-            Path.Combine(home, ".local", "share", "fonts"),
-            Path.Combine(home, ".fonts"),
-            "/Library/Fonts",
-            Path.Combine(home, "Library", "Fonts"),
-            windowsFonts,
-        ];
-        var options = new EnumerationOptions { RecurseSubdirectories = true, MaxRecursionDepth = 4, IgnoreInaccessible = true, MatchCasing = MatchCasing.CaseInsensitive };
-        foreach (var folder in folders)
-        {
-            if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder)) continue;
-            try
-            {
-                var found = Directory.EnumerateFiles(folder, FileName, options).FirstOrDefault();
-                if (found is not null) return found;
-            }
-            catch (IOException)
-            {
-                // An unreadable font folder is not worth failing over; try the next one.
-            }
-        }
-
-        return null;
     }
 
     private unsafe void BuildTables()

@@ -14,15 +14,19 @@ internal sealed class TextureCache(EngineLog log) : IDisposable
     private readonly HashSet<string> missing = new(StringComparer.Ordinal);
     private readonly Dictionary<RawTexture, Texture2D> raw = [];
 
+    /// <summary>Paints a sprite with its mipmaps; pure, so any thread may call it.</summary>
+    public static MipChain? Paint(string name) =>
+        SpriteRecipes.Create(name) is { } image ? MipChain.Build(image.Width, image.Height, image.Rgba) : null;
+
     /// <summary>Uploads sprites painted ahead of time, one per name of <see cref="SpriteRecipes.Names"/>, so no frame stalls on one later.</summary>
-    public void LoadAll(IReadOnlyList<PixelImage?> painted)
+    public void LoadAll(IReadOnlyList<MipChain?> painted)
     {
         var names = SpriteRecipes.Names;
         for (var i = 0; i < names.Count; i++)
         {
-            var image = i < painted.Count ? painted[i] : null;
-            if (image is null) Load(names[i]);
-            else sprites[names[i]] = Upload(image.Width, image.Height, image.Rgba);
+            var picture = i < painted.Count ? painted[i] : null;
+            if (picture is null) Load(names[i]);
+            else sprites[names[i]] = Upload(picture);
         }
     }
 
@@ -38,7 +42,12 @@ internal sealed class TextureCache(EngineLog log) : IDisposable
     public Texture2D Get(RawTexture pixels)
     {
         if (raw.TryGetValue(pixels, out var texture)) return texture;
-        texture = Upload(pixels.Width, pixels.Height, pixels.Rgba);
+        if (pixels.Rgba.Length < pixels.Width * pixels.Height * 4)
+        {
+            throw new ArgumentException($"A {pixels.Width}x{pixels.Height} picture needs {pixels.Width * pixels.Height * 4} bytes, got {pixels.Rgba.Length}.", nameof(pixels));
+        }
+
+        texture = Upload(MipChain.Build(pixels.Width, pixels.Height, pixels.Rgba));
         raw[pixels] = texture;
         return texture;
     }
@@ -64,26 +73,29 @@ internal sealed class TextureCache(EngineLog log) : IDisposable
 
     private bool Load(string name)
     {
-        var image = SpriteRecipes.Create(name);
-        if (image is null)
+        var picture = Paint(name);
+        if (picture is null)
         {
             missing.Add(name);
             log.Write($"Sprite: no recipe named '{name}', drawing nothing for it");
             return false;
         }
 
-        sprites[name] = Upload(image.Width, image.Height, image.Rgba);
+        sprites[name] = Upload(picture);
         return true;
     }
 
-    private static unsafe Texture2D Upload(int width, int height, byte[] rgba)
+    private static unsafe Texture2D Upload(MipChain picture)
     {
-        if (rgba.Length < width * height * 4) throw new ArgumentException($"A {width}x{height} picture needs {width * height * 4} bytes, got {rgba.Length}.", nameof(rgba));
         Texture2D texture;
-        fixed (byte* p = rgba) texture = Raylib.LoadTextureFromImage(ImageOver(p, width, height));
+        fixed (byte* p = picture.Rgba)
+        {
+            var image = ImageOver(p, picture.Width, picture.Height);
+            image.Mipmaps = picture.Levels;
+            texture = Raylib.LoadTextureFromImage(image);
+        }
 
         // Sprites are drawn well below their painted size; mipmaps keep them smooth instead of shimmering.
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;

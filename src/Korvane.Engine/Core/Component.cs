@@ -27,6 +27,7 @@ public abstract class Component
             var was = IsActiveAndEnabled;
             enabled = value;
             if (was == IsActiveAndEnabled || IsDestroyed) return;
+            World.MarkVisualChange();
             if (value) World.Lifecycle.OnBecameActive(this);
             else World.Lifecycle.OnBecameInactive(this);
         }
@@ -59,6 +60,14 @@ public abstract class Component
 
     /// <summary>Writes a line to the engine log.</summary>
     protected void Log(string line) => World.Log.Write(line);
+
+    /// <summary>Sets a field that shows on screen; a real change tells the world that the picture changed.</summary>
+    protected void SetVisual<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        sceneObject?.World.MarkVisualChange();
+    }
 
     /// <summary>Runs the named parameterless method once after a delay in scaled seconds.</summary>
     public void Invoke(string methodName, float delay) => World.Scheduler.Schedule(this, methodName, delay, -1f);

@@ -57,6 +57,7 @@ public sealed class SceneObject
         if (activeSelf == value) return;
         var was = ActiveInHierarchy;
         activeSelf = value;
+        World.MarkVisualChange();
         OnHierarchyActivityChanged(was);
     }
 

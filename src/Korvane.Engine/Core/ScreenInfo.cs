@@ -10,13 +10,22 @@ namespace Korvane.Engine;
 public sealed class ScreenInfo
 {
     /// <summary>Window width in pixels.</summary>
-    public int Width { get; set; } = 540;
+    public int Width { get; set => Set(ref field, value); } = 540;
 
     /// <summary>Window height in pixels.</summary>
-    public int Height { get; set; } = 960;
+    public int Height { get; set => Set(ref field, value); } = 960;
 
     /// <summary>The size the game lays its UI out for, in reference pixels; null lays it out in window pixels.</summary>
-    public Vector2? ReferenceSize { get; set; }
+    public Vector2? ReferenceSize
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            Changes++;
+        }
+    }
 
     /// <summary>Width and height of the canvas on the window, in pixels.</summary>
     public Vector2 CanvasSize
@@ -34,4 +43,14 @@ public sealed class ScreenInfo
 
     /// <summary>Window pixels per reference pixel.</summary>
     public float UiScale => ReferenceSize is { X: > 0f } reference ? CanvasSize.X / reference.X : 1f;
+
+    /// <summary>How many times the size has changed.</summary>
+    internal long Changes { get; private set; }
+
+    private void Set(ref int field, int value)
+    {
+        if (field == value) return;
+        field = value;
+        Changes++;
+    }
 }

@@ -19,13 +19,13 @@ public sealed class Transform
     public Transform? Parent { get; private set; }
 
     /// <summary>Position in the parent's space; the third component is the depth.</summary>
-    public Vector3 LocalPosition { get => localPosition; set => localPosition = value; }
+    public Vector3 LocalPosition { get => localPosition; set => Set(ref localPosition, value); }
 
     /// <summary>Rotation about the depth axis in degrees, counter-clockwise, relative to the parent.</summary>
-    public float LocalAngle { get => localAngle; set => localAngle = value; }
+    public float LocalAngle { get => localAngle; set => Set(ref localAngle, value); }
 
     /// <summary>Scale relative to the parent.</summary>
-    public Vector3 LocalScale { get => localScale; set => localScale = value; }
+    public Vector3 LocalScale { get => localScale; set => Set(ref localScale, value); }
 
     /// <summary>Number of direct children.</summary>
     public int ChildCount => children.Count;
@@ -37,14 +37,14 @@ public sealed class Transform
     public Vector3 Position
     {
         get => Parent is null ? localPosition : Parent.TransformPoint(localPosition);
-        set => localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     /// <summary>World rotation about the depth axis in degrees, normalised to [0, 360).</summary>
     public float Angle
     {
         get => NormaliseAngle(Parent is null ? localAngle : Parent.Angle + localAngle);
-        set => localAngle = NormaliseAngle(Parent is null ? value : value - Parent.Angle);
+        set => LocalAngle = NormaliseAngle(Parent is null ? value : value - Parent.Angle);
     }
 
     /// <summary>World scale as the product of the scales up the hierarchy.</summary>
@@ -100,6 +100,8 @@ public sealed class Transform
             localScale = parent is null ? worldScale : Divide(worldScale, parent.LossyScale);
         }
 
+        Changed();
+
         SceneObject.OnHierarchyActivityChanged(wasActive);
     }
 
@@ -113,6 +115,7 @@ public sealed class Transform
         var list = Parent.children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        Changed();
     }
 
     /// <summary>Finds a direct child by object name.</summary>
@@ -131,6 +134,16 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = null;
     }
+
+    private void Set<T>(ref T field, T value)
+        where T : IEquatable<T>
+    {
+        if (field.Equals(value)) return;
+        field = value;
+        Changed();
+    }
+
+    private void Changed() => SceneObject.World.MarkVisualChange();
 
     private static float NormaliseAngle(float degrees)
     {

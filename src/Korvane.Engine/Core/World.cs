@@ -21,6 +21,7 @@ public sealed class World
     private Action<World>? sceneBuilder;
     private bool sceneLoadRequested;
     private long creationCounter;
+    private long visualChanges;
 
     /// <summary>Creates a world with a seeded random source.</summary>
     public World(ulong seed = 0)
@@ -59,7 +60,23 @@ public sealed class World
     public ServiceRegistry Services { get; } = new();
 
     /// <summary>The camera that draws the world; the first camera created claims it.</summary>
-    public Camera? MainCamera { get; internal set; }
+    public Camera? MainCamera
+    {
+        get;
+        internal set
+        {
+            if (field == value) return;
+            field = value;
+            MarkVisualChange();
+        }
+    }
+
+    /// <summary>
+    /// Grows whenever anything that shows on screen changes: a drawn property, a transform, an
+    /// object or component appearing, disappearing or switching on or off, the camera or the
+    /// window size. A backend that saw the same number last frame has nothing new to draw.
+    /// </summary>
+    public long VisualVersion => visualChanges + Screen.Changes;
 
     /// <summary>Set when the game asked to quit; the host closes the window.</summary>
     public bool QuitRequested { get; private set; }
@@ -257,9 +274,12 @@ public sealed class World
 
     internal long NextCreationIndex() => ++creationCounter;
 
+    internal void MarkVisualChange() => visualChanges++;
+
     internal void Register(Component c)
     {
         components.Add(c);
+        MarkVisualChange();
         switch (c)
         {
             case SpriteRenderer s: sprites.Add(s); break;
@@ -349,6 +369,7 @@ public sealed class World
 
         root.Transform.DetachFromParent();
         NeedsCompaction = true;
+        MarkVisualChange();
     }
 
     private void DestroyComponentNow(Component c)
@@ -358,6 +379,7 @@ public sealed class World
         FinishComponent(c);
         c.SceneObject.RemoveComponent(c);
         NeedsCompaction = true;
+        MarkVisualChange();
     }
 
     private void FinishComponent(Component c)

@@ -6,10 +6,10 @@ namespace Korvane.Engine;
 public sealed class Camera : Component
 {
     /// <summary>Half the visible height in world units.</summary>
-    public float OrthographicSize { get; set; } = 5f;
+    public float OrthographicSize { get; set => SetVisual(ref field, value); } = 5f;
 
     /// <summary>Colour the window is cleared with.</summary>
-    public Color Background { get; set; } = new(18, 20, 40);
+    public Color Background { get; set => SetVisual(ref field, value); } = new(18, 20, 40);
 
     /// <summary>World units per window pixel.</summary>
     public float UnitsPerPixel => 2f * OrthographicSize / Math.Max(1, World.Screen.Height);

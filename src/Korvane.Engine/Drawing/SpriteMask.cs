@@ -6,5 +6,5 @@ namespace Korvane.Engine;
 public sealed class SpriteMask : Component
 {
     /// <summary>Width and height in local units.</summary>
-    public Vector2 Size { get; set; } = Vector2.One;
+    public Vector2 Size { get; set => SetVisual(ref field, value); } = Vector2.One;
 }

@@ -37,7 +37,16 @@ public sealed class InputSystem(World world)
     public bool SubmitPressed { get; private set; }
 
     /// <summary>The input field that receives typed text.</summary>
-    public UIInputField? FocusedField { get; internal set; }
+    public UIInputField? FocusedField
+    {
+        get;
+        internal set
+        {
+            if (field == value) return;
+            field = value;
+            world.MarkVisualChange();
+        }
+    }
 
     /// <summary>The object whose collider took the current press.</summary>
     public SceneObject? PressedObject => pressedObject;

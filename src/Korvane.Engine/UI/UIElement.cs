@@ -10,16 +10,16 @@ namespace Korvane.Engine;
 public abstract class UIElement : Component
 {
     /// <summary>Canvas point a root element hangs from: (0, 0) top-left, (1, 1) bottom-right.</summary>
-    public Vector2 Anchor { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Anchor { get; set => SetVisual(ref field, value); } = new(0.5f, 0.5f);
 
     /// <summary>Width and height in reference pixels, before the object's scale.</summary>
-    public Vector2 Size { get; set; } = new(100f, 40f);
+    public Vector2 Size { get; set => SetVisual(ref field, value); } = new(100f, 40f);
 
     /// <summary>Higher orders draw on top; children draw above their parents at equal order.</summary>
-    public int SortingOrder { get; set; }
+    public int SortingOrder { get; set => SetVisual(ref field, value); }
 
     /// <summary>Covers the whole window, whatever its shape, instead of its own size and place (overlays).</summary>
-    public bool FillsWindow { get; set; }
+    public bool FillsWindow { get; set => SetVisual(ref field, value); }
 
     /// <summary>Whether a press over it is taken by the UI instead of reaching world colliders.</summary>
     public virtual bool BlocksPointer { get; set; }

@@ -4,16 +4,16 @@ namespace Korvane.Engine;
 public sealed class UIInputField : UIElement
 {
     /// <summary>The current text.</summary>
-    public string Text { get; set; } = "";
+    public string Text { get; set => SetVisual(ref field, value); } = "";
 
     /// <summary>Shown while the text is empty.</summary>
-    public string Placeholder { get; set; } = "";
+    public string Placeholder { get; set => SetVisual(ref field, value); } = "";
 
     /// <summary>Maximum characters; 0 for no limit.</summary>
     public int CharacterLimit { get; set; }
 
     /// <summary>Font size in reference pixels.</summary>
-    public float FontSize { get; set; } = 28f;
+    public float FontSize { get; set => SetVisual(ref field, value); } = 28f;
 
     /// <summary>True while it receives typed text.</summary>
     public bool IsFocused => World.Input.FocusedField == this;

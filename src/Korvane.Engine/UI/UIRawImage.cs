@@ -4,8 +4,8 @@ namespace Korvane.Engine;
 public sealed class UIRawImage : UIElement
 {
     /// <summary>The pixels; null draws nothing.</summary>
-    public RawTexture? Texture { get; set; }
+    public RawTexture? Texture { get; set => SetVisual(ref field, value); }
 
     /// <summary>Tint.</summary>
-    public Color Color { get; set; } = Color.White;
+    public Color Color { get; set => SetVisual(ref field, value); } = Color.White;
 }

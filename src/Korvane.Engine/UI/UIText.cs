@@ -4,14 +4,14 @@ namespace Korvane.Engine;
 public sealed class UIText : UIElement
 {
     /// <summary>The text.</summary>
-    public string Text { get; set; } = "";
+    public string Text { get; set => SetVisual(ref field, value); } = "";
 
     /// <summary>Font size in reference pixels.</summary>
-    public float FontSize { get; set; } = 28f;
+    public float FontSize { get; set => SetVisual(ref field, value); } = 28f;
 
     /// <summary>Text colour.</summary>
-    public Color Color { get; set; } = Color.White;
+    public Color Color { get; set => SetVisual(ref field, value); } = Color.White;
 
     /// <summary>Alignment inside the element's rectangle.</summary>
-    public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+    public TextAlignment Alignment { get; set => SetVisual(ref field, value); } = TextAlignment.Center;
 }

@@ -21,9 +21,12 @@ internal sealed class SoundBuilder
 
     public SoundBuilder(double seconds, uint seed = 1)
     {
-        mix = new double[Math.Max(1, (int)Math.Ceiling(seconds * Rate))];
+        mix = new double[SampleCount(seconds)];
         noise = new XorShift32(seed);
     }
+
+    /// <summary>Samples in a buffer of that many seconds (at least one).</summary>
+    public static int SampleCount(double seconds) => Math.Max(1, (int)Math.Ceiling(seconds * Rate));
 
     /// <summary>A deterministic value from 0 to 1, for recipes that scatter notes.</summary>
     public float NextUnit() => noise.NextUnit();

@@ -1,11 +1,9 @@
-using System.Collections.Concurrent;
-
 namespace Korvane.Art;
 
 /// <summary>
 /// Every sound the game plays, synthesised when asked: mono samples at <see cref="SampleRate"/>
-/// in -1..1, peaking at 0.8 or below, starting and ending in silence. <see cref="Create"/>
-/// synthesises afresh; <see cref="Shared"/> synthesises each clip once per run for everyone.
+/// in -1..1, peaking at 0.8 or below, starting and ending in silence. Each call synthesises
+/// afresh; the lengths are known without synthesising.
 /// </summary>
 public static class SoundRecipes
 {
@@ -13,31 +11,29 @@ public static class SoundRecipes
     public const int SampleRate = 44100;
 
     // In the order Names lists them.
-    private static readonly (string Name, Func<float[]> Make)[] Table =
+    private static readonly (string Name, double Seconds, Func<double, float[]> Make)[] Table =
     [
-        ("Put", Put),
-        ("Swap", Swap),
-        ("destroy", Destroy),
-        ("Good", Good),
-        ("Excellent", Excellent),
-        ("Bomb", Bomb),
-        ("ReachHighscore", ReachHighscore),
-        ("Oversound", Oversound),
-        ("win", Win),
-        ("wow", Wow),
-        ("clickSound", Click),
-        ("GiftOpen", GiftOpen),
-        ("StarEffect", StarEffect),
-        ("Error", Error),
-        ("StartSound", StartSound),
-        ("Cool", Cool),
-        ("backgroundMusic", MusicLoop.Create),
+        ("Put", 0.085, Put),
+        ("Swap", 0.12, Swap),
+        ("destroy", 0.36, Destroy),
+        ("Good", 0.7, Good),
+        ("Excellent", 1.0, Excellent),
+        ("Bomb", 0.72, Bomb),
+        ("ReachHighscore", 1.3, ReachHighscore),
+        ("Oversound", 1.5, Oversound),
+        ("win", 1.3, Win),
+        ("wow", 1.2, Wow),
+        ("clickSound", 0.035, Click),
+        ("GiftOpen", 1.0, GiftOpen),
+        ("StarEffect", 1.0, StarEffect),
+        ("Error", 0.3, Error),
+        ("StartSound", 0.75, StartSound),
+        ("Cool", 0.36, Cool),
+        ("backgroundMusic", MusicLoop.Seconds, _ => MusicLoop.Create()),
     ];
 
-    private static readonly Dictionary<string, Func<float[]>> Recipes =
-        Table.ToDictionary(entry => entry.Name, entry => entry.Make, StringComparer.Ordinal);
-
-    private static readonly ConcurrentDictionary<string, Lazy<float[]?>> Made = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, (double Seconds, Func<double, float[]> Make)> Recipes =
+        Table.ToDictionary(entry => entry.Name, entry => (entry.Seconds, entry.Make), StringComparer.Ordinal);
 
     private static readonly IReadOnlyList<string> AllNames = Array.AsReadOnly(Table.Select(entry => entry.Name).ToArray());
 
@@ -51,23 +47,28 @@ public static class SoundRecipes
     public static float[]? Create(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
-        return Recipes.TryGetValue(name, out var recipe) ? recipe() : null;
+        return Recipes.TryGetValue(name, out var recipe) ? recipe.Make(recipe.Seconds) : null;
     }
 
     /// <summary>
-    /// The clip made once per run and shared: the scene reads its length and the audio device its
-    /// samples, so neither synthesises it a second time. Callers must not change the array.
+    /// How long the clip called <paramref name="name"/> lasts, in seconds of whole samples, known
+    /// without synthesising it; 0 for a name it does not know.
     /// </summary>
-    public static float[]? Shared(string name) =>
-        Made.GetOrAdd(name, static n => new Lazy<float[]?>(() => Create(n), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+    public static float Duration(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (!Recipes.TryGetValue(name, out var recipe)) return 0f;
+        return SoundBuilder.SampleCount(recipe.Seconds) / (float)SampleRate;
+    }
+
 
     // Equal-tempered pitch of a MIDI note (60 is middle C).
     private static double Note(int midi) => 440.0 * Math.Pow(2, (midi - 69) / 12.0);
 
     // A soft wooden knock: a short low body, a hollow mid knock and a tick of filtered noise.
-    private static float[] Put()
+    private static float[] Put(double seconds)
     {
-        var s = new SoundBuilder(0.085, seed: 11);
+        var s = new SoundBuilder(seconds, seed: 11);
         s.Tone(0, 0.085, 210, 1.0, Timbre.Sine, endFreq: 150, attack: 0.002, decay: 0.022);
         s.Tone(0, 0.05, 640, 0.45, Timbre.Triangle, attack: 0.001, decay: 0.011);
         s.Tone(0, 0.03, 1420, 0.18, Timbre.Sine, attack: 0.001, decay: 0.006);
@@ -76,18 +77,18 @@ public static class SoundRecipes
     }
 
     // Picking a piece up: a light blip that rises.
-    private static float[] Swap()
+    private static float[] Swap(double seconds)
     {
-        var s = new SoundBuilder(0.12);
+        var s = new SoundBuilder(seconds);
         s.Tone(0, 0.12, 520, 0.8, Timbre.Triangle, endFreq: 990, attack: 0.006, decay: 0.07);
         s.Tone(0, 0.1, 1040, 0.18, Timbre.Sine, endFreq: 1980, attack: 0.006, decay: 0.04);
         return s.Finish(0.45);
     }
 
     // Lines clearing: a crisp hiss, a soft thump and a scatter of high glassy pings.
-    private static float[] Destroy()
+    private static float[] Destroy(double seconds)
     {
-        var s = new SoundBuilder(0.36, seed: 7);
+        var s = new SoundBuilder(seconds, seed: 7);
         s.Noise(0, 0.3, 0.9, lowPass: 12000, highPass: 2600, attack: 0.002, decay: 0.07);
         s.Tone(0, 0.2, 190, 0.6, Timbre.Sine, endFreq: 70, attack: 0.002, decay: 0.05);
         int[] sparkle = [88, 91, 93, 96, 98, 100, 103];
@@ -100,9 +101,9 @@ public static class SoundRecipes
     }
 
     // A bright two-note major chime (C6 then E6) over a soft body.
-    private static float[] Good()
+    private static float[] Good(double seconds)
     {
-        var s = new SoundBuilder(0.7);
+        var s = new SoundBuilder(seconds);
         s.Tone(0, 0.55, Note(84), 0.7, Timbre.Bell, attack: 0.002, decay: 0.22);
         s.Tone(0.09, 0.61, Note(88), 0.75, Timbre.Bell, attack: 0.002, decay: 0.26);
         s.Tone(0, 0.6, Note(72), 0.25, Timbre.Soft, attack: 0.01, decay: 0.2);
@@ -111,9 +112,9 @@ public static class SoundRecipes
     }
 
     // A fuller three-note rising arpeggio (C5 E5 G5) landing on a bright C major chord.
-    private static float[] Excellent()
+    private static float[] Excellent(double seconds)
     {
-        var s = new SoundBuilder(1.0);
+        var s = new SoundBuilder(seconds);
         int[] notes = [72, 76, 79];
         for (var i = 0; i < notes.Length; i++)
         {
@@ -128,9 +129,9 @@ public static class SoundRecipes
     }
 
     // An explosion: a falling low boom, a rumble of dark noise and a sharp crack at the start.
-    private static float[] Bomb()
+    private static float[] Bomb(double seconds)
     {
-        var s = new SoundBuilder(0.72, seed: 3);
+        var s = new SoundBuilder(seconds, seed: 3);
         s.Tone(0, 0.72, 120, 1.0, Timbre.Sine, endFreq: 32, attack: 0.003, decay: 0.2);
         s.Tone(0, 0.5, 62, 0.5, Timbre.Triangle, endFreq: 30, attack: 0.004, decay: 0.18);
         s.Noise(0, 0.72, 1.6, lowPass: 700, highPass: 30, attack: 0.003, decay: 0.16);
@@ -141,9 +142,9 @@ public static class SoundRecipes
     }
 
     // A new best score: a brassy rising fanfare G4 C5 E5 held on G5 over the chord.
-    private static float[] ReachHighscore()
+    private static float[] ReachHighscore(double seconds)
     {
-        var s = new SoundBuilder(1.3);
+        var s = new SoundBuilder(seconds);
         int[] notes = [67, 72, 76];
         for (var i = 0; i < notes.Length; i++)
             s.Tone(i * 0.12, 0.15, Note(notes[i]), 0.5, Timbre.Saw, attack: 0.012, decay: 0.3);
@@ -155,9 +156,9 @@ public static class SoundRecipes
     }
 
     // Game over: three falling minor notes, the last one long and drooping.
-    private static float[] Oversound()
+    private static float[] Oversound(double seconds)
     {
-        var s = new SoundBuilder(1.5);
+        var s = new SoundBuilder(seconds);
         s.Tone(0, 0.34, Note(67), 0.6, Timbre.Triangle, attack: 0.015, decay: 0.5);
         s.Tone(0.3, 0.34, Note(63), 0.6, Timbre.Triangle, attack: 0.015, decay: 0.5);
         s.Tone(0.6, 0.9, Note(60), 0.65, Timbre.Triangle, endFreq: Note(60) * 0.985, attack: 0.02, decay: 0.45, vibrato: 0.15);
@@ -168,9 +169,9 @@ public static class SoundRecipes
     }
 
     // A happy run up a C major arpeggio into a sparkling chord.
-    private static float[] Win()
+    private static float[] Win(double seconds)
     {
-        var s = new SoundBuilder(1.3);
+        var s = new SoundBuilder(seconds);
         int[] notes = [72, 76, 79, 84, 88, 91];
         for (var i = 0; i < notes.Length; i++)
         {
@@ -185,9 +186,9 @@ public static class SoundRecipes
     }
 
     // A rising whoosh that opens onto a warm major chord.
-    private static float[] Wow()
+    private static float[] Wow(double seconds)
     {
-        var s = new SoundBuilder(1.2, seed: 5);
+        var s = new SoundBuilder(seconds, seed: 5);
         s.Whoosh(0, 0.55, 2.2, 300, 5000);
         foreach (var n in new[] { 72, 76, 79, 84 })
         {
@@ -199,18 +200,18 @@ public static class SoundRecipes
     }
 
     // A tiny UI tick.
-    private static float[] Click()
+    private static float[] Click(double seconds)
     {
-        var s = new SoundBuilder(0.035, seed: 13);
+        var s = new SoundBuilder(seconds, seed: 13);
         s.Tone(0, 0.035, 2100, 0.6, Timbre.Sine, attack: 0.0008, decay: 0.006);
         s.Noise(0, 0.012, 0.35, lowPass: 9000, highPass: 2500, attack: 0.0005, decay: 0.002);
         return s.Finish(0.4);
     }
 
     // Opening a gift: a glissando of bell pings up a pentatonic scale over a soft shimmer.
-    private static float[] GiftOpen()
+    private static float[] GiftOpen(double seconds)
     {
-        var s = new SoundBuilder(1.0, seed: 17);
+        var s = new SoundBuilder(seconds, seed: 17);
         int[] scale = [0, 2, 4, 7, 9];
         for (var i = 0; i < 14; i++)
         {
@@ -222,18 +223,18 @@ public static class SoundRecipes
     }
 
     // A clear bell ping (G6) with a faint octave shimmer.
-    private static float[] StarEffect()
+    private static float[] StarEffect(double seconds)
     {
-        var s = new SoundBuilder(1.0);
+        var s = new SoundBuilder(seconds);
         s.Tone(0, 1.0, Note(91), 0.8, Timbre.Bell, attack: 0.001, decay: 0.32);
         s.Tone(0.01, 0.6, Note(103), 0.12, Timbre.Sine, attack: 0.002, decay: 0.12);
         return s.Finish(0.6);
     }
 
     // A refused move: a low buzz with two slightly detuned reeds beating against each other.
-    private static float[] Error()
+    private static float[] Error(double seconds)
     {
-        var s = new SoundBuilder(0.3);
+        var s = new SoundBuilder(seconds);
         s.Tone(0, 0.3, 110, 0.5, Timbre.Square, attack: 0.008, decay: 0.25);
         s.Tone(0, 0.3, 116.5, 0.4, Timbre.Square, attack: 0.008, decay: 0.25);
         s.Tone(0, 0.3, 55, 0.3, Timbre.Sine, attack: 0.008, decay: 0.25);
@@ -241,9 +242,9 @@ public static class SoundRecipes
     }
 
     // The game starting: a soft tone and its fifth rising an octave, topped with a bell.
-    private static float[] StartSound()
+    private static float[] StartSound(double seconds)
     {
-        var s = new SoundBuilder(0.75);
+        var s = new SoundBuilder(seconds);
         s.Tone(0, 0.7, Note(60), 0.5, Timbre.Soft, endFreq: Note(72), attack: 0.18, decay: 0.5);
         s.Tone(0, 0.7, Note(67), 0.25, Timbre.Soft, endFreq: Note(79), attack: 0.2, decay: 0.5);
         s.Tone(0.42, 0.33, Note(84), 0.3, Timbre.Bell, attack: 0.002, decay: 0.12);
@@ -251,9 +252,9 @@ public static class SoundRecipes
     }
 
     // Two quick bright notes (G5, C6).
-    private static float[] Cool()
+    private static float[] Cool(double seconds)
     {
-        var s = new SoundBuilder(0.36);
+        var s = new SoundBuilder(seconds);
         s.Tone(0, 0.2, Note(79), 0.55, Timbre.Soft, attack: 0.003, decay: 0.07);
         s.Tone(0, 0.2, Note(79), 0.3, Timbre.Bell, attack: 0.002, decay: 0.08);
         s.Tone(0.09, 0.27, Note(84), 0.55, Timbre.Soft, attack: 0.003, decay: 0.09);

@@ -43,6 +43,10 @@ public static class GameScene
         registry.BlastEffectVert = EffectTemplates.RowBlast(world, templates.Transform, 90f);
         registry.Blast = EffectTemplates.SquareBlast(world, templates.Transform);
 
+        var warmUp = system.AddComponent<DealWarmUp>();
+        warmUp.Templates = gm.Block;
+        warmUp.Scratch = templates.Transform;
+
         var builder = system.AddComponent<LevelCreater>();
         var rewardBlock = world.CreateObject("RewardBlock", board);
         builder.RewardBlock = rewardBlock.Transform;

@@ -22,14 +22,13 @@ public static class SceneArt
         }
     }
 
-    /// <summary>The clip of that recipe name; its length comes from synthesising it once.</summary>
+    /// <summary>The clip of that recipe name; its length comes from the recipe, so nothing is synthesised while the scene is built.</summary>
     public static AudioClip Clip(string name)
     {
         lock (Clips)
         {
             if (Clips.TryGetValue(name, out var c)) return c;
-            var samples = SoundRecipes.Shared(name);
-            c = new AudioClip(name, samples is null ? 0f : samples.Length / (float)SoundRecipes.SampleRate);
+            c = new AudioClip(name, SoundRecipes.Duration(name));
             Clips[name] = c;
             return c;
         }

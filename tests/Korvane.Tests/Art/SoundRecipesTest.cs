@@ -27,6 +27,7 @@ public class SoundRecipesTest
         Assert.InRange(peak, 0.05f, 0.8f);
         Assert.InRange(clip[0], -Silence, Silence);
         Assert.InRange(clip[^1], -Silence, Silence);
+        Assert.Equal(clip.Length, SoundRecipes.Duration(name) * SoundRecipes.SampleRate, 0.5);
     }
 
     [Fact]
@@ -39,7 +40,11 @@ public class SoundRecipesTest
     [InlineData("put")]
     [InlineData("Music")]
     [InlineData("")]
-    public void An_unknown_name_gives_null(string name) => Assert.Null(SoundRecipes.Create(name));
+    public void An_unknown_name_gives_null(string name)
+    {
+        Assert.Null(SoundRecipes.Create(name));
+        Assert.Equal(0f, SoundRecipes.Duration(name));
+    }
 
     [Fact]
     public void The_music_is_eight_seconds_and_loops_without_a_jump()
@@ -61,13 +66,4 @@ public class SoundRecipesTest
     [InlineData("Bomb")]
     public void Noisy_clips_come_out_the_same_every_time(string name) =>
         Assert.Equal(SoundRecipes.Create(name), SoundRecipes.Create(name));
-
-    [Fact]
-    public void A_shared_clip_is_made_once_and_matches_a_fresh_one()
-    {
-        var shared = SoundRecipes.Shared("Put");
-        Assert.Same(shared, SoundRecipes.Shared("Put"));
-        Assert.Equal(SoundRecipes.Create("Put"), shared);
-        Assert.Null(SoundRecipes.Shared("Purple"));
-    }
 }

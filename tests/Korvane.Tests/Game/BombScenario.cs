@@ -87,7 +87,10 @@ public sealed class BombScenario
         Assert.True(slot.IsClearingPending);
 
         // The builder finds no cell to carry one; a copy put there anyway does not take its place.
-        if (forced) play.PlaceBomb(new Vector2(3, -1));
+        if (forced)
+        {
+            play.PlaceBomb(new Vector2(3, -1));
+        }
         else
         {
             LevelCreater.Instance!.OnCreateBomb();

@@ -112,9 +112,9 @@ public sealed class CameraSetScenario
 
     private static void AssertInside(Rect outer, Rect inner, string what)
     {
-        const float Slack = 0.5f;
-        var inside = inner.Min.X >= outer.Min.X - Slack && inner.Min.Y >= outer.Min.Y - Slack
-            && inner.Max.X <= outer.Max.X + Slack && inner.Max.Y <= outer.Max.Y + Slack;
+        const float slack = 0.5f;
+        var inside = inner.Min.X >= outer.Min.X - slack && inner.Min.Y >= outer.Min.Y - slack
+            && inner.Max.X <= outer.Max.X + slack && inner.Max.Y <= outer.Max.Y + slack;
         Assert.True(inside, $"{what} at {inner} is not inside {outer}");
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
@@ -16,6 +17,7 @@ namespace Korvane.Desktop;
 /// frame, draws its model and plays its audio, until the window closes, the game quits or the
 /// frame budget from the command line runs out.
 /// </summary>
+[SuppressMessage("Design", "CA1001", Justification = "Run releases everything it opens before it returns.")]
 internal sealed class WindowHost(DesktopOptions options)
 {
     private const string Title = "Korvane";

@@ -51,7 +51,7 @@ internal sealed unsafe class X11RawButtons : IDisposable
         fixed (byte* n = name) present = X11Native.XQueryExtension(display, n, &opcode, &firstEvent, &firstError) != 0;
         if (!present || X11Native.XIQueryVersion(display, &major, &minor) != 0 || major < 2)
         {
-            X11Native.XCloseDisplay(display);
+            _ = X11Native.XCloseDisplay(display);
             log.Write("Input: the X server has no XInput2; clicks shorter than a frame may be missed");
             return null;
         }
@@ -61,8 +61,8 @@ internal sealed unsafe class X11RawButtons : IDisposable
         bits[X11Native.XIRawButtonPress >> 3] |= (byte)(1 << (X11Native.XIRawButtonPress & 7));
         bits[X11Native.XIRawButtonRelease >> 3] |= (byte)(1 << (X11Native.XIRawButtonRelease & 7));
         var mask = new XIEventMask { DeviceId = X11Native.XIAllMasterDevices, MaskLength = 4, Mask = bits };
-        X11Native.XISelectEvents(display, X11Native.XDefaultRootWindow(display), &mask, 1);
-        X11Native.XFlush(display);
+        _ = X11Native.XISelectEvents(display, X11Native.XDefaultRootWindow(display), &mask, 1);
+        _ = X11Native.XFlush(display);
         return new X11RawButtons(display, opcode);
     }
 
@@ -73,7 +73,7 @@ internal sealed unsafe class X11RawButtons : IDisposable
         var xevent = stackalloc byte[X11Native.EventSize];
         while (X11Native.XPending(display) > 0)
         {
-            X11Native.XNextEvent(display, xevent);
+            _ = X11Native.XNextEvent(display, xevent);
             if (*(int*)xevent != X11Native.GenericEvent || *(int*)(xevent + X11Native.CookieExtension) != opcode) continue;
             if (X11Native.XGetEventData(display, xevent) == 0) continue;
             var type = *(int*)(xevent + X11Native.CookieEventType);
@@ -90,7 +90,7 @@ internal sealed unsafe class X11RawButtons : IDisposable
     public void Dispose()
     {
         if (display == 0) return;
-        X11Native.XCloseDisplay(display);
+        _ = X11Native.XCloseDisplay(display);
         display = 0;
     }
 }

@@ -1,4 +1,4 @@
-using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -14,8 +14,9 @@ internal sealed class CloneMap
 {
     private const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
-    private static readonly Dictionary<Type, Kind> Kinds = [];
-    private static readonly Dictionary<Type, FieldInfo[]> StructFields = [];
+    private static readonly ConcurrentDictionary<Type, Kind> Kinds = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> StructFields = new();
+    private static readonly ConcurrentDictionary<Type, Func<CloneMap, object, object>> Copiers = new();
 
     private readonly Dictionary<object, object> copies = new(ReferenceEqualityComparer.Instance);
 
@@ -33,6 +34,9 @@ internal sealed class CloneMap
         Delegate,
         Handle,
     }
+
+    /// <summary>True for a type whose values a copy can take as they are: numbers, text, enums and structs of those.</summary>
+    public static bool IsPlain(Type type) => !type.IsPointer && KindOf(type) == Kind.Shared && (type.IsValueType || type == typeof(string));
 
     /// <summary>The copy made of an original.</summary>
     public object this[object original] => copies[original];
@@ -54,13 +58,7 @@ internal sealed class CloneMap
         {
             Kind.Struct => CopyStruct(value),
             Kind.Array => CopyArray((Array)value),
-            Kind.List => CopyList((IList)value),
-            Kind.Dictionary => CopyDictionary((IDictionary)value),
-            Kind.Set => CopyWithItems(value, (IEnumerable)value, static (type, items, original) =>
-                Activator.CreateInstance(type, items, type.GetProperty("Comparer")!.GetValue(original))!),
-            Kind.Queue => CopyWithItems(value, (IEnumerable)value, static (type, items, _) => Activator.CreateInstance(type, items)!),
-            // A stack is built from the bottom up, and it lists itself from the top down.
-            Kind.Stack => CopyWithItems(value, ((IEnumerable)value).Cast<object?>().Reverse(), static (type, items, _) => Activator.CreateInstance(type, items)!),
+            Kind.List or Kind.Dictionary or Kind.Set or Kind.Queue or Kind.Stack => Copiers.GetOrAdd(value.GetType(), MakeCopier)(this, value),
             Kind.Delegate => CopyDelegate((Delegate)value),
             // A copy has no pending calls or routines, so a handle to its original's own is dropped.
             Kind.Handle => HandleOwner(value) is { } owner && copies.ContainsKey(owner) ? null : value,
@@ -86,33 +84,72 @@ internal sealed class CloneMap
         return copy;
     }
 
-    private IList CopyList(IList list)
+    /// <summary>A typed copier for a container type, so copying one costs no reflection.</summary>
+    private static Func<CloneMap, object, object> MakeCopier(Type type)
     {
-        var copy = (IList)Activator.CreateInstance(list.GetType(), list.Count)!;
-        copies[list] = copy;
-        foreach (var item in list) copy.Add(Redirect(item));
+        var name = KindOf(type) switch
+        {
+            Kind.List => nameof(CopyList),
+            Kind.Dictionary => nameof(CopyDictionary),
+            Kind.Set => nameof(CopySet),
+            Kind.Queue => nameof(CopyQueue),
+            _ => nameof(CopyStack),
+        };
+        var method = typeof(CloneMap).GetMethod(name, BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(type.GetGenericArguments());
+        return method.CreateDelegate<Func<CloneMap, object, object>>();
+    }
+
+    private static List<T> CopyList<T>(CloneMap map, object value)
+    {
+        var list = (List<T>)value;
+        var copy = new List<T>(list.Count);
+        map.copies[list] = copy;
+        if (Plain<T>.Value) copy.AddRange(list);
+        else foreach (var item in list) copy.Add(map.Redirect(item));
         return copy;
     }
 
-    private IDictionary CopyDictionary(IDictionary dictionary)
+    private static Dictionary<TKey, TValue> CopyDictionary<TKey, TValue>(CloneMap map, object value)
+        where TKey : notnull
     {
-        var type = dictionary.GetType();
-        var copy = (IDictionary)Activator.CreateInstance(type, type.GetProperty("Comparer")!.GetValue(dictionary))!;
-        copies[dictionary] = copy;
-        foreach (DictionaryEntry entry in dictionary) copy.Add(Redirect(entry.Key)!, Redirect(entry.Value));
+        var dictionary = (Dictionary<TKey, TValue>)value;
+        var copy = new Dictionary<TKey, TValue>(dictionary.Count, dictionary.Comparer);
+        map.copies[dictionary] = copy;
+        foreach (var (key, item) in dictionary) copy.Add(map.Redirect(key), map.Redirect(item));
         return copy;
     }
 
-    /// <summary>Builds a container of the same type from the redirected items (sets keep their comparer).</summary>
-    private object CopyWithItems(object original, IEnumerable items, Func<Type, IList, object, object> create)
+    private static HashSet<T> CopySet<T>(CloneMap map, object value)
     {
-        var type = original.GetType();
-        var redirected = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(type.GetGenericArguments()[0]))!;
-        foreach (var item in items) redirected.Add(Redirect(item));
-        var copy = create(type, redirected, original);
-        copies[original] = copy;
+        var set = (HashSet<T>)value;
+        var copy = new HashSet<T>(set.Count, set.Comparer);
+        map.copies[set] = copy;
+        foreach (var item in set) copy.Add(map.Redirect(item));
         return copy;
     }
+
+    private static Queue<T> CopyQueue<T>(CloneMap map, object value)
+    {
+        var queue = (Queue<T>)value;
+        var copy = new Queue<T>(queue.Count);
+        map.copies[queue] = copy;
+        foreach (var item in queue) copy.Enqueue(map.Redirect(item));
+        return copy;
+    }
+
+    private static Stack<T> CopyStack<T>(CloneMap map, object value)
+    {
+        var stack = (Stack<T>)value;
+        var copy = new Stack<T>(stack.Count);
+        map.copies[stack] = copy;
+        // A stack lists itself from the top down and is built from the bottom up.
+        var items = stack.ToArray();
+        for (var i = items.Length - 1; i >= 0; i--) copy.Push(map.Redirect(items[i]));
+        return copy;
+    }
+
+    /// <summary>The typed value the copy gets for one item of a container.</summary>
+    private T Redirect<T>(T item) => Plain<T>.Value ? item : (T)Redirect((object?)item)!;
 
     private Delegate? CopyDelegate(Delegate handlers)
     {
@@ -167,16 +204,7 @@ internal sealed class CloneMap
         _ => null,
     };
 
-    private static Kind KindOf(Type type)
-    {
-        lock (Kinds)
-        {
-            if (Kinds.TryGetValue(type, out var known)) return known;
-            var kind = Classify(type);
-            Kinds[type] = kind;
-            return kind;
-        }
-    }
+    private static Kind KindOf(Type type) => Kinds.GetOrAdd(type, Classify);
 
     private static Kind Classify(Type type)
     {
@@ -197,16 +225,8 @@ internal sealed class CloneMap
     }
 
     /// <summary>The fields of a struct that can hold something to redirect; none for plain data such as vectors.</summary>
-    private static FieldInfo[] FieldsOfStruct(Type type)
-    {
-        lock (StructFields)
-        {
-            if (StructFields.TryGetValue(type, out var known)) return known;
-            var fields = type.GetFields(Instance).Where(f => MayHoldReferences(f.FieldType, depth: 0)).ToArray();
-            StructFields[type] = fields;
-            return fields;
-        }
-    }
+    private static FieldInfo[] FieldsOfStruct(Type type) =>
+        StructFields.GetOrAdd(type, static type => type.GetFields(Instance).Where(f => MayHoldReferences(f.FieldType, depth: 0)).ToArray());
 
     private static bool MayHoldReferences(Type type, int depth)
     {
@@ -214,5 +234,10 @@ internal sealed class CloneMap
         if (!type.IsValueType) return true;
         // Nested structs are walked a few levels deep; deeper ones are taken to hold references.
         return depth > 4 || type.GetFields(Instance).Any(f => MayHoldReferences(f.FieldType, depth + 1));
+    }
+
+    private static class Plain<T>
+    {
+        public static readonly bool Value = IsPlain(typeof(T));
     }
 }

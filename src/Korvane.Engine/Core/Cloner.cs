@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
 
@@ -9,7 +10,7 @@ namespace Korvane.Engine;
 /// </summary>
 internal static class Cloner
 {
-    private static readonly Dictionary<Type, FieldInfo[]> FieldCache = [];
+    private static readonly ConcurrentDictionary<Type, (FieldInfo Field, bool Plain)[]> FieldCache = new();
 
     public static SceneObject Clone(World world, SceneObject original, Transform? parent, Vector3? worldPosition, float? worldAngle)
     {
@@ -65,9 +66,10 @@ internal static class Cloner
         // Attach in creation order so the copies keep the originals' relative order.
         foreach (var (source, copy) in map.Components())
         {
-            foreach (var field in FieldsOf(source.GetType()))
+            foreach (var (field, plain) in FieldsOf(source.GetType()))
             {
-                field.SetValue(copy, map.Redirect(field.GetValue(source)));
+                var value = field.GetValue(source);
+                field.SetValue(copy, plain ? value : map.Redirect(value));
             }
 
             var owner = (SceneObject)map[source.SceneObject];
@@ -75,20 +77,18 @@ internal static class Cloner
         }
     }
 
-    private static FieldInfo[] FieldsOf(Type type)
+    /// <summary>Every field below Component, each marked when its type holds nothing to redirect (numbers, text, plain structs).</summary>
+    private static (FieldInfo Field, bool Plain)[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static type =>
     {
-        lock (FieldCache)
+        var fields = new List<(FieldInfo, bool)>();
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
         {
-            if (FieldCache.TryGetValue(type, out var cached)) return cached;
-            var fields = new List<FieldInfo>();
-            for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                fields.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+                fields.Add((f, CloneMap.IsPlain(f.FieldType)));
             }
-
-            var result = fields.ToArray();
-            FieldCache[type] = result;
-            return result;
         }
-    }
+
+        return fields.ToArray();
+    });
 }

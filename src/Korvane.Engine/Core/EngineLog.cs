@@ -1,9 +1,15 @@
+using System.Numerics;
+
 namespace Korvane.Engine;
 
 /// <summary>The engine log: fixed texts the game writes, kept for tests and passed on to an optional sink.</summary>
 public sealed class EngineLog
 {
+    // Past this many different faults, new ones are all reported in full.
+    private const int MaxCountedFaults = 256;
+
     private readonly Queue<string> recent = new();
+    private readonly Dictionary<string, int> faults = [];
 
     /// <summary>How many recent lines are kept in memory.</summary>
     public int Capacity { get; set; } = 4096;
@@ -22,12 +28,31 @@ public sealed class EngineLog
         Sink?.Invoke(line);
     }
 
-    /// <summary>Writes an "Error:" line saying what threw, then the exception with its stack, one indented line each.</summary>
+    /// <summary>
+    /// Writes an "Error:" line saying what threw, then the exception with its stack, one indented line
+    /// each. The same fault again (same source, type and throwing method) gets only a short line, at
+    /// its 2nd, 4th, 8th ... time, so a component that fails every frame cannot flood the log.
+    /// </summary>
     public void WriteError(string source, Exception error)
     {
         ArgumentNullException.ThrowIfNull(error);
-        Write($"Error: {source} threw {error.GetType().Name}: {error.Message}");
+        var heading = $"Error: {source} threw {error.GetType().Name}: {error.Message}";
+        var times = CountFault($"{source}|{error.GetType().FullName}|{error.TargetSite}");
+        if (times > 1)
+        {
+            if (BitOperations.IsPow2(times)) Write($"{heading} (again: {times} times so far)");
+            return;
+        }
+
+        Write(heading);
         foreach (var line in error.ToString().Split('\n')) Write("  " + line.TrimEnd('\r'));
+    }
+
+    private int CountFault(string key)
+    {
+        if (faults.TryGetValue(key, out var times)) return faults[key] = times + 1;
+        if (faults.Count < MaxCountedFaults) faults[key] = 1;
+        return 1;
     }
 
     /// <summary>Forgets the kept lines.</summary>

@@ -260,13 +260,7 @@ public sealed class World
         Time.Advance(seconds);
         Lifecycle.RunStarts();
         Input.Dispatch();
-        var count = components.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var c = components[i];
-            if (c.HasStarted && c.IsEnabledState && !c.IsDestroyed) Guard.Run(c, nameof(c.Update), static c => c.Update());
-        }
-
+        TickAll();
         Scheduler.Run();
         Audio.Update(Time.UnscaledDeltaTime);
         EndFrame();
@@ -275,6 +269,31 @@ public sealed class World
     internal long NextCreationIndex() => ++creationCounter;
 
     internal void MarkVisualChange() => visualChanges++;
+
+    /// <summary>Ticks every started component; one that throws is logged and the tick goes on with the next.</summary>
+    private void TickAll()
+    {
+        // One protected region for the whole walk keeps the common frame as cheap as a plain loop.
+        var count = components.Count;
+        var i = 0;
+        while (i < count)
+        {
+            try
+            {
+                for (; i < count; i++)
+                {
+                    var c = components[i];
+                    if (c.HasStarted && c.IsEnabledState && !c.IsDestroyed) c.Update();
+                }
+            }
+            catch (Exception e)
+            {
+                var c = components[i];
+                Log.WriteError(Guard.Describe(c, nameof(c.Update)), e);
+                i++;
+            }
+        }
+    }
 
     internal void Register(Component c)
     {

@@ -92,6 +92,25 @@ public sealed class ComponentFaultTest
         Assert.True(faulty.Updates > 50);
     }
 
+    [Fact]
+    public void AFaultRepeatedEveryFrameIsReportedInFullOnceThenAtDoublingCounts()
+    {
+        var faulty = world.CreateObject("Faulty").AddComponent<Faulty>();
+        faulty.ThrowIn = Place.Update;
+        var other = world.CreateObject("Other").AddComponent<Faulty>();
+
+        host.Frames(100);
+        other.ThrowIn = Place.Update;
+        host.Frame();
+
+        var errors = world.Log.Lines.Where(l => l.StartsWith("Error: ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(
+            ["", " (again: 2 times so far)", " (again: 4 times so far)", " (again: 8 times so far)", " (again: 16 times so far)", " (again: 32 times so far)", " (again: 64 times so far)", ""],
+            errors.Select(l => l[(l.IndexOf("purpose", StringComparison.Ordinal) + "purpose".Length)..]));
+        Assert.Contains("on 'Other'", errors[^1], StringComparison.Ordinal);
+        Assert.Equal(2, world.Log.Lines.Count(l => l.Contains("at Korvane.Tests.Engine.ComponentFaultTest.Faulty.Fail()", StringComparison.Ordinal)));
+    }
+
     private void Provoke(Place place, Faulty faulty, UIButton button)
     {
         switch (place)

@@ -106,6 +106,7 @@ public sealed class DelayedCallTest
         if (destroyTheWholeObject) world.Destroy(caller.SceneObject);
         else world.Destroy(caller);
         host.Frame();
+        caller.Invoke(nameof(Caller.StartGame), 0f);
         host.Advance(1f);
 
         Assert.Equal(0, caller.Started);

@@ -170,6 +170,18 @@ public sealed class RoutineTest
         public bool IsDone { get; set; }
     }
 
+    [Fact]
+    public void StoppingARoutineThroughAnotherWorldLeavesItRunning()
+    {
+        var routine = runner.StartRoutine(runner.EveryFrame());
+
+        new World().Scheduler.StopRoutine(routine);
+        host.Frames(2);
+
+        Assert.False(routine.IsFinished);
+        Assert.Equal(3, runner.Steps);
+    }
+
     private sealed class Runner : Component
     {
         public int Steps;

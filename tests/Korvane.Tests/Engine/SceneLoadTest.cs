@@ -95,6 +95,15 @@ public sealed class SceneLoadTest
         Assert.Throws<ArgumentOutOfRangeException>(() => world.LoadScene(1));
     }
 
+    [Fact]
+    public void OnlyAnObjectOfThisWorldCanBeKeptAcrossItsLoads()
+    {
+        var stranger = new World().CreateObject("Stranger");
+
+        Assert.Throws<ArgumentException>(() => world.KeepAcrossLoads(stranger));
+        Assert.False(stranger.KeepAcrossLoads);
+    }
+
     private sealed class Probe : Component
     {
         public List<string> Calls = [];

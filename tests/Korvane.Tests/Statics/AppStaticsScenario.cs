@@ -8,13 +8,20 @@ public sealed class AppStaticsScenario
     // filled them changes nothing a run does.
     private static readonly string[] NameCaches = ["Korvane.Scene.SceneArt.Sprites", "Korvane.Scene.SceneArt.Clips"];
 
-    [Fact]
-    public void ANewRunStartsFromTheSameStaticsAsTheRunBeforeIt()
+    public enum FirstRunEnds
+    {
+        AtTheGameOverPanel,
+        WithAPieceHeldOverTheBoard,
+    }
+
+    [Theory]
+    [InlineData(FirstRunEnds.AtTheGameOverPanel)]
+    [InlineData(FirstRunEnds.WithAPieceHeldOverTheBoard)]
+    public void ANewRunStartsFromTheSameStaticsAsTheRunBeforeIt(FirstRunEnds ending)
     {
         var first = new PlayDriver(seed: 3);
         var fresh = StaticSnapshot.Take(typeof(KorvaneGame).Assembly, first.World);
-        var game = new Bot(first.UntilDealt(), seed: 3).Play(maxFrames: 60 * 600);
-        Assert.True(game.Finished, game.ToString());
+        Play(first.UntilDealt(), ending);
 
         var second = new PlayDriver(seed: 3);
         var restarted = StaticSnapshot.Take(typeof(KorvaneGame).Assembly, second.World);
@@ -25,5 +32,21 @@ public sealed class AppStaticsScenario
             .ToList();
         Assert.True(kept.Count == 0, "Statics a new run does not reset:\n" + string.Join("\n", kept));
         Assert.All(NameCaches, k => Assert.Contains(k, restarted.Keys));
+    }
+
+    private static void Play(PlayDriver play, FirstRunEnds ending)
+    {
+        if (ending == FirstRunEnds.AtTheGameOverPanel)
+        {
+            var game = new Bot(play, seed: 3).Play(maxFrames: 60 * 600);
+            Assert.True(game.Finished, game.ToString());
+            return;
+        }
+
+        var slot = play.Slots[0];
+        play.Press(slot);
+        play.Host.DragTo(play.WorldOf(new(4f, -4f)));
+        play.Host.Frames(3);
+        Assert.True(slot.IsPointerDown);
     }
 }

@@ -109,7 +109,11 @@ internal static class CommandLine
 
         try
         {
-            DataFolder.Resolve(text);
+            // The settings and the log are written there: find out now that they can be.
+            var folder = DataFolder.Resolve(text);
+            using (File.Create(Path.Combine(folder, ".write-check"), 1, FileOptions.DeleteOnClose))
+            {
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Tests.Game;
 
@@ -57,7 +58,8 @@ public sealed class CameraSetScenario
     [InlineData(300, 300)]
     public void TheBoardTheTrayAndTheHudAllShowInOneColumn(int width, int height)
     {
-        var play = Fitted(width, height).UntilDealt();
+        // The five-cell L fills a 3 by 3 box, as large as pieces get.
+        var play = Fitted(width, height).FixedDeal(BlockType.Block_5l).UntilDealt();
         var world = play.World;
         var camera = world.MainCamera!;
         var column = new Rect(world.Screen.CanvasOrigin, world.Screen.CanvasSize);

@@ -96,6 +96,24 @@ public sealed class CameraSetScenario
         Assert.True(slot.parentblock.Transform.Position.Y > restY + 1f);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    public void ATapQuickerThanAFrameOnASlotLiftsThePieceAndLetsItGlideBack(int width, int height)
+    {
+        var play = Fitted(width, height).UntilDealt();
+        var slot = play.Slots[0];
+        var rest = slot.parentblock.Transform.Position;
+
+        play.Host.Tap(slot.Transform.Position);
+
+        Assert.Contains("OnMousDown()", play.World.Log.Lines);
+        Assert.True(slot.IsInvoking("PreBlockPut"));
+        play.Host.Advance(1f);
+        Assert.False(slot.IsPointerDown);
+        Assert.Equal(rest, slot.parentblock.Transform.Position);
+    }
+
     private static PlayDriver Fitted(int width, int height)
     {
         var play = new PlayDriver();

@@ -9,16 +9,19 @@ namespace Korvane.Bench;
 
 /// <summary>
 /// Plays a seeded game headless with a greedy player (the placement that completes the most lines)
-/// and prints each move as window pixels at 540 x 960, so the same game can be replayed in the real
+/// and prints each move as window pixels for a window size (540 x 960 unless given), so the same game can be replayed in the real
 /// window with xdotool. Moves are spaced so each clearing is over before the next press.
 /// </summary>
 public static class MovePlanner
 {
     private const float Pause = 0.9f;
 
-    public static void Run(ulong seed, int maxMoves)
+    public static void Run(ulong seed, int maxMoves, int width = 540, int height = 960)
     {
-        var play = new PlayDriver(seed).UntilDealt();
+        var play = new PlayDriver(seed);
+        play.World.Screen.Width = width;
+        play.World.Screen.Height = height;
+        play.UntilDealt();
         var camera = play.World.MainCamera!;
         for (var move = 0; move < maxMoves && !GameManager.Instance.GameOver; move++)
         {

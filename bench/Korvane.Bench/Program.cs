@@ -3,7 +3,9 @@ using Korvane.Bench;
 
 if (args.Length > 1 && args[0] == "--plan")
 {
-    MovePlanner.Run(ulong.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), 400);
+    var invariant = System.Globalization.CultureInfo.InvariantCulture;
+    var size = args.Length > 2 ? args[2].Split('x') : ["540", "960"];
+    MovePlanner.Run(ulong.Parse(args[1], invariant), 400, int.Parse(size[0], invariant), int.Parse(size[1], invariant));
     return;
 }
 

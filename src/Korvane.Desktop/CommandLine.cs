@@ -117,7 +117,12 @@ internal static class CommandLine
         // running without saves.
         try
         {
-            Directory.CreateDirectory(Path.GetFullPath(text));
+            // The settings and the log are written there: find out now that they can be.
+            var folder = Path.GetFullPath(text);
+            Directory.CreateDirectory(folder);
+            using (File.Create(Path.Combine(folder, ".write-check"), 1, FileOptions.DeleteOnClose))
+            {
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -11,8 +11,8 @@ namespace Korvane.Desktop.Input;
 internal sealed unsafe class X11RawButtons : IDisposable
 {
     private const int LeftButton = 1;
-    private nint display;
     private readonly int opcode;
+    private nint display;
 
     private X11RawButtons(nint display, int opcode)
     {
@@ -63,6 +63,7 @@ internal sealed unsafe class X11RawButtons : IDisposable
         var mask = new XIEventMask { DeviceId = X11Native.XIAllMasterDevices, MaskLength = 4, Mask = bits };
         _ = X11Native.XISelectEvents(display, X11Native.XDefaultRootWindow(display), &mask, 1);
         _ = X11Native.XFlush(display);
+        log.Write("Input: mouse buttons read from XInput2 raw events");
         return new X11RawButtons(display, opcode);
     }
 

@@ -1,7 +1,7 @@
 namespace Korvane.Engine;
 
 /// <summary>What happened to the pointer.</summary>
-public enum PointerEventKind
+internal enum PointerEventKind
 {
     /// <summary>The button went down.</summary>
     Down,

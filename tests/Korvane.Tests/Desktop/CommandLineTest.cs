@@ -30,6 +30,7 @@ public sealed class CommandLineTest : IDisposable
     [InlineData("--data-dir '  '", "--data-dir", "folder")]
     [InlineData("--data-dir {file}", "--data-dir", "folder")]
     [InlineData("--data-dir {file}/below", "--data-dir", "folder")]
+    [InlineData("--data-dir /proc", "--data-dir", "written")]
     public void ABadFlagGetsOneLineNamingItAndExitCode2WithoutRunning(string line, string flag, string expectedForm)
     {
         var code = Run(line);

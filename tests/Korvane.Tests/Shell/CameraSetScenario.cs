@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Tests.Game;
 
@@ -57,7 +58,8 @@ public sealed class CameraSetScenario
     [InlineData(300, 300)]
     public void TheBoardTheTrayAndTheHudAllShowInOneColumn(int width, int height)
     {
-        var play = Fitted(width, height).UntilDealt();
+        // The five-cell L fills a 3 by 3 box, as large as pieces get.
+        var play = Fitted(width, height).FixedDeal(BlockType.Block_5l).UntilDealt();
         var world = play.World;
         var camera = world.MainCamera!;
         var column = new Rect(world.Screen.CanvasOrigin, world.Screen.CanvasSize);
@@ -92,6 +94,24 @@ public sealed class CameraSetScenario
 
         Assert.True(slot.IsPointerDown);
         Assert.True(slot.parentblock.Transform.Position.Y > restY + 1f);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    public void ATapQuickerThanAFrameOnASlotLiftsThePieceAndLetsItGlideBack(int width, int height)
+    {
+        var play = Fitted(width, height).UntilDealt();
+        var slot = play.Slots[0];
+        var rest = slot.currentBlock.Select(c => c.Transform.Position).ToArray();
+
+        play.Host.Tap(slot.Transform.Position);
+
+        Assert.Contains("OnMousDown()", play.World.Log.Lines);
+        Assert.True(slot.IsInvoking("PreBlockPut"));
+        play.Host.Advance(1f);
+        Assert.False(slot.IsPointerDown);
+        Assert.Equal(rest, slot.currentBlock.Select(c => c.Transform.Position).ToArray());
     }
 
     private static PlayDriver Fitted(int width, int height)

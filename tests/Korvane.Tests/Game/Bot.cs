@@ -41,7 +41,8 @@ public sealed class Bot
                 continue;
             }
 
-            if (!play.Drop(slot, placement))
+            // The end of the game may begin while the piece is on its way; then it glides back.
+            if (!play.Drop(slot, placement) && play.Game.IsPlayOpen)
             {
                 problem = $"piece of {PlayDriver.KindIn(slot)} at rotation {slot.rot} did not land at {placement}";
                 break;

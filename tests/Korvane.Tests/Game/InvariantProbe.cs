@@ -19,11 +19,12 @@ public sealed class InvariantProbe : Component
     private readonly HashSet<Vector2> squares = [];
     private readonly HashSet<Transform> listedForClearing = [];
     private readonly List<BlockDrag> slots = [];
+    private readonly HashSet<string> reported = [];
     private GameManager? game;
     private int expected;
     private bool wasOpen;
 
-    /// <summary>The broken rules seen, with the time they were seen (the first few only).</summary>
+    /// <summary>The broken rules seen, each once, with the time it was first seen (the first few only).</summary>
     public List<string> Problems { get; } = [];
 
     /// <summary>Pieces that landed.</summary>
@@ -43,7 +44,7 @@ public sealed class InvariantProbe : Component
     /// <inheritdoc/>
     protected internal override void Update()
     {
-        if (Check() is not { } problem || Problems.Count >= MaxProblems) return;
+        if (Check() is not { } problem || Problems.Count >= MaxProblems || !reported.Add(problem)) return;
         Problems.Add(string.Create(CultureInfo.InvariantCulture, $"at {World.Time.Now:0.000} s: {problem}"));
     }
 
@@ -78,6 +79,7 @@ public sealed class InvariantProbe : Component
             if (!squares.Add(s)) return $"square {s} listed twice";
             if (!Calculation.IsOnBoard(s) || s.X != MathF.Round(s.X) || s.Y != MathF.Round(s.Y)) return $"{s} is not a board square";
             if (!SceneObject.Exists(o) || o.IsDestroyPending) return $"{o.Name} on {s} is destroyed but listed";
+            if (o.Transform.Parent != gm.BlockParent) return $"{o.Name} on {s} is not on the board";
             // The greying at the end hides bombs on purpose; until then nothing listed is out of view
             // except what its clearing is about to remove.
             if (!gm.GameOver && !o.ActiveInHierarchy && !BlockDrag.IsAwaitingClearing(o)) return $"{o.Name} on {s} is hidden but listed";

@@ -1,6 +1,5 @@
 using Korvane.Board;
 
-
 namespace Korvane.Tests.Game;
 
 /// <summary>

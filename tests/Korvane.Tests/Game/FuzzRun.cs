@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Numerics;
 using Korvane.Board;
 using Korvane.Engine;
+using Korvane.Scene;
+using Korvane.Supply;
 
 namespace Korvane.Tests.Game;
 
@@ -50,6 +52,7 @@ public static class FuzzRun
             var roll = play.GameoverPanel.ActiveInHierarchy && random.Next(10) == 0 ? 90 : random.Next(100);
             // A press needs the finger up; while it is down the roll moves it instead.
             if (roll < 25 && !input.IsPointerDown) input.SetPointer(PressPoint(play, random), true);
+            else if (roll < 45) input.SetPointer(AimPoint(play, random), input.IsPointerDown);
             else if (roll < 60) input.SetPointer(random.Next(20) < 17 ? BoardPoint(play, random) : AnyPoint(random), input.IsPointerDown);
             else if (roll < 85) input.SetPointer(random.Next(4) != 0 ? input.PointerScreen : AnyPoint(random), false);
             else if (roll < 88) input.PressBack();
@@ -68,6 +71,16 @@ public static class FuzzRun
         if (slots.Count == 0 || random.Next(10) < 2) return AnyPoint(random);
         var centre = play.World.MainCamera!.WorldToScreen(slots[random.Next(slots.Count)].Transform.Position);
         return centre + new Vector2(random.Next(-60, 61), random.Next(-60, 61));
+    }
+
+    /// <summary>Where the pointer must go for the held piece's first cell to hang near a random square, as a player aims.</summary>
+    private static Vector2 AimPoint(PlayDriver play, Random random)
+    {
+        if (GameManager.BlockDrag is not { isDown: true } held || held.currentBlock.Count == 0) return BoardPoint(play, random);
+        var cell = play.Board.InverseTransformPoint(held.currentBlock[0].Transform.Position);
+        var target = new Vector3(random.Next(1, 9) + random.NextSingle() - 0.5f, -random.Next(1, 9) + random.NextSingle() - 0.5f, cell.Z);
+        var camera = play.World.MainCamera!;
+        return camera.WorldToScreen(play.World.Input.PointerWorld + (target - cell) * BoardLayout.SquareSize);
     }
 
     /// <summary>A point over the board or below it: a held piece hangs about three squares above the pointer.</summary>

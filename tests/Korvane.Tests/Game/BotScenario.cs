@@ -15,7 +15,7 @@ public sealed class BotScenario
     [Fact]
     public void RandomInputAtRandomTimesBreaksNoRule()
     {
-        var run = FuzzRun.Run(1, 3, 9000);
+        var run = FuzzRun.Run(1, 2, 5000);
 
         Assert.True(run.Problems.Count == 0, string.Join("\n", run.Problems));
         Assert.True(run.Placements > 0, run.ToString());

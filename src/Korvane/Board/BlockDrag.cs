@@ -170,6 +170,8 @@ public sealed class BlockDrag : Component, IPointerHandler
         }
 
         LiftCellsOntoGrid();
+        // Nothing was lifted: a refused drop puts the cells straight back where they were dealt.
+        returnPoint = parentblock.Transform.Position;
     }
 
     /// <summary>The shared whole-number shift that puts the piece's first cell on a square; every cell moves by it, so a piece never splits.</summary>

@@ -39,13 +39,14 @@ public sealed class Bot
             }
 
             // The end of the game may begin while the piece is on its way; then it glides back.
-            if (!play.Drop(slot, placement) && play.Game.IsPlayOpen)
+            var landed = play.Drop(slot, placement);
+            if (!landed && play.Game.IsPlayOpen)
             {
                 problem = $"piece of {PlayDriver.KindIn(slot)} at rotation {slot.rot} did not land at {placement}";
                 break;
             }
 
-            placements++;
+            if (landed) placements++;
             play.Host.Frames(choices.Next(MaxPauseFrames + 1));
         }
 

@@ -18,7 +18,8 @@ public static class SoakRun
             var probe = InvariantProbe.AddTo(play.World);
             try
             {
-                var game = new Bot(play.UntilDealt(), seed).Play(FrameBudget);
+                // Every other game the bot hardly pauses, so landings, clearings and deals overlap more.
+                var game = new Bot(play.UntilDealt(), seed) { MaxPauseFrames = seed % 2 == 0 ? 30 : 3 }.Play(FrameBudget);
                 if (game.Problem is not null) problems.Add($"seed {seed}: {game.Problem}");
                 else if (!game.Finished) problems.Add($"seed {seed}: no game-over panel after {game.Frames} frames");
             }

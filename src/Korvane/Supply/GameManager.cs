@@ -170,6 +170,9 @@ public sealed class GameManager : Component
     /// <summary>The board is greying out cell by cell.</summary>
     public bool IsGreying => IsInvoking(nameof(ChangeSprite));
 
+    /// <summary>The results step or the panel after it is on its way.</summary>
+    public bool IsResultsPending => IsInvoking(nameof(OnWInTRue)) || IsInvoking(nameof(OnWinSet));
+
     /// <summary>Starts the end of the game: the board greys cell by cell.</summary>
     public void OnGameOver()
     {

@@ -54,7 +54,7 @@ public sealed class RewardScenario
         Assert.All(cells, c => Assert.False(SceneObject.Exists(c)));
         Assert.Equal(8, Calculation.isReserved.Count);
         Assert.False(play.Game.GameOver);
-        Assert.True(play.Game.IsInvoking("OnWinSet") || play.Game.IsInvoking("OnWInTRue"));
+        Assert.True(play.Game.IsResultsPending);
         Assert.Equal(new Vector2(1, -8), Calculation.isReserved[0]);
     }
 

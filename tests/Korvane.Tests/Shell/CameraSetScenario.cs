@@ -108,7 +108,7 @@ public sealed class CameraSetScenario
         play.Host.Tap(slot.Transform.Position);
 
         Assert.Contains("OnMousDown()", play.World.Log.Lines);
-        Assert.True(slot.IsInvoking("PreBlockPut"));
+        Assert.True(slot.IsGliding);
         play.Host.Advance(1f);
         Assert.False(slot.IsPointerDown);
         Assert.Equal(rest, slot.currentBlock.Select(c => c.Transform.Position).ToArray());

@@ -49,6 +49,31 @@ public sealed class FullDiskTests : IDisposable
         Assert.Equal(20_000, SettingsStore.Open(path, log.Add).GetString("UserName").Length);
     }
 
+    [LinuxRootFact]
+    public void ADamagedFileThatCannotBeCopiedAsideOnAFullDiskIsLeftAsItIs()
+    {
+        Run("mount", "-t", "tmpfs", "-o", "size=64k", "korvane-test", mountPoint);
+        mounted = true;
+        var path = Path.Combine(mountPoint, SettingsStore.DefaultFileName);
+        const string damaged = "{\"version\":1,\"ints\":{\"coins\":90000,\"bad\":\"x\"},\"strings\":{}}";
+        File.WriteAllText(path, damaged);
+        var filler = Path.Combine(mountPoint, "filler");
+        Fill(filler);
+
+        var store = SettingsStore.Open(path, log.Add);
+        File.Delete(filler);
+        store.SetInt("coins", 1);
+        store.Save();
+        store.Tick(0);
+        store.Tick(5);
+        store.WaitForWrites();
+
+        Assert.False(store.SaveStatus.CanSave);
+        Assert.Equal(damaged, File.ReadAllText(path));
+        Assert.Equal([SettingsStore.DefaultFileName], Directory.GetFileSystemEntries(mountPoint).Select(Path.GetFileName));
+        Assert.Contains(log, l => l.Contains("will not save over it", StringComparison.Ordinal));
+    }
+
     private static void Fill(string file)
     {
         using var stream = new FileStream(file, FileMode.Create);

@@ -133,6 +133,16 @@ public sealed class SettingsStore : ISettingsStore
         MarkClean();
     }
 
+    /// <summary>
+    /// Writes the values even when nothing changed. Start-up does this once so a folder that takes no
+    /// writes is reported before the player has earned anything, not after.
+    /// </summary>
+    public void SaveEvenIfUnchanged()
+    {
+        MarkDirty();
+        Save();
+    }
+
     /// <inheritdoc/>
     public void WaitForWrites()
     {

@@ -119,6 +119,22 @@ public sealed class SettingsStoreDiskTests : IDisposable
     }
 
     [Fact]
+    public void SavesHandedOverFasterThanTheDiskLandInOrder()
+    {
+        var store = Open();
+        for (var i = 1; i <= 300; i++)
+        {
+            store.SetInt("coins", i);
+            store.Save();
+        }
+
+        store.WaitForWrites();
+
+        Assert.Equal(300, Open().GetInt("coins"));
+        Assert.False(store.HasUnsavedChanges);
+    }
+
+    [Fact]
     public void ASaveLeavesOnlyTheSettingsFile()
     {
         var store = Open();

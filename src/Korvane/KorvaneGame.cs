@@ -53,7 +53,9 @@ public static class KorvaneGame
         var folderLock = options.FolderLock ?? DataFolderLock.Acquire(folder);
         world.Services.Set(folderLock);
         if (!folderLock.IsHeld) world.Log.Write($"Settings: could not lock {folder} ({folderLock.Problem}).");
-        return SettingsStore.Open(Path.Combine(folder, SettingsStore.DefaultFileName), world.Log.Write);
+        var store = SettingsStore.Open(Path.Combine(folder, SettingsStore.DefaultFileName), world.Log.Write);
+        store.SaveEvenIfUnchanged();
+        return store;
     }
 
     // The statics live for the app's run; a new world is a new run (tests make many in one process).

@@ -97,12 +97,15 @@ public sealed class BlockDrag : Component, IPointerHandler
     public static bool IsAwaitingClearing(SceneObject cell)
     {
         cell.World.FindAll(SlotsSeen);
+        var awaiting = false;
         foreach (var slot in SlotsSeen)
         {
-            if (slot.IsClearingPending && slot.DestroyableObj.Contains(cell.Transform)) return true;
+            if (slot.IsClearingPending && slot.DestroyableObj.Contains(cell.Transform)) awaiting = true;
         }
 
-        return false;
+        // A scratch list only: holding on to the slots would keep a finished run's scene alive.
+        SlotsSeen.Clear();
+        return awaiting;
     }
 
     /// <inheritdoc/>

@@ -29,7 +29,7 @@ internal sealed class WindowHost(DesktopOptions options)
     private readonly StringBuilder typed = new();
     private readonly FrameStats stats = new(options.Frames);
     private readonly FrameTimeline timeline = new();
-    private readonly RedrawGate redraw = new();
+    private readonly RedrawGate redraw = new(everyFrame: options.Uncapped);
     private readonly FramePacer pacer = new(options.Uncapped ? 0 : FramesPerSecond);
     private World? world;
     private LogFile? logFile;
@@ -75,6 +75,9 @@ internal sealed class WindowHost(DesktopOptions options)
 
     private int Play(string dataFolder)
     {
+        // Raylib's notes (a font file read on a worker) stay quiet unless they matter.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
         // Painting, rasterising the font and synthesising take a while; do it on other threads while the window opens.
         var painting = RecipeBatch.Start(SpriteRecipes.Names, TextureCache.Paint);
         var rasterising = FontSet.StartRasterising();
@@ -240,7 +243,6 @@ internal sealed class WindowHost(DesktopOptions options)
 
     private void OpenWindow()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(options.Uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Size.Width, options.Size.Height, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Raylib could not open a window.");

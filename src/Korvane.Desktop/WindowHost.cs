@@ -82,15 +82,18 @@ internal sealed class WindowHost(DesktopOptions options)
         var painting = RecipeBatch.Start(SpriteRecipes.Names, TextureCache.Paint);
         var rasterising = FontSet.StartRasterising();
         var seed = options.Seed ?? unchecked((ulong)DateTime.UtcNow.Ticks);
-        var game = KorvaneGame.Create(new GameOptions(seed, dataFolder));
+
+        // Building the scene needs no window either.
+        var creating = Task.Run(() => KorvaneGame.Create(new GameOptions(seed, dataFolder)));
+        var start = FrameStats.Now();
+        OpenWindow();
+        var game = creating.GetAwaiter().GetResult();
         world = game;
         ConnectLog(game);
         game.Log.Write($"Desktop: seed {seed}{(options.Seed is null ? " (from the clock)" : "")}, window {options.Size}");
 
-        var start = FrameStats.Now();
         audio = RaylibAudioOutput.Open(game.Log);
         sounds = audio is null ? null : RecipeBatch.Start(SoundRecipes.Names, SoundRecipes.Create);
-        OpenWindow();
         fonts = FontSet.Load(game.Log, rasterising.GetAwaiter().GetResult());
         var text = new TextPainter(fonts);
         textures = new TextureCache(game.Log);
@@ -99,7 +102,7 @@ internal sealed class WindowHost(DesktopOptions options)
         SetIcon(painted);
         worldRenderer = new WorldRenderer(textures, text);
         uiRenderer = new UiRenderer(textures, text);
-                game.Log.Write(string.Create(CultureInfo.InvariantCulture, $"Desktop: ready in {FrameStats.Since(start):0} ms; font {fonts.Source}"));
+        game.Log.Write(string.Create(CultureInfo.InvariantCulture, $"Desktop: ready in {FrameStats.Since(start):0} ms; font {fonts.Source}"));
 
         var drewLastFrame = Loop(game);
         var exitCode = 0;

@@ -76,6 +76,13 @@ internal sealed unsafe class FontAtlas
             if (glyphs is null) return null;
             Rectangle* recs = null;
             var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
+            if (atlas.Data is null)
+            {
+                Raylib.UnloadFontData(glyphs, codepoints.Length);
+                Raylib.MemFree(recs);
+                return null;
+            }
+
             try
             {
                 return new FontAtlas(path, glyphs, recs, codepoints.Length, MipChain.Build(atlas.Width, atlas.Height, ToRgba(atlas)));

@@ -1,3 +1,4 @@
+using Korvane.Art;
 using Raylib_cs;
 
 namespace Korvane.Desktop.Rendering;

@@ -1,11 +1,11 @@
-namespace Korvane.Desktop.Rendering;
+namespace Korvane.Art;
 
 /// <summary>
 /// A picture with every smaller level down to 1x1, each half the size of the one before (rounded
-/// down, as Raylib walks them), packed one after another as Raylib uploads them. Made off the main
-/// thread: software GL takes a long time to make mipmaps itself.
+/// down), packed one after another, the way a GPU upload of a mipmapped texture takes them. Made
+/// with the painting, off the main thread: software GL takes a long time to make mipmaps itself.
 /// </summary>
-internal sealed class MipChain
+public sealed class MipChain
 {
     private MipChain(int width, int height, int levels, byte[] rgba, bool isOpaque)
     {

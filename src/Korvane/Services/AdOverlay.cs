@@ -46,7 +46,7 @@ public sealed class AdOverlay : Component
     public bool Paid { get; private set; }
 
     /// <summary>True when the close control works now.</summary>
-    public bool CanClose => IsOpen && (Kind == AdKind.Rewarded || Elapsed >= InterstitialLock);
+    public bool CanClose => IsOpen && (Kind == AdKind.Rewarded || Elapsed > InterstitialLock - 1e-4f);
 
     /// <summary>Puts an advertisement on screen and holds the game still until it is closed.</summary>
     public void Open(AdKind kind, float length, Action onClosed, Action? onRewarded)
@@ -87,8 +87,10 @@ public sealed class AdOverlay : Component
     protected override void Update()
     {
         if (!IsOpen) return;
-        Elapsed = MathF.Min(Elapsed + Time.UnscaledDeltaTime, Length);
-        if (Kind == AdKind.Rewarded && !Paid && Elapsed >= Length)
+        Elapsed += Time.UnscaledDeltaTime;
+        // Frame lengths summed in floats land a hair short of a whole length.
+        if (Elapsed > Length - 1e-4f) Elapsed = Length;
+        if (Kind == AdKind.Rewarded && !Paid && Elapsed == Length)
         {
             Paid = true;
             Note.Text = "Reward earned!";

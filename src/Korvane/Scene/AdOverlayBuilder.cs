@@ -27,7 +27,7 @@ public static class AdOverlayBuilder
         overlay.Heading = UiFactory.Text(world, card, "Heading", "", new Vector2(0f, 308f), 20f, UiFactory.Muted, Order + 2, new Vector2(420f, 28f));
         UiFactory.Text(world, card, "Title", "KORVANE", new Vector2(0f, 232f), 66f, UiFactory.Gold, Order + 2, new Vector2(440f, 84f));
         BuildCells(world, card);
-        UiFactory.Text(world, card, "Tagline", "Drag. Drop. Clear the lines!", new Vector2(0f, -66f), 26f, UiFactory.SoftWhite, Order + 2, new Vector2(420f, 34f));
+        UiFactory.Text(world, card, "Tagline", "Drag. Drop. Clear the lines!", new Vector2(0f, -74f), 26f, UiFactory.SoftWhite, Order + 2, new Vector2(420f, 34f));
 
         UiFactory.Image(world, card, "Dial", "Ring", new Vector2(0f, -150f), new Vector2(92f, 92f), UiFactory.Gold, Order + 2);
         overlay.Countdown = UiFactory.Text(world, card, "Countdown", "", new Vector2(0f, -150f), 44f, Color.White, Order + 3, new Vector2(92f, 56f));
@@ -40,6 +40,7 @@ public static class AdOverlayBuilder
 
         overlay.Close = UiFactory.Button(world, card, "Close", AdOverlay.SkipCaption, new Vector2(0f, -304f), new Vector2(220f, 62f), Order + 2, overlay.OnClickClose, "ButtonBlue");
         overlay.CloseLabel = overlay.Close.Transform.Find("Caption")!.SceneObject.GetComponent<UIText>()!;
+        overlay.CloseImage = overlay.Close.SceneObject.GetComponent<UIImage>()!;
 
         root.SetActive(false);
         world.KeepAcrossLoads(root);
@@ -52,22 +53,24 @@ public static class AdOverlayBuilder
         return network;
     }
 
-    // A small board in play: a row one cell short of clearing and the piece that completes it.
+    // A small board in play: a piece about to drop into the one gap of a row, its landing shown faintly.
     private static void BuildCells(World world, Transform card)
     {
         const float cell = 50f;
-        string[] rows = ["Sky Blue . Pink Pink", "Red Red Yellow . Green", "Green . Yellow Blue Blue"];
+        const float pitch = cell + 4f;
+        const float top = 96f;
+        string[] rows = ["Sky Blue . Pink Pink", "Red Red Green Sky Green", "Green Yellow Yellow Blue Blue"];
         for (var r = 0; r < rows.Length; r++)
         {
             var names = rows[r].Split(' ');
             for (var c = 0; c < names.Length; c++)
             {
-                var at = new Vector2((c - 2) * (cell + 4f), 130f - r * (cell + 4f));
-                var sprite = names[c] == "." ? "Square" : names[c];
-                UiFactory.Image(world, card, "Cell", sprite, at, new Vector2(cell, cell), names[c] == "." ? new Color(60, 66, 120) : Color.White, Order + 2);
+                var at = new Vector2((c - 2) * pitch, top - r * pitch);
+                var gap = names[c] == ".";
+                UiFactory.Image(world, card, "Cell", gap ? "Yellow" : names[c], at, new Vector2(cell, cell), gap ? new Color(255, 255, 255, 110) : Color.White, Order + 2);
             }
         }
 
-        UiFactory.Image(world, card, "Piece", "Yellow", new Vector2(3 * (cell + 4f), 130f - 1.5f * (cell + 4f)), new Vector2(cell, cell), Color.White, Order + 3);
+        UiFactory.Image(world, card, "Piece", "Yellow", new Vector2(0f, top + pitch + 8f), new Vector2(cell, cell), Color.White, Order + 3);
     }
 }

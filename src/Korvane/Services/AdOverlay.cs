@@ -29,6 +29,7 @@ public sealed class AdOverlay : Component
     public UIImage Progress = null!;
     public UIButton Close = null!;
     public UIText CloseLabel = null!;
+    public UIImage CloseImage = null!;
 
     /// <summary>True while an advertisement is on screen.</summary>
     public bool IsOpen { get; private set; }
@@ -114,6 +115,7 @@ public sealed class AdOverlay : Component
 
         Close.Interactable = CanClose;
         CloseLabel.Text = Kind == AdKind.Rewarded && !Paid ? SkipCaption : CloseCaption;
-        CloseLabel.Color = CanClose ? Color.White : new Color(255, 255, 255, 90);
+        CloseLabel.Color = CanClose ? Color.White : new Color(255, 255, 255, 110);
+        CloseImage.Color = CanClose ? Color.White : new Color(120, 130, 170, 160);
     }
 }

@@ -103,6 +103,24 @@ public sealed class AdNetworkScenario
     }
 
     [Fact]
+    public void FramesWithTheOverlayCountingDownAllocateNothing()
+    {
+        var play = Driver("delay=0.2,length=60").NoChanceBombs().UntilDealt();
+        play.Host.Advance(RewardedReady);
+        AdmobController.Instance!.ShowRewardedVideo();
+        var overlay = OverlayOf(play);
+        play.Host.Advance(5f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        play.Host.Advance(3f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(overlay.IsOpen);
+        Assert.Equal("52", overlay.Countdown.Text);
+        Assert.Equal(0L, allocated);
+    }
+
+    [Fact]
     public void ASkippedRewardedAdvertisementPaysNothingAndLeavesItsCodePending()
     {
         var play = Driver("delay=0.2,length=3");

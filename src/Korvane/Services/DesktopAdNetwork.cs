@@ -35,6 +35,7 @@ public sealed class DesktopAdNetwork : Component, IAdNetwork
             return;
         }
 
+        Log("Ads: desktop network " + Settings);
         AfterUnscaled(StartDelay, () =>
         {
             started = true;

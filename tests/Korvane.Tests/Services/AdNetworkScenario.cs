@@ -26,6 +26,7 @@ public sealed class AdNetworkScenario
         Assert.DoesNotContain("Initialization complete.", play.World.Log.Lines);
 
         play.Host.Advance(0.1f);
+        Assert.Contains("Ads: desktop network on,delay=1,fill=1,length=5", play.World.Log.Lines);
         Assert.Contains("Initialization complete.", play.World.Log.Lines);
         play.Host.Advance(1f);
         Assert.Contains(play.World.Log.Lines, l => l.StartsWith("Interstitial ad loaded with response : Korvane desktop network, interstitial #1", StringComparison.Ordinal));

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Platform;
@@ -205,6 +206,24 @@ public sealed class AdNetworkScenario
         play.SecondsUntil(() => play.GameoverPanel.ActiveSelf, 4f);
         Assert.False(OverlayOf(play).IsOpen);
         Assert.Equal(1f, play.World.Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData("delay=0.2", true)]
+    [InlineData("off", false)]
+    public void TheReviveIsOfferedOnlyWhileTheNetworkHoldsARewardedAdvertisement(string ads, bool offered)
+    {
+        var play = Driver(ads).NoChanceBombs().FixedDeal(BlockType.Block_1);
+        var panel = play.AddRevivePanel();
+        play.Host.Advance(RewardedReady + 0.1f);
+        play.Fill([new Vector2(5, -5)]);
+        play.PlaceBomb(new Vector2(5, -5), moves: 1);
+
+        Assert.True(play.Drop(play.Slots[0], new Vector2(1, -1)));
+        play.Host.Advance(2f);
+
+        Assert.Equal(offered, panel.ActiveSelf);
+        Assert.Equal(!offered, play.Game.GameOver);
     }
 
     private sealed class FixedReachability(bool reachable) : INetworkReachability

@@ -98,7 +98,7 @@ public sealed class AdmobController : Component
         switch (code)
         {
             case ReviveReward:
-                if (ObjectStroller.Instance?.RevivePanel?.SendMessage("OnRevived") != true) Log("Reward: no revive panel to continue the game.");
+                if (ObjectStroller.Instance?.RevivePanel is not { } panel || !SendToFirst(panel, "OnRevived")) Log("Reward: no revive panel to continue the game.");
                 break;
             case DoubleScoreReward:
                 Calculation.score *= 2;
@@ -121,6 +121,19 @@ public sealed class AdmobController : Component
         int.TryParse(Calculation.CurrentLevel, NumberStyles.Integer, CultureInfo.InvariantCulture, out var level) ? level : Prefs.GetInt(SettingsKeys.Level);
 
     private void OpenNextLevel() => World.LoadScene(0);
+
+    // The revive component may sit on the panel or on one of its parts; the first object that takes the call ends the search.
+    private static bool SendToFirst(SceneObject target, string methodName)
+    {
+        if (target.IsDestroyed) return false;
+        if (target.SendMessage(methodName)) return true;
+        for (var i = 0; i < target.Transform.ChildCount; i++)
+        {
+            if (SendToFirst(target.Transform.GetChild(i).SceneObject, methodName)) return true;
+        }
+
+        return false;
+    }
 
     private void OnInitialized()
     {

@@ -129,14 +129,19 @@ public sealed class AdNetworkScenario
         play.Host.Advance(RewardedReady + 0.1f);
         var overlay = OverlayOf(play);
         var coins = Wallet.Coins;
+        var backPanel = play.World.CreateObject("BackPanel");
+        backPanel.SetActive(false);
+        UIManager.Instance!.Panel = backPanel;
         AdmobController.ReawrdedIndex = AdmobController.CoinsReward;
 
         AdmobController.Instance!.ShowRewardedVideo();
         play.Host.Advance(1f);
         Assert.Equal(AdOverlay.SkipCaption, overlay.CloseLabel.Text);
+        // The back key skips the advertisement and does not reach the game's back panel.
         play.Host.Back();
 
         Assert.False(overlay.IsOpen);
+        Assert.False(backPanel.ActiveSelf);
         Assert.Equal(coins, Wallet.Coins);
         Assert.Equal(AdmobController.CoinsReward, AdmobController.ReawrdedIndex);
         Assert.Equal(1f, play.World.Time.TimeScale);

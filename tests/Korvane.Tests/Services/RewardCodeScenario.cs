@@ -22,7 +22,10 @@ public sealed class RewardCodeScenario
     {
         var play = AdNetworkScenario.Driver($"delay=0.2,length={Length}").NoChanceBombs();
         play.Host.Advance(DesktopAdNetwork.StartDelay + 20.5f);
-        var probe = play.AddRevivePanel().AddComponent<ReviveProbe>();
+        // The revive component sits on a part of the panel, with a second one further down that must not run.
+        var part = play.World.CreateObject("Buttons", play.AddRevivePanel().Transform);
+        var probe = part.AddComponent<ReviveProbe>();
+        var deeper = play.World.CreateObject("Deeper", part.Transform).AddComponent<ReviveProbe>();
         var coinPanel = play.World.CreateObject("GetCoinPanel");
         play.Game.GetCoinPanel = coinPanel;
         Calculation.score = 1250;
@@ -41,6 +44,7 @@ public sealed class RewardCodeScenario
         Assert.Equal(level, Prefs.GetInt(SettingsKeys.Level));
         Assert.Equal(coinPanelClosed, !coinPanel.ActiveSelf);
         Assert.Equal(revived, probe.Revived);
+        Assert.Equal(0, deeper.Revived);
 
         // Skipping a level reloads into the next one half a second after the advertisement closes.
         play.Host.Advance(1f);

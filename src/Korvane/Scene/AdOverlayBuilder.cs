@@ -24,6 +24,7 @@ public static class AdOverlayBuilder
         var overlay = root.AddComponent<AdOverlay>();
 
         var card = UiFactory.Image(world, root.Transform, "Card", "Panel", Vector2.Zero, new Vector2(460f, 700f), Color.White, Order + 1).Transform;
+        Animate(card.SceneObject, new TweenClip("open", 0.35f) { Scale = (0.8f, 1f), Easing = Easing.OutBack });
         overlay.Heading = UiFactory.Text(world, card, "Heading", "", new Vector2(0f, 308f), 20f, UiFactory.Muted, Order + 2, new Vector2(420f, 28f));
         UiFactory.Text(world, card, "Title", "KORVANE", new Vector2(0f, 232f), 66f, UiFactory.Gold, Order + 2, new Vector2(440f, 84f));
         BuildCells(world, card);
@@ -71,6 +72,15 @@ public static class AdOverlayBuilder
             }
         }
 
-        UiFactory.Image(world, card, "Piece", "Yellow", new Vector2(0f, top + pitch + 8f), new Vector2(cell, cell), Color.White, Order + 3);
+        var piece = UiFactory.Image(world, card, "Piece", "Yellow", new Vector2(0f, top + pitch + 8f), new Vector2(cell, cell), Color.White, Order + 3);
+        Animate(piece.SceneObject, new TweenClip("hover", 0.7f) { Move = (Vector3.Zero, new Vector3(0f, -10f, 0f)), Loop = true, PingPong = true, Easing = Easing.InOutSine });
+    }
+
+    // The game stands still under the overlay, so its motion runs on real seconds.
+    private static void Animate(SceneObject target, TweenClip clip)
+    {
+        var animator = target.AddComponent<Animator>().Add(clip);
+        animator.UnscaledTime = true;
+        animator.PlayOnEnable = clip.Name;
     }
 }

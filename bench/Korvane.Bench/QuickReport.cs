@@ -25,6 +25,8 @@ public static class QuickReport
             drag.MoveHeldPointer(new Vector2(flip ? 0.25f : -0.25f, 0f));
             drag.World.Step(TestHost.FrameSeconds);
         });
+        var ad = AdOverlayScene.Open(13);
+        Measure("ad overlay open, counting down", ad.Frame);
         BotGames();
     }
 

@@ -105,7 +105,13 @@ internal sealed class WindowHost(DesktopOptions options)
         var seed = options.Seed ?? unchecked((ulong)DateTime.UtcNow.Ticks);
 
         // Building the scene needs no window either.
-        var creating = Task.Run(() => KorvaneGame.Create(new GameOptions(seed, dataFolder) { FolderLock = folderLock }));
+        var settings = new GameOptions(seed, dataFolder)
+        {
+            FolderLock = folderLock,
+            ShowsAds = true,
+            AdsOverride = Environment.GetEnvironmentVariable(AdSettings.EnvironmentVariable),
+        };
+        var creating = Task.Run(() => KorvaneGame.Create(settings));
         var start = FrameStats.Now();
         OpenWindow();
         var game = creating.GetAwaiter().GetResult();

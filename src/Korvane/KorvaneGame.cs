@@ -20,7 +20,8 @@ public static class KorvaneGame
     {
         var world = new World(options.Seed);
         Prefs.Install(OpenStore(world, options));
-        world.Services.Set<IAdNetwork>(new UnfilledAdNetwork());
+        world.Services.Set<INetworkReachability>(new DeviceReachability());
+        world.Services.Set<IAdNetwork>(options.ShowsAds ? AdOverlayBuilder.Build(world, AdSettings.Read(Prefs.Store, options.AdsOverride, world.Log.Write)) : new UnfilledAdNetwork());
         ResetAppStatics();
         Mission.LoadValues();
 
@@ -64,6 +65,8 @@ public static class KorvaneGame
         Calculation.ResetForNewRun();
         GameManager.BlockDrag = null;
         AdmobController.Instance = null;
+        AdmobController.IsInitialized = false;
+        ToastView.Instance = null;
         AdmobController.ReawrdedIndex = 0;
         LevelCreater.Instance = null;
         UIManager.Instance = null;

@@ -58,6 +58,7 @@ public static class GameScene
 
         registry.GameoverPanel = GameOverPanelBuilder.Build(world, loader);
         SaveWarningBuilder.Build(world);
+        ToastBuilder.Build(world);
         system.AddComponent<UIManager>();
         LoadingOverlayBuilder.Build(world, slots);
     }

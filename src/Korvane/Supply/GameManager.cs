@@ -268,6 +268,31 @@ public sealed class GameManager : Component
         if (AdmobController.Instance?.IsRewardedVideoAvailable() == true) AdmobController.Instance.ShowRewardedVideo();
     }
 
+    /// <summary>Offers 200 coins for a rewarded advertisement; with none to show, a toast says why.</summary>
+    public void get200coins()
+    {
+        var ads = AdmobController.Instance;
+        if (ads?.IsRewardedVideoAvailable() != true)
+        {
+            var reachable = World.Services.Find<INetworkReachability>()?.IsReachable ?? true;
+            custom.Toast.message(reachable ? "No ads available Try Again" : "No Internet");
+            return;
+        }
+
+        AdmobController.ReawrdedIndex = AdmobController.CoinsReward;
+        ads.ShowRewardedVideo();
+    }
+
+    /// <summary>Offers to double the score for a rewarded advertisement; the button goes away once it is shown.</summary>
+    public void Onclick_2x(SceneObject button)
+    {
+        var ads = AdmobController.Instance;
+        if (ads?.IsRewardedVideoAvailable() != true) return;
+        AdmobController.ReawrdedIndex = AdmobController.DoubleScoreReward;
+        ads.ShowRewardedVideo();
+        button.SetActive(false);
+    }
+
     private void playGiftOpenSound() => SoundManager.Instance.Play(SoundManager.Instance.GiftOpen);
 
     /// <summary>Switches the rotation booster.</summary>

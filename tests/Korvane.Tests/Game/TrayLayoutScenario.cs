@@ -1,0 +1,39 @@
+using Korvane.Board;
+using Korvane.Scene;
+
+namespace Korvane.Tests.Game;
+
+public sealed class TrayLayoutScenario
+{
+    public static TheoryData<BlockType, int> EveryPieceInEveryTurn()
+    {
+        var data = new TheoryData<BlockType, int>();
+        foreach (var kind in PieceTemplates.Order)
+        {
+            for (var rot = 0; rot < 4; rot++) data.Add(kind, rot);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryPieceInEveryTurn))]
+    public void ATapOnAnySlotNeverDropsAnyPieceInAnyTurn(BlockType kind, int rot)
+    {
+        var play = new PlayDriver().NoChanceBombs().FixedDeal(kind);
+        foreach (var slot in play.Slots) slot.rot = rot;
+        play.UntilDealt();
+
+        foreach (var slot in play.Slots)
+        {
+            play.Press(slot);
+            var lowest = slot.currentBlock.Min(c => play.Board.InverseTransformPoint(c.Transform.Position).Y);
+            Assert.True(lowest < -8.5f, $"{slot.SceneObject.Name}'s lifted piece has no cell below the board ({lowest})");
+            play.Host.Release();
+            play.Settle();
+        }
+
+        Assert.Empty(Calculation.isReserved);
+        Assert.All(play.Slots, s => Assert.False(s.IsBlockPut));
+    }
+}

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvane.Board;
+using Korvane.Effects;
 using Korvane.Engine;
 
 namespace Korvane.Scene;
@@ -37,7 +38,7 @@ public static class TrayBuilder
             ring.Size = new Vector2(2.6f);
             ring.Color = new Color(120, 200, 255, 160);
             ring.SortingOrder = 0;
-            marker.AddComponent<Animator>().Add(new TweenClip("spin", 2f) { Spin = (0f, 360f), Loop = true, Easing = Easing.Linear }).PlayOnEnable = "spin";
+            marker.AddComponent<rataton>().Angle = 180;
             marker.SetActive(false);
 
             var drag = slot.AddComponent<BlockDrag>();

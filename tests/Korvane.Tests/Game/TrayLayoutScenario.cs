@@ -1,4 +1,6 @@
+using System.Numerics;
 using Korvane.Board;
+using Korvane.Engine;
 using Korvane.Scene;
 
 namespace Korvane.Tests.Game;
@@ -35,5 +37,20 @@ public sealed class TrayLayoutScenario
 
         Assert.Empty(Calculation.isReserved);
         Assert.All(play.Slots, s => Assert.False(s.IsBlockPut));
+    }
+
+    [Theory]
+    [InlineData(0.1f, true)]
+    [InlineData(-0.1f, false)]
+    public void AWellIsTheSlotsTouchAreaUpToItsTopEdge(float inside, bool lifts)
+    {
+        var play = new PlayDriver().UntilDealt();
+        var slot = play.Slots[1];
+        var well = slot.Transform.Find("Ground")!.SceneObject.GetComponent<SpriteRenderer>()!;
+        var top = well.Transform.LocalPosition.Y + well.Size.Y / 2f - inside;
+
+        play.Host.Press(slot.Transform.TransformPoint(new Vector3(0f, top, 0f)));
+
+        Assert.Equal(lifts, slot.isDown);
     }
 }

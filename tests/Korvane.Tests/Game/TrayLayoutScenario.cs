@@ -40,6 +40,23 @@ public sealed class TrayLayoutScenario
     }
 
     [Theory]
+    [MemberData(nameof(EveryPieceInEveryTurn))]
+    public void EveryPieceInEveryTurnSitsCentredInItsSlot(BlockType kind, int rot)
+    {
+        var play = new PlayDriver().NoChanceBombs().FixedDeal(kind);
+        foreach (var slot in play.Slots) slot.rot = rot;
+        play.UntilDealt();
+
+        foreach (var slot in play.Slots)
+        {
+            var places = slot.currentBlock.Select(c => play.Board.InverseTransformPoint(c.Transform.Position)).ToList();
+            var centre = new Vector2((places.Min(p => p.X) + places.Max(p => p.X)) / 2f, (places.Min(p => p.Y) + places.Max(p => p.Y)) / 2f);
+            var slotCentre = new Vector2(slot.Transform.LocalPosition.X, slot.Transform.LocalPosition.Y);
+            Assert.True(Vector2.Distance(slotCentre, centre) < 1e-3f, $"{kind} turned {rot} sits at {centre}, its slot at {slotCentre}");
+        }
+    }
+
+    [Theory]
     [InlineData(0.1f, true)]
     [InlineData(-0.1f, false)]
     public void AWellIsTheSlotsTouchAreaUpToItsTopEdge(float inside, bool lifts)

@@ -49,7 +49,7 @@ public static class EffectTemplates
     }
 
     /// <summary>
-    /// A praise word over the board: it punches in larger than life, settles, drifts up and fades,
+    /// A praise word over the board: it pops in past its size and settles, drifts up and fades,
     /// then switches itself off; switching it on again replays it. A dark outline keeps it crisp over
     /// any colour of cell.
     /// </summary>

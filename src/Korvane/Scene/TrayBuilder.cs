@@ -35,7 +35,7 @@ public static class TrayBuilder
             var marker = world.CreateObject("RotParticles", slot.Transform);
             var ring = marker.AddComponent<SpriteRenderer>();
             ring.Sprite = SceneArt.Sprite("Ring");
-            ring.Size = new Vector2(2.6f);
+            ring.Size = new Vector2(2.3f);
             ring.Color = new Color(120, 200, 255, 160);
             ring.SortingOrder = 0;
             marker.AddComponent<rataton>().Angle = 180;

@@ -38,7 +38,7 @@ public sealed class LineBlastScenario
 
     private static (Vector2 Min, Vector2 Max) BoardRect(PlayDriver play)
     {
-        var mask = play.World.Masks.Single();
+        var mask = play.Board.Find("Frame")!.SceneObject.GetComponent<SpriteMask>()!;
         var half = mask.Size * mask.Transform.LossyScale.X / 2f;
         var centre = new Vector2(mask.Transform.Position.X, mask.Transform.Position.Y);
         return (centre - half, centre + half);

@@ -71,6 +71,8 @@ public sealed class CameraSetScenario
         {
             Assert.NotEmpty(slot.currentBlock);
             foreach (var cell in slot.currentBlock) AssertInside(column, SpriteRect(camera, cell.GetComponent<SpriteRenderer>()!), $"{slot.SceneObject.Name} cell");
+            var well = slot.Transform.Find("Ground")!.SceneObject.GetComponent<SpriteRenderer>()!;
+            AssertInside(column, SpriteRect(camera, well), $"{slot.SceneObject.Name} well");
         }
 
         var shown = world.UiElements.Where(e => e.IsActiveAndEnabled && !e.FillsWindow).ToList();

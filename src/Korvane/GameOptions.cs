@@ -7,4 +7,13 @@ public sealed record GameOptions(ulong Seed, string? DataDirectory)
 {
     /// <summary>The data folder's lock when the host took it already (to open the log there first); otherwise the game takes it.</summary>
     public DataFolderLock? FolderLock { get; init; }
+
+    /// <summary>Opens straight into play in this mode instead of the menu (the benchmarks and play tests).</summary>
+    public Shell.PlayMode? StartInPlay { get; init; }
+
+    /// <summary>The store page and more-games links.</summary>
+    public Links Links { get; init; } = Links.None;
+
+    /// <summary>Hands a checked link to the system browser; null only logs it.</summary>
+    public Action<Uri>? OpenInBrowser { get; init; }
 }

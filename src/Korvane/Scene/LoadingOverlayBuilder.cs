@@ -12,11 +12,12 @@ public static class LoadingOverlayBuilder
     {
         var root = UiFactory.Root(world, "loadingPanel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(2000f, 2000f), 80);
         var cover = root.GetComponent<UIImage>()!;
-        cover.BlocksPointer = true;
         cover.FillsWindow = true;
 
         var picture = UiFactory.Image(world, root.Transform, "Loading", "Background", Vector2.Zero, new Vector2(2000f, 2000f), Color.White, 81);
         picture.FillsWindow = true;
+        // Only the card takes the pointer: the overlay left behind in the menu must not block it.
+        picture.BlocksPointer = true;
         var loading = picture.SceneObject;
         string[] colours = ["Red", "Yellow", "Green", "Sky"];
         for (var i = 0; i < colours.Length; i++)

@@ -16,7 +16,7 @@ public sealed class PlayDriver
 
     public PlayDriver(ulong seed = 1, string? dataDirectory = null)
     {
-        World = KorvaneGame.Create(new GameOptions(seed, dataDirectory));
+        World = KorvaneGame.Create(new GameOptions(seed, dataDirectory) { StartInPlay = PlayMode.Endless });
         EngineLogWatch.Watch(World.Log);
         Host = new TestHost(World);
     }

@@ -9,12 +9,11 @@ public static class MenuBuilder
 {
     public sealed record Parts(SceneObject Root, Menu Menu, UIText NameLabel, UIButton NameButton);
 
-    public static Parts Build(World world, Func<SoundManager> sound)
+    public static Parts Build(World world, Menu menu, Func<SoundManager> sound)
     {
         var root = UiFactory.Root(world, "MainMenu", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(540f, 960f), 20);
         var backdrop = UiFactory.Image(world, root.Transform, "Backdrop", "Background", Vector2.Zero, new Vector2(2000f, 2000f), Color.White, 20);
         backdrop.FillsWindow = true;
-        var menu = root.AddComponent<Menu>();
         var t = root.Transform;
 
         string[] colours = ["Red", "Yellow", "Green", "Sky", "Pink"];

@@ -10,7 +10,8 @@ public static class ShellBuilder
     {
         SoundManager Sound() => SoundManager.Instance;
         var ui = system.AddComponent<UIManager>();
-        var menu = MenuBuilder.Build(world, Sound);
+        // The menu's commands stay reachable in play: the skip-level reward moves on through them.
+        var menu = MenuBuilder.Build(world, system.AddComponent<Menu>(), Sound);
         ui.Menu.Add(menu.Root);
         ui.UserName = menu.NameLabel;
         menu.Menu.SettingPanel = SettingsPanelBuilder.Build(world, sound);

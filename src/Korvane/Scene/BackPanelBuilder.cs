@@ -9,16 +9,16 @@ public static class BackPanelBuilder
 {
     public static SceneObject Build(World world, SceneLoader loader, Func<UIManager> ui, Func<SoundManager> sound)
     {
-        var (root, card) = ModalCard.Build(world, "BackPanel", "PAUSED", new Vector2(400f, 420f), 70);
+        var (root, card) = ModalCard.Build(world, "BackPanel", "KORVANE", new Vector2(400f, 420f), 90);
         Action Clicked(Action action) => () =>
         {
             sound().ClickSound();
             action();
         };
 
-        UiFactory.Button(world, card, "Resume", "RESUME", new Vector2(0f, 60f), new Vector2(280f, 72f), 72, Clicked(() => root.SetActive(false)));
-        var toMenu = UiFactory.Button(world, card, "Menu", "MAIN MENU", new Vector2(0f, -30f), new Vector2(280f, 72f), 72, Clicked(loader.GoBack), "ButtonBlue");
-        UiFactory.Button(world, card, "Quit", "QUIT", new Vector2(0f, -120f), new Vector2(280f, 72f), 72, Clicked(() => ui().OnCLickExit()), "ButtonBlue");
+        UiFactory.Button(world, card, "Resume", "RESUME", new Vector2(0f, 60f), new Vector2(280f, 72f), 92, Clicked(() => root.SetActive(false)));
+        var toMenu = UiFactory.Button(world, card, "Menu", "MAIN MENU", new Vector2(0f, -30f), new Vector2(280f, 72f), 92, Clicked(loader.GoBack), "ButtonBlue");
+        UiFactory.Button(world, card, "Quit", "QUIT", new Vector2(0f, -120f), new Vector2(280f, 72f), 92, Clicked(() => ui().OnCLickExit()), "ButtonBlue");
 
         root.AddComponent<BackPanel>().MenuButton = toMenu.SceneObject;
         root.SetActive(false);

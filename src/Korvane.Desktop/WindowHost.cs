@@ -100,7 +100,7 @@ internal sealed class WindowHost(DesktopOptions options)
         var painting = RecipeBatch.Start(SpriteRecipes.Names, TextureCache.Paint);
         var rasterising = FontSet.StartRasterising();
         var seed = options.Seed ?? unchecked((ulong)DateTime.UtcNow.Ticks);
-        var game = KorvaneGame.Create(new GameOptions(seed, dataFolder) { FolderLock = folderLock });
+        var game = KorvaneGame.Create(new GameOptions(seed, dataFolder) { FolderLock = folderLock, Links = Links.FromEnvironment(), OpenInBrowser = SystemBrowser.Open });
         world = game;
         ConnectLog(game);
         game.Log.Write($"Desktop: seed {seed}{(options.Seed is null ? " (from the clock)" : "")}, window {options.Size}");

@@ -20,7 +20,7 @@ public static class NamePanelBuilder
         field.Placeholder = "type here";
         field.SortingOrder = 66;
 
-        var error = UiFactory.Image(world, card, "Error", "Panel", new Vector2(0f, -40f), new Vector2(340f, 40f), new Color(190, 40, 60), 66).SceneObject;
+        var error = UiFactory.Image(world, card, "Error", "Panel", new Vector2(0f, -40f), new Vector2(340f, 40f), new Color(255, 96, 112), 66).SceneObject;
         UiFactory.Text(world, error.Transform, "Message", "", Vector2.Zero, 22f, Color.White, 67, new Vector2(330f, 32f));
         error.AddComponent<Animator>().Add(new TweenClip("shake", 0.35f) { Move = (new Vector3(-14f, 0f, 0f), Vector3.Zero), Easing = Easing.OutBack }).PlayOnEnable = "shake";
         error.SetActive(false);

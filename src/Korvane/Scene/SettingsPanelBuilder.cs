@@ -50,7 +50,7 @@ public static class SettingsPanelBuilder
     private static UIText Medal(World world, Transform card, string name, float x, Color tint)
     {
         UiFactory.Image(world, card, name + "Icon", "Coin", new Vector2(x - 26f, 6f), new Vector2(36f, 36f), tint, 62);
-        return UiFactory.Text(world, card, name, "0", new Vector2(x + 22f, 6f), 28f, Color.White, 62, new Vector2(70f, 36f), TextAlignment.Left);
+        return UiFactory.Text(world, card, name, "0", new Vector2(x + 42f, 6f), 28f, Color.White, 62, new Vector2(70f, 36f), TextAlignment.Left);
     }
 
     /// <summary>A row with a caption and a round switch; returns the switch's "off" mark, shown over it while the setting is off.</summary>

@@ -13,6 +13,9 @@ public sealed class loadingPanel : Component
 
     public SceneObject? Loading;
     public SceneObject? MASK;
+
+    /// <summary>A copy of the card that stays over the board while the started slots deal, then fades.</summary>
+    public SceneObject? Curtain;
     public UIText? LevelText;
     public List<BlockDrag> blockDrags = [];
 
@@ -31,6 +34,7 @@ public sealed class loadingPanel : Component
         {
             foreach (var slot in blockDrags) slot._Start();
             MASK?.SetActive(true);
+            Curtain?.SetActive(true);
             if (!Calculation.Basic && LevelText is not null)
             {
                 LevelText.Text = "Level : " + Prefs.GetInt(SettingsKeys.Level).ToString(CultureInfo.InvariantCulture);

@@ -70,8 +70,14 @@ public sealed class MenuScenario
 
         Assert.All(shell.Slots, s => Assert.True(s.IsInvoking("StartGame")));
         Assert.Null(shell.Shown("loadingPanel"));
+
+        // The card's copy hides the empty tray until the pieces are dealt, then lifts.
+        Assert.NotNull(shell.Shown("LoadingCurtain"));
         shell.Host.Advance(1f);
         Assert.All(shell.Slots, s => Assert.NotEmpty(s.currentBlock));
+        Assert.NotNull(shell.Shown("LoadingCurtain"));
+        shell.Host.Advance(0.25f);
+        Assert.Null(shell.Shown("LoadingCurtain"));
     }
 
     [Fact]

@@ -151,4 +151,16 @@ public sealed class MenuScenario
         Assert.Same(scene, shell.Ui);
         Assert.Null(shell.Shown("SettingPanel"));
     }
+
+    [Fact]
+    public void ASteadyMenuFrameAllocatesNothing()
+    {
+        var shell = ShellDriver.InMenu();
+        shell.Host.Frames(300);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        shell.Host.Frames(100);
+
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

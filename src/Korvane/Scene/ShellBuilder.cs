@@ -23,7 +23,7 @@ public static class ShellBuilder
         // still switches the groups before the first frame, as after any load).
         var inPlay = ModeFlow.Screen == ShellScreen.Play;
         menu.Root.SetActive(!inPlay);
-        foreach (var o in gamePlay)
+        foreach (var o in gamePlay.Append(TipsBuilder.Build(world)))
         {
             ui.GamePlay.Add(o);
             o.SetActive(inPlay);

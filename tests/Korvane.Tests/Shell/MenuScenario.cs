@@ -163,4 +163,24 @@ public sealed class MenuScenario
 
         Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void TheTipsShowOncePerInstallForSixSecondsFromTheFirstGame()
+    {
+        var shell = ShellDriver.InMenu();
+        Assert.False(Prefs.HasKey(SettingsKeys.Tips));
+        shell.ChooseEndless();
+        shell.Host.Frame();
+
+        Assert.NotNull(shell.Shown("Tips"));
+        Assert.Equal(0, Prefs.GetInt(SettingsKeys.Tips, -1));
+        shell.Host.Advance(5.9f);
+        Assert.NotNull(shell.Shown("Tips"));
+        shell.Host.Advance(0.1f);
+        Assert.Null(shell.Shown("Tips"));
+
+        shell.World.LoadScene(0);
+        shell.Host.Frames(2);
+        Assert.Null(shell.Shown("Tips"));
+    }
 }

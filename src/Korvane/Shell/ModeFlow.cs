@@ -24,6 +24,9 @@ public static class ModeFlow
         UIManager.GameStarted = true;
     }
 
+    /// <summary>The loading overlay has finished a pass: from now on its passes are the short ones that start the tray.</summary>
+    public static void OverlayCompleted() => loadingPanel.started = true;
+
     /// <summary>Back to the menu; the loading overlay runs its first pass again.</summary>
     public static void ReturnToMenu()
     {
@@ -44,6 +47,6 @@ public static class ModeFlow
     public static void StartInPlay(PlayMode mode)
     {
         Choose(mode);
-        loadingPanel.started = true;
+        OverlayCompleted();
     }
 }

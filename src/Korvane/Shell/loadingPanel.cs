@@ -8,7 +8,7 @@ namespace Korvane.Shell;
 /// <summary>The loading overlay: shows the loading picture, then starts the tray slots.</summary>
 public sealed class loadingPanel : Component
 {
-    /// <summary>The overlay has completed once since the app (or the last return to the menu) started.</summary>
+    /// <summary>The overlay has completed once since the app (or the last return to the menu) started. Written by <see cref="ModeFlow"/>.</summary>
     public static bool started;
 
     public SceneObject? Loading;
@@ -45,7 +45,7 @@ public sealed class loadingPanel : Component
 
         Loading?.SetActive(false);
         if (wasStarted) SceneObject.SetActive(false);
-        started = true;
+        ModeFlow.OverlayCompleted();
     }
 
     /// <summary>Starts the tray slots from a play button.</summary>

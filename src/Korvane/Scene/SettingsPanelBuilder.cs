@@ -7,6 +7,8 @@ namespace Korvane.Scene;
 /// <summary>The settings panel: the three best scores, the medals, the sound and vibration switches and the more-games link.</summary>
 public static class SettingsPanelBuilder
 {
+    private const float SwitchX = 110f;
+
     public static SceneObject Build(World world, SoundManager sound)
     {
         var (root, card) = ModalCard.Build(world, "SettingPanel", "SETTINGS", new Vector2(440f, 680f), 60);
@@ -22,13 +24,13 @@ public static class SettingsPanelBuilder
         panel.Silver_M = Medal(world, card, "Silver_M", 0f, new Color(200, 206, 226));
         panel.Brown_M = Medal(world, card, "Brown_M", 120f, new Color(214, 140, 84));
 
-        var soundMark = Switch(world, card, "Sound", "SOUND", -70f, sound.Mute);
-        UiFactory.Image(world, soundMark.Transform.Parent!, "On", "SoundOn", new Vector2(110f, 0f), new Vector2(34f, 34f), Color.White, 63);
+        var (soundRow, soundMark) = Switch(world, card, "Sound", "SOUND", -70f, sound.Mute);
+        UiFactory.Image(world, soundRow, "On", "SoundOn", new Vector2(SwitchX, 0f), new Vector2(34f, 34f), Color.White, 63);
         UiFactory.Image(world, soundMark.Transform, "Off", "SoundOff", Vector2.Zero, new Vector2(34f, 34f), Color.White, 65);
         sound.MuteObj.Add(soundMark);
 
-        var vibrationMark = Switch(world, card, "Vibration", "VIBRATION", -140f, sound.VibrateMute);
-        UiFactory.Text(world, vibrationMark.Transform.Parent!, "On", "ON", new Vector2(110f, 0f), 22f, Color.White, 63, new Vector2(80f, 30f));
+        var (vibrationRow, vibrationMark) = Switch(world, card, "Vibration", "VIBRATION", -140f, sound.VibrateMute);
+        UiFactory.Text(world, vibrationRow, "On", "ON", new Vector2(SwitchX, 0f), 22f, Color.White, 63, new Vector2(80f, 30f));
         UiFactory.Text(world, vibrationMark.Transform, "Off", "OFF", Vector2.Zero, 22f, UiFactory.Muted, 65, new Vector2(80f, 30f));
         sound.VibrateMuteObj.Add(vibrationMark);
         vibrationMark.SetActive(false);
@@ -53,14 +55,14 @@ public static class SettingsPanelBuilder
         return UiFactory.Text(world, card, name, "0", new Vector2(x + 42f, 6f), 28f, Color.White, 62, new Vector2(70f, 36f), TextAlignment.Left);
     }
 
-    /// <summary>A row with a caption and a round switch; returns the switch's "off" mark, shown over it while the setting is off.</summary>
-    private static SceneObject Switch(World world, Transform card, string name, string caption, float y, Action toggle)
+    /// <summary>A row with a caption and a switch; the "off" mark covers the switch while the setting is off.</summary>
+    private static (Transform Row, SceneObject OffMark) Switch(World world, Transform card, string name, string caption, float y, Action toggle)
     {
-        var row = world.CreateObject(name, card);
-        row.Transform.LocalPosition = new Vector3(0f, y, 0f);
-        UiFactory.Text(world, row.Transform, "Caption", caption, new Vector2(-80f, 0f), 28f, Color.White, 62, new Vector2(200f, 40f), TextAlignment.Left);
-        UiFactory.Button(world, row.Transform, "Switch", "", new Vector2(110f, 0f), new Vector2(110f, 56f), 62, toggle, "ButtonBlue");
-        var mark = UiFactory.Image(world, row.Transform, "Muted", "Panel", new Vector2(110f, 0f), new Vector2(110f, 56f), Color.White, 64).SceneObject;
-        return mark;
+        var row = world.CreateObject(name, card).Transform;
+        row.LocalPosition = new Vector3(0f, y, 0f);
+        UiFactory.Text(world, row, "Caption", caption, new Vector2(-80f, 0f), 28f, Color.White, 62, new Vector2(200f, 40f), TextAlignment.Left);
+        UiFactory.Button(world, row, "Switch", "", new Vector2(SwitchX, 0f), new Vector2(110f, 56f), 62, toggle, "ButtonBlue");
+        var mark = UiFactory.Image(world, row, "Muted", "Panel", new Vector2(SwitchX, 0f), new Vector2(110f, 56f), Color.White, 64).SceneObject;
+        return (row, mark);
     }
 }

@@ -183,4 +183,20 @@ public sealed class MenuScenario
         shell.Host.Frames(2);
         Assert.Null(shell.Shown("Tips"));
     }
+
+    [Fact]
+    public void TheLevelCommandOpensPlayInLevelModeAfterTheReload()
+    {
+        var shell = ShellDriver.InMenu();
+        var button = shell.Button("EasyMode").SceneObject;
+        Menu.Instance!.OnClickBomberMode(button);
+        shell.Host.Advance(0.5f);
+        shell.Host.Frame();
+
+        Assert.Equal(PlayMode.Levels, ModeFlow.Mode);
+        Assert.False(Calculation.Basic);
+        Assert.True(UIManager.GameStarted);
+        Assert.NotNull(shell.Shown("Board"));
+        Assert.Null(shell.Shown("MainMenu"));
+    }
 }

@@ -79,12 +79,24 @@ stored() { python3 -c "import json,sys; d=json.load(open('$settings')); v={**d.g
 
 count() { grep -c -- "$1" "$log" || true; }
 
+# Clicks until the log holds at least N lines matching the pattern (a slow frame can hold the loading card longer).
+click_until() {
+  local pattern=$1 n=$2 x=$3 y=$4 try
+  for try in 1 2 3 4; do
+    click "$x" "$y"
+    for _ in $(seq 1 10); do
+      [ "$(count "$pattern")" -ge "$n" ] && return 0
+      sleep 0.2
+    done
+  done
+  fail "clicking ($x, $y) never led to '$pattern'"
+}
+
 step "first run"
 start_game
 sleep 3.3                     # the loading card's first pass
-click 270 520                 # PLAY (endless)
-sleep 3                       # reload, the 1.4 s pass, then the tray deals
-[ "$(count ' True$')" -ge 1 ] || fail "the reloaded scene did not open in play"
+click_until ' True$' 1 270 520  # PLAY (endless): the reloaded scene opens in play
+sleep 2.6                     # the 1.4 s pass, then the tray deals
 drag 121 886 200 560          # left slot onto the board
 drag 270 886 330 640          # middle slot
 drag 419 886 300 470          # right slot
@@ -93,9 +105,8 @@ placed=$(count 'PutBlock')
 step "placed pieces ($placed landing steps logged)"
 
 key Escape                    # the back panel
-click 270 510                 # MAIN MENU
-sleep 3.3
-[ "$(count ' False$')" -ge 2 ] || fail "going back did not reopen the menu"
+click_until ' False$' 2 270 510  # MAIN MENU: the reloaded scene opens in the menu
+sleep 3.6                     # the first pass again
 
 click 390 384                 # EDIT name
 sleep 0.3
@@ -118,7 +129,7 @@ step "stored: name Kiri, sound off, vibration off"
 
 step "second run on the same data"
 start_game
-sleep 3.3
+sleep 3.6
 click 130 710                 # SETTINGS
 sleep 0.8
 click 380 550                 # sound switch: the stored 1 turns it back on

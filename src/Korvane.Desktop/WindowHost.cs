@@ -109,6 +109,7 @@ internal sealed class WindowHost(DesktopOptions options)
         audio = RaylibAudioOutput.Open(game.Log);
         sounds = audio is null ? null : RecipeBatch.Start(SoundRecipes.Names, SoundRecipes.Create);
         OpenWindow();
+        ShowCardGround();
         pointer = new PointerReader(X11RawButtons.Open(game.Log));
         fonts = FontSet.Load(game.Log, rasterising.GetAwaiter().GetResult());
         var text = new TextPainter(fonts);
@@ -274,6 +275,14 @@ internal sealed class WindowHost(DesktopOptions options)
         // would only wait in frames that draw.
         Raylib.SetTargetFPS(0);
         Raylib.SetWindowMinSize(WindowSize.Minimum.Width, WindowSize.Minimum.Height);
+    }
+
+    // Until the art and the font are ready, the window shows the loading card's ground rather than black.
+    private static void ShowCardGround()
+    {
+        Raylib.BeginDrawing();
+        Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), new Raylib_cs.Color(16, 24, 58, 255), new Raylib_cs.Color(42, 30, 100, 255));
+        Raylib.EndDrawing();
     }
 
     private static unsafe void SetIcon(MipChain?[] painted)

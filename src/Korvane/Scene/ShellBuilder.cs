@@ -17,13 +17,14 @@ public static class ShellBuilder
         menu.Menu.SettingPanel = SettingsPanelBuilder.Build(world, sound);
         var names = NamePanelBuilder.Build(world, Sound);
         menu.NameButton.Clicked += () => names.SceneObject.SetActive(true);
-        ui.Panel = BackPanelBuilder.Build(world, loader, () => UIManager.Instance!, Sound);
+        var back = BackPanelBuilder.Build(world, loader, () => UIManager.Instance!, Sound);
+        ui.Panel = back.Panel;
 
         // Built as the screen it opens in, so the objects of play exist from the start (the UI manager
         // still switches the groups before the first frame, as after any load).
         var inPlay = ModeFlow.Screen == ShellScreen.Play;
         menu.Root.SetActive(!inPlay);
-        foreach (var o in gamePlay.Append(TipsBuilder.Build(world)))
+        foreach (var o in gamePlay.Append(back.PlayButton).Append(TipsBuilder.Build(world)))
         {
             ui.GamePlay.Add(o);
             o.SetActive(inPlay);

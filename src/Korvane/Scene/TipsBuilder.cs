@@ -16,12 +16,12 @@ public static class TipsBuilder
 
     public static SceneObject Build(World world)
     {
-        var root = UiFactory.Root(world, "Tips", new Vector2(0.5f, 0f), new Vector2(0f, -112f), new Vector2(300f, 164f), 86);
-        var card = UiFactory.Image(world, root.Transform, "Card", "Panel", Vector2.Zero, new Vector2(300f, 164f), Color.White, 86);
+        var root = UiFactory.Root(world, "Tips", new Vector2(0.5f, 0f), new Vector2(0f, -112f), new Vector2(270f, 164f), 86);
+        var card = UiFactory.Image(world, root.Transform, "Card", "Panel", Vector2.Zero, new Vector2(270f, 164f), Color.White, 86);
         UiFactory.Text(world, card.Transform, "Title", "HOW TO PLAY", new Vector2(0f, 52f), 24f, UiFactory.Gold, 87);
         for (var i = 0; i < Lines.Length; i++)
         {
-            UiFactory.Text(world, card.Transform, "Tip", Lines[i], new Vector2(0f, 14f - i * 32f), 20f, Color.White, 87, new Vector2(290f, 30f));
+            UiFactory.Text(world, card.Transform, "Tip", Lines[i], new Vector2(0f, 14f - i * 32f), 18f, Color.White, 87, new Vector2(260f, 30f));
         }
 
         card.SceneObject.AddComponent<Animator>().Add(new TweenClip("rise", 0.5f) { Move = (new Vector3(0f, 40f, 0f), Vector3.Zero), Fade = (0f, 1f), Easing = Easing.OutCubic }).PlayOnEnable = "rise";

@@ -1,3 +1,4 @@
+using Korvane.Engine;
 using Korvane.Shell;
 
 namespace Korvane.Tests.Shell;
@@ -56,6 +57,19 @@ public sealed class BackPanelScenario
         Assert.Same(scene, shell.Ui);
         Assert.False(UIManager.GameStarted);
         Assert.False(loadingPanel.started);
+    }
+
+    [Fact]
+    public void InPlayAButtonOpensThePanelTooAndTheMenuHasNone()
+    {
+        var shell = new ShellDriver(startInPlay: PlayMode.Endless);
+        shell.Host.Advance(2.7f);
+        shell.Host.Click(shell.Shown("BackButton")!.Transform.GetChild(0).SceneObject.GetComponent<UIButton>()!);
+        Assert.NotNull(shell.Shown("BackPanel"));
+
+        shell.Click("Menu");
+        shell.Host.Frame();
+        Assert.Null(shell.Shown("BackButton"));
     }
 
     [Fact]

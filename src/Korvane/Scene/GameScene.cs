@@ -59,7 +59,7 @@ public static class GameScene
         registry.GameoverPanel = GameOverPanelBuilder.Build(world, loader);
         SaveWarningBuilder.Build(world);
         ToastBuilder.Build(world);
-        system.AddComponent<UIManager>();
+        ShellBuilder.Build(world, system, loader, sound, board.SceneObject, hud.Root, world.Find("SoundToggle")!);
         LoadingOverlayBuilder.Build(world, slots);
     }
 }

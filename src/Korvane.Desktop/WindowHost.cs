@@ -1,7 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Runtime.InteropServices;
-using System.Text;
 using Korvane.Art;
 using Korvane.Desktop.Audio;
 using Korvane.Desktop.Input;
@@ -28,7 +27,7 @@ internal sealed class WindowHost(DesktopOptions options)
 
     private const int FramesPerSecond = 60;
 
-    private readonly StringBuilder typed = new();
+    private readonly KeyboardReader keyboard = new();
     private readonly FrameStats stats = new(options.Frames);
     private readonly FrameTimeline timeline = new();
     private readonly RedrawGate redraw = new(everyFrame: options.Uncapped);
@@ -229,34 +228,7 @@ internal sealed class WindowHost(DesktopOptions options)
         game.Screen.Width = Raylib.GetScreenWidth();
         game.Screen.Height = Raylib.GetScreenHeight();
 
-        // The key queue catches taps shorter than a frame, which the per-frame key state misses.
-        int key;
-        while ((key = Raylib.GetKeyPressed()) != 0)
-        {
-            switch ((KeyboardKey)key)
-            {
-                case KeyboardKey.Escape: input.PressBack(); break;
-                case KeyboardKey.Backspace: input.Backspace(); break;
-                case KeyboardKey.Enter or KeyboardKey.KpEnter: input.Submit(); break;
-                case KeyboardKey.F11: Raylib.ToggleBorderlessWindowed(); break;
-            }
-        }
-
-        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) input.Backspace();
-
-        int codepoint;
-        while ((codepoint = Raylib.GetCharPressed()) != 0)
-        {
-            if (codepoint <= char.MaxValue) typed.Append((char)codepoint);
-            else if (Rune.IsValid(codepoint)) typed.Append(char.ConvertFromUtf32(codepoint));
-        }
-
-        if (typed.Length > 0)
-        {
-            input.Type(typed.ToString());
-            typed.Clear();
-        }
-
+        keyboard.Read(input);
         pointer!.Read(input);
     }
 

@@ -65,5 +65,7 @@ public static class KorvaneGame
         AdmobController.ReawrdedIndex = 0;
         LevelCreater.Instance = null;
         UIManager.Instance = null;
+        revive.Instance = null;
+        revive.ReviveMode = 0;
     }
 }

@@ -57,6 +57,7 @@ public static class GameScene
         sound.MuteObj.Add(hud.MutedMark);
 
         registry.GameoverPanel = GameOverPanelBuilder.Build(world, loader);
+        registry.RevivePanel = RevivePanelBuilder.Build(world);
         SaveWarningBuilder.Build(world);
         system.AddComponent<UIManager>();
         LoadingOverlayBuilder.Build(world, slots);

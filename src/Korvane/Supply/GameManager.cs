@@ -149,6 +149,7 @@ public sealed class GameManager : Component
         if (panel is not null && AdmobController.Instance?.CanShowRewardedAd() == true)
         {
             ObjectStroller.Instance.Bomb = explodedBomb;
+            revive.ReviveMode = explodedBomb is null ? 0 : 1;
             panel.SetActive(true);
             return true;
         }

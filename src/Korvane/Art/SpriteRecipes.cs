@@ -33,6 +33,8 @@ public static class SpriteRecipes
         ("SoundOn", () => UiSprites.Speaker(on: true)),
         ("SoundOff", () => UiSprites.Speaker(on: false)),
         ("Background", UiSprites.Background),
+        ("Gift", GiftSprites.Box),
+        ("GiftLid", GiftSprites.Lid),
     ];
 
     private static readonly Dictionary<string, Func<PixelImage>> Recipes =

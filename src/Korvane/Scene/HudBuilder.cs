@@ -23,9 +23,10 @@ public static class HudBuilder
         manager.ScoreText = score;
         manager.HighScoreText = best;
 
-        // The new-best badge stays up for the rest of the game once earned.
+        // The new-best badge stays up for the rest of the game once earned, over the best-score line
+        // (which shows the same score from then on), clear of the board below.
         // Its third child records the score at which the old best fell.
-        var popUp = UiFactory.Image(world, root.Transform, "HighscorePopUp", "ButtonBlue", new Vector2(0f, -66f), new Vector2(230f, 40f), Color.White, 12).SceneObject;
+        var popUp = UiFactory.Image(world, root.Transform, "HighscorePopUp", "ButtonBlue", new Vector2(0f, 58f), new Vector2(230f, 40f), Color.White, 12).SceneObject;
         UiFactory.Image(world, popUp.Transform, "Star", "Star", new Vector2(-92f, 0f), new Vector2(30f, 30f), Color.White, 13);
         UiFactory.Text(world, popUp.Transform, "Title", "NEW BEST", new Vector2(-12f, 0f), 22f, Color.White, 13, new Vector2(130f, 34f));
         UiFactory.Text(world, popUp.Transform, "Value", "", new Vector2(72f, 0f), 22f, UiFactory.Gold, 13, new Vector2(70f, 34f));

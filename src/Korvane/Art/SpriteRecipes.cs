@@ -35,6 +35,7 @@ public static class SpriteRecipes
         ("Background", UiSprites.Background),
         ("Gift", GiftSprites.Box),
         ("GiftLid", GiftSprites.Lid),
+        ("Fireball", ExplosionSprites.Fireball),
     ];
 
     private static readonly Dictionary<string, Func<PixelImage>> Recipes =

@@ -18,6 +18,7 @@ public static class GameScene
         var camera = cameraObject.AddComponent<Camera>();
         camera.Background = new Color(16, 18, 44);
         cameraObject.AddComponent<CameraSet>();
+        cameraObject.AddComponent<Animator>().Add(EffectTemplates.CameraShake());
 
         world.CreateObject("AdmobController").AddComponent<AdmobController>();
         var sound = SoundBank.Build(world);

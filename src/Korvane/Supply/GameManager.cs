@@ -268,6 +268,9 @@ public sealed class GameManager : Component
 
     private void playGiftOpenSound() => SoundManager.Instance.Play(SoundManager.Instance.GiftOpen);
 
+    /// <summary>Shakes the camera: plays its "camera" state.</summary>
+    public void CameraEffect() => World.MainCamera?.SceneObject.GetComponent<Animator>()?.Play("camera");
+
     /// <summary>Switches the rotation booster.</summary>
     public void OnRotate() => Calculation.RotON = !Calculation.RotON;
 

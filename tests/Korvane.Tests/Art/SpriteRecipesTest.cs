@@ -34,6 +34,7 @@ public class SpriteRecipesTest
         { "Background", 64, 256 },
         { "Gift", 128, 128 },
         { "GiftLid", 128, 96 },
+        { "Fireball", 128, 128 },
     };
 
     [Theory]

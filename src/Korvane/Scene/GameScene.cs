@@ -59,6 +59,7 @@ public static class GameScene
 
         registry.GameoverPanel = GameOverPanelBuilder.Build(world, loader);
         registry.RevivePanel = RevivePanelBuilder.Build(world);
+        registry.WinPanel = WinPanelBuilder.Build(world, loader);
         SaveWarningBuilder.Build(world);
         system.AddComponent<UIManager>();
         LoadingOverlayBuilder.Build(world, slots);

@@ -39,8 +39,7 @@ public sealed class GameoverPanel : ResultPanel
         if (highscore is not null) highscore.Text = Prefs.GetInt(SettingsKeys.Highscore).ToString(CultureInfo.InvariantCulture);
         PayForScore();
         if (Calculation.IshighSore) GiftBox?.SetActive(true);
-        // The panel says it now; the play screen's badge would only show through behind it.
-        if (Component.Exists(GameManager.Instance)) GameManager.Instance.HighscorePopUp?.SetActive(false);
+        PutAwayPlayBadge();
     }
 
     /// <summary>Offers to skip the level for 200 coins through a rewarded advertisement.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Platform;
+using Korvane.Supply;
 
 namespace Korvane.Shell;
 
@@ -26,6 +27,12 @@ public abstract class ResultPanel : Component
     {
         if (coinText is not null) coinText.Text = (rewardedAmount + Calculation.score / 10).ToString(CultureInfo.InvariantCulture);
         Wallet.AddCoins(rewardedAmount);
+    }
+
+    /// <summary>The panel says whether the score is a new best; the play screen's badge would only show through behind it.</summary>
+    protected static void PutAwayPlayBadge()
+    {
+        if (Component.Exists(GameManager.Instance)) GameManager.Instance.HighscorePopUp?.SetActive(false);
     }
 
     /// <summary>Pays score / 10 coins when the panel has its coin label.</summary>

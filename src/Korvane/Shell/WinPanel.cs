@@ -31,6 +31,7 @@ public sealed class WinPanel : ResultPanel
 
         SoundManager.Instance.Play(SoundManager.Instance.win);
         AdTime++;
+        PutAwayPlayBadge();
     }
 
     private static int LevelPlayed() =>

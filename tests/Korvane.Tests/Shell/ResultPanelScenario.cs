@@ -19,7 +19,7 @@ public sealed class ResultPanelScenario
     [InlineData(0, 0)]
     public void BothPanelsPayAScoreTenthInWholeCoinsAndShowIt(int score, int coins)
     {
-        var win = WinPanelOnItsOwn();
+        var win = TheWinPanel();
         foreach (var (panel, label) in new (SceneObject, UIText)[] { (play.GameoverPanel, GameOver.coinText!), (win.SceneObject, win.coinText!) })
         {
             Prefs.SetInt("coins", 100);
@@ -70,7 +70,9 @@ public sealed class ResultPanelScenario
         Prefs.SetInt("Highscore", 480);
         Calculation.IshighSore = best;
         Calculation.Basic = endless;
+        play.Game.HighscorePopUp!.SetActive(best);
         play.GameoverPanel.SetActive(true);
+        Assert.False(play.Game.HighscorePopUp.ActiveSelf);
 
         Assert.Equal(said, GameOver.HighscoreShow!.Text);
         Assert.Equal(skip, GameOver.SkipLevel!.ActiveSelf);
@@ -109,12 +111,14 @@ public sealed class ResultPanelScenario
     [InlineData(false, "score")]
     public void WinningALevelUnlocksTheNextOneAndSaysWhetherTheScoreIsANewBest(bool best, string said)
     {
-        var win = WinPanelOnItsOwn();
+        var win = TheWinPanel();
         Calculation.CurrentLevel = "7";
         Calculation.IshighSore = best;
         var shown = WinPanel.AdTime;
+        play.Game.HighscorePopUp!.SetActive(true);
 
         win.SceneObject.SetActive(true);
+        Assert.False(play.Game.HighscorePopUp.ActiveSelf);
         Assert.Equal(8, Prefs.GetInt("Level"));
         Assert.Equal(said, win.showScore!.Text);
         Assert.Equal(best, win.highscore!.SceneObject.ActiveSelf);
@@ -122,15 +126,5 @@ public sealed class ResultPanelScenario
         Assert.Equal(1, play.Played("win"));
     }
 
-    private WinPanel WinPanelOnItsOwn()
-    {
-        var o = play.World.CreateObject("WinPanel");
-        o.SetActive(false);
-        var win = o.AddComponent<WinPanel>();
-        win.coinText = play.World.CreateObject("Coins", o.Transform).AddComponent<UIText>();
-        win.showScore = play.World.CreateObject("ShowScore", o.Transform).AddComponent<UIText>();
-        win.highscore = play.World.CreateObject("Highscore", o.Transform).AddComponent<UIText>();
-        win.highscore.SceneObject.SetActive(false);
-        return win;
-    }
+    private WinPanel TheWinPanel() => ObjectStroller.Instance.WinPanel!.GetComponent<WinPanel>()!;
 }

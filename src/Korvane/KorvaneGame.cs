@@ -21,6 +21,7 @@ public static class KorvaneGame
         var world = new World(options.Seed);
         Prefs.Install(OpenStore(world, options));
         world.Services.Set<IAdNetwork>(new UnfilledAdNetwork());
+        world.Services.Set(SocialLinks.FromEnvironment());
         ResetAppStatics();
         Mission.LoadValues();
 

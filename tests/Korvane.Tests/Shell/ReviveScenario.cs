@@ -149,6 +149,23 @@ public sealed class ReviveScenario
         Assert.Equal(0, Calculation.score);
     }
 
+    [Fact]
+    public void TheNoConnectionPanelGivesUpTheReviveAndShowsTheScorePanel()
+    {
+        var play = OpenedByFullTray();
+        revive.Instance!.OnRevived();
+        Assert.True(Calculation.Revive);
+        var score = play.World.CreateObject("scorePanel");
+        score.SetActive(false);
+        ObjectStroller.Instance.scorePanel = score;
+        var panel = play.World.CreateObject("NoInternet").AddComponent<NoInternet>();
+
+        panel.OnclickBack();
+        Assert.False(Calculation.Revive);
+        Assert.True(score.ActiveSelf);
+        Assert.False(panel.SceneObject.ActiveSelf);
+    }
+
     private PlayDriver OpenedByFullTray()
     {
         // Dominoes fit nowhere on the lattice board.

@@ -4,13 +4,14 @@ using Korvane.Engine;
 
 namespace Korvane.Bench;
 
-/// <summary>Frames of the real play scene: idle, and with a piece dragged over the board (preview and line recolouring every frame).</summary>
+/// <summary>Frames of the real play scene: idle, with a piece dragged over the board (preview and line recolouring every frame), and under an open rewarded advertisement.</summary>
 [MemoryDiagnoser]
 [ShortRunJob]
 public class PlayFrameBenchmark
 {
     private PlayScene idle = null!;
     private PlayScene dragging = null!;
+    private AdOverlayScene advertised = null!;
     private bool flip;
 
     [GlobalSetup]
@@ -19,10 +20,14 @@ public class PlayFrameBenchmark
         idle = PlayScene.Dealt(11);
         dragging = PlayScene.Dealt(12);
         dragging.HoldFirstPieceOverBoard();
+        advertised = AdOverlayScene.Open(13);
     }
 
     [Benchmark]
     public void IdleFrame() => idle.World.Step(TestHost.FrameSeconds);
+
+    [Benchmark]
+    public void AdOverlayFrame() => advertised.Frame();
 
     [Benchmark]
     public void DragFrame()

@@ -6,13 +6,16 @@ if (args.Length > 1 && args[0] == "--plan")
     var invariant = System.Globalization.CultureInfo.InvariantCulture;
     var size = args.Length > 2 ? args[2].Split('x') : ["540", "960"];
     MovePlanner.Run(ulong.Parse(args[1], invariant), 400, int.Parse(size[0], invariant), int.Parse(size[1], invariant));
-    return;
+    return 0;
 }
+
+if (SoakCommand.TryRun(args) is { } exitCode) return exitCode;
 
 if (args.Length > 0 && args[0] == "--quick")
 {
     QuickReport.Run();
-    return;
+    return 0;
 }
 
 BenchmarkSwitcher.FromAssembly(typeof(SteadyFrameBenchmark).Assembly).Run(args);
+return 0;

@@ -15,6 +15,7 @@ public static class QuickReport
         Measure("500 sprites, steady frame", () => field.Step(TestHost.FrameSeconds));
         var idle = PlayScene.Dealt(11);
         Measure("play scene, idle frame", () => idle.World.Step(TestHost.FrameSeconds));
+        Redrawn("play scene, idle", idle.World, () => idle.World.Step(TestHost.FrameSeconds));
         var drag = PlayScene.Dealt(12);
         drag.HoldFirstPieceOverBoard();
         var flip = false;
@@ -24,6 +25,8 @@ public static class QuickReport
             drag.MoveHeldPointer(new Vector2(flip ? 0.25f : -0.25f, 0f));
             drag.World.Step(TestHost.FrameSeconds);
         });
+        var ad = AdOverlayScene.Open(13);
+        Measure("ad overlay open, counting down", ad.Frame);
         BotGames();
     }
 
@@ -41,6 +44,20 @@ public static class QuickReport
 
         clock.Stop();
         Console.WriteLine($"{"seeded bot games",-32} {games / clock.Elapsed.TotalSeconds,9:0.0} games/s ({placements / games} placements, {frames / games} frames a game)");
+    }
+
+    /// <summary>How many frames change the picture, so the window has to draw them (idle should be none).</summary>
+    private static void Redrawn(string name, World world, Action frame)
+    {
+        var changed = 0;
+        for (var i = 0; i < Frames; i++)
+        {
+            var before = world.VisualVersion;
+            frame();
+            if (world.VisualVersion != before) changed++;
+        }
+
+        Console.WriteLine($"{name + ", frames to draw",-32} {changed,9} of {Frames}");
     }
 
     private static void Measure(string name, Action frame)

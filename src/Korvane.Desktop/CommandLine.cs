@@ -48,7 +48,7 @@ internal static class CommandLine
 
         var uncapped = new Option<bool>("--uncapped")
         {
-            Description = "Draw as fast as possible (no vsync, no frame cap), for measuring",
+            Description = "Draw every frame as fast as possible (no vsync, no frame cap), to measure what a frame costs",
         };
 
         var root = new RootCommand("Korvane, a block puzzle: drag pieces onto the board and clear full rows and columns.")

@@ -25,7 +25,7 @@ internal sealed class FrameStats(int? plannedFrames)
     /// <summary>Milliseconds since a timestamp.</summary>
     public static double Since(long start) => Stopwatch.GetElapsedTime(start).TotalMilliseconds;
 
-    /// <summary>Records one frame: its update and draw times, Raylib's frame time and the bytes the drawing allocated.</summary>
+    /// <summary>Records one drawn frame: its update and draw times, its length and the bytes the drawing allocated.</summary>
     public void Add(double stepMs, double drawMs, float frameSeconds, long drawBytes)
     {
         frames++;

@@ -34,9 +34,11 @@ internal sealed class LogFile : IDisposable
         var path = System.IO.Path.Combine(folder, FileName);
         try
         {
-            // Only a regular file is worth keeping (the length test leaves FIFOs and devices alone).
+            // Only a regular file with lines in it is worth keeping. Anything else of length 0 goes: an empty
+            // log holds nothing, and a FIFO or a device in its place would block the open or swallow the lines.
             var old = new FileInfo(path);
             if (old.Exists && old.Length > 0) File.Move(path, System.IO.Path.Combine(folder, PreviousFileName), overwrite: true);
+            else if (old.Exists) File.Delete(path);
             return Over(path, new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

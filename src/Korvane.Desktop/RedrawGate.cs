@@ -7,9 +7,10 @@ namespace Korvane.Desktop;
 /// Decides whether a frame draws: only when the world's picture changed (its visual version moved),
 /// the pointer moved or is held, the window was resized or changed focus, or a text field shows its
 /// blinking caret. Idle frames then cost no fill at all. A slow keep-alive redraw repairs a window
-/// whose contents the desktop threw away.
+/// whose contents the desktop threw away. Measuring (uncapped) draws every frame.
 /// </summary>
-internal sealed class RedrawGate
+/// <param name="everyFrame">Draw every frame regardless, to measure what a frame costs.</param>
+internal sealed class RedrawGate(bool everyFrame)
 {
     private const double KeepAliveSeconds = 0.5;
 
@@ -28,7 +29,8 @@ internal sealed class RedrawGate
     {
         var now = Raylib.GetTime();
         var focus = Raylib.IsWindowFocused();
-        var due = world.VisualVersion != drawnVersion
+        var due = everyFrame
+            || world.VisualVersion != drawnVersion
             || focus != focused
             || world.Input.FocusedField is not null
             || Raylib.IsWindowResized()

@@ -31,7 +31,7 @@ internal sealed class WindowHost(DesktopOptions options)
     private readonly StringBuilder typed = new();
     private readonly FrameStats stats = new(options.Frames);
     private readonly FrameTimeline timeline = new();
-    private readonly RedrawGate redraw = new();
+    private readonly RedrawGate redraw = new(everyFrame: options.Uncapped);
     private readonly FramePacer pacer = new(options.Uncapped ? 0 : FramesPerSecond);
     private World? world;
     private DataFolderLock? folderLock;
@@ -96,19 +96,31 @@ internal sealed class WindowHost(DesktopOptions options)
 
     private int Play(string dataFolder)
     {
+        // Raylib's notes (a font file read on a worker) stay quiet unless they matter.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
         // Painting, rasterising the font and synthesising take a while; do it on other threads while the window opens.
         var painting = RecipeBatch.Start(SpriteRecipes.Names, TextureCache.Paint);
         var rasterising = FontSet.StartRasterising();
         var seed = options.Seed ?? unchecked((ulong)DateTime.UtcNow.Ticks);
-        var game = KorvaneGame.Create(new GameOptions(seed, dataFolder) { FolderLock = folderLock });
+
+        // Building the scene needs no window either.
+        var settings = new GameOptions(seed, dataFolder)
+        {
+            FolderLock = folderLock,
+            ShowsAds = true,
+            AdsOverride = Environment.GetEnvironmentVariable(AdSettings.EnvironmentVariable),
+        };
+        var creating = Task.Run(() => KorvaneGame.Create(settings));
+        var start = FrameStats.Now();
+        OpenWindow();
+        var game = creating.GetAwaiter().GetResult();
         world = game;
         ConnectLog(game);
         game.Log.Write($"Desktop: seed {seed}{(options.Seed is null ? " (from the clock)" : "")}, window {options.Size}");
 
-        var start = FrameStats.Now();
         audio = RaylibAudioOutput.Open(game.Log);
         sounds = audio is null ? null : RecipeBatch.Start(SoundRecipes.Names, SoundRecipes.Create);
-        OpenWindow();
         pointer = new PointerReader(X11RawButtons.Open(game.Log));
         fonts = FontSet.Load(game.Log, rasterising.GetAwaiter().GetResult());
         var text = new TextPainter(fonts);
@@ -262,7 +274,6 @@ internal sealed class WindowHost(DesktopOptions options)
 
     private void OpenWindow()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(options.Uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Size.Width, options.Size.Height, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Raylib could not open a window.");

@@ -7,4 +7,13 @@ public sealed record GameOptions(ulong Seed, string? DataDirectory)
 {
     /// <summary>The data folder's lock when the host took it already (to open the log there first); otherwise the game takes it.</summary>
     public DataFolderLock? FolderLock { get; init; }
+
+    /// <summary>
+    /// Runs the desktop ad network with its overlay, set up from the settings key "Ads" and then
+    /// <see cref="AdsOverride"/>. Without it no advertisement ever fills (headless runs hand in their own network).
+    /// </summary>
+    public bool ShowsAds { get; init; }
+
+    /// <summary>Ad settings laid over the settings file's, in the same text form (the desktop passes KORVANE_ADS).</summary>
+    public string? AdsOverride { get; init; }
 }

@@ -20,7 +20,8 @@ public static class KorvaneGame
     {
         var world = new World(options.Seed);
         Prefs.Install(OpenStore(world, options));
-        world.Services.Set<IAdNetwork>(new UnfilledAdNetwork());
+        world.Services.Set<INetworkReachability>(new DeviceReachability());
+        world.Services.Set<IAdNetwork>(options.ShowsAds ? AdOverlayBuilder.Build(world, AdSettings.Read(Prefs.Store, options.AdsOverride, world.Log.Write)) : new UnfilledAdNetwork());
         world.Services.Set(SocialLinks.FromEnvironment());
         ResetAppStatics();
         Mission.LoadValues();
@@ -54,7 +55,9 @@ public static class KorvaneGame
         var folderLock = options.FolderLock ?? DataFolderLock.Acquire(folder);
         world.Services.Set(folderLock);
         if (!folderLock.IsHeld) world.Log.Write($"Settings: could not lock {folder} ({folderLock.Problem}).");
-        return SettingsStore.Open(Path.Combine(folder, SettingsStore.DefaultFileName), world.Log.Write);
+        var store = SettingsStore.Open(Path.Combine(folder, SettingsStore.DefaultFileName), world.Log.Write);
+        store.SaveEvenIfUnchanged();
+        return store;
     }
 
     // The statics live for the app's run; a new world is a new run (tests make many in one process).
@@ -63,6 +66,8 @@ public static class KorvaneGame
         Calculation.ResetForNewRun();
         GameManager.BlockDrag = null;
         AdmobController.Instance = null;
+        AdmobController.IsInitialized = false;
+        ToastView.Instance = null;
         AdmobController.ReawrdedIndex = 0;
         LevelCreater.Instance = null;
         UIManager.Instance = null;

@@ -22,7 +22,11 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Opens the audio device; null (after one log line) when there is none.</summary>
     public static RaylibAudioOutput? Open(EngineLog log)
     {
+        AlsaErrors.Silence();
+        // A missing device is no fault of the run: the line below says it, Raylib's warning would repeat it.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudioOutput(log);
         log.Write("Audio: no device, playing silently");
         return null;

@@ -1,3 +1,4 @@
+using Korvane.Art;
 using Raylib_cs;
 
 namespace Korvane.Desktop.Rendering;
@@ -76,6 +77,13 @@ internal sealed unsafe class FontAtlas
             if (glyphs is null) return null;
             Rectangle* recs = null;
             var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
+            if (atlas.Data is null)
+            {
+                Raylib.UnloadFontData(glyphs, codepoints.Length);
+                Raylib.MemFree(recs);
+                return null;
+            }
+
             try
             {
                 return new FontAtlas(path, glyphs, recs, codepoints.Length, MipChain.Build(atlas.Width, atlas.Height, ToRgba(atlas)));

@@ -12,6 +12,7 @@ internal sealed class TextureCache(EngineLog log) : IDisposable
 {
     private readonly Dictionary<string, Texture2D> sprites = new(StringComparer.Ordinal);
     private readonly HashSet<string> missing = new(StringComparer.Ordinal);
+    private readonly HashSet<string> opaque = new(StringComparer.Ordinal);
     private readonly Dictionary<RawTexture, Texture2D> raw = [];
 
     /// <summary>Paints a sprite with its mipmaps; pure, so any thread may call it.</summary>
@@ -26,7 +27,7 @@ internal sealed class TextureCache(EngineLog log) : IDisposable
         {
             var picture = i < painted.Count ? painted[i] : null;
             if (picture is null) Load(names[i]);
-            else sprites[names[i]] = Upload(picture);
+            else Keep(names[i], picture);
         }
     }
 
@@ -37,6 +38,9 @@ internal sealed class TextureCache(EngineLog log) : IDisposable
         if (missing.Contains(name)) return false;
         return Load(name);
     }
+
+    /// <summary>True when the sprite of that name is loaded and has no transparent pixel.</summary>
+    public bool IsOpaque(string name) => opaque.Contains(name);
 
     /// <summary>The texture for raw pixels, uploaded the first time this instance is drawn.</summary>
     public Texture2D Get(RawTexture pixels)
@@ -81,8 +85,14 @@ internal sealed class TextureCache(EngineLog log) : IDisposable
             return false;
         }
 
-        sprites[name] = Upload(picture);
+        Keep(name, picture);
         return true;
+    }
+
+    private void Keep(string name, MipChain picture)
+    {
+        sprites[name] = Upload(picture);
+        if (picture.IsOpaque) opaque.Add(name);
     }
 
     private static unsafe Texture2D Upload(MipChain picture)

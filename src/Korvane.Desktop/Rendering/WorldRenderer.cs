@@ -23,7 +23,9 @@ internal sealed class WorldRenderer(TextureCache textures, TextPainter text)
     public void Draw(World world)
     {
         var camera = world.MainCamera;
-        Raylib.ClearBackground((camera?.Background ?? NoCameraBackground).ToRaylib());
+
+        // An opaque background covers every pixel, so clearing first would only fill the window twice.
+        if (!textures.IsOpaque(BackgroundSprite)) Raylib.ClearBackground((camera?.Background ?? NoCameraBackground).ToRaylib());
         DrawBackground(world.Screen);
         if (camera is null) return;
 

@@ -16,6 +16,9 @@ public sealed class Animator : Component
     /// <summary>The state played whenever the object is switched on; null for none.</summary>
     public string? PlayOnEnable { get; set; }
 
+    /// <summary>Plays on real seconds, so it moves while the time scale holds the game still (overlays).</summary>
+    public bool UnscaledTime { get; set; }
+
     /// <summary>The clip playing now, if any.</summary>
     public TweenClip? Current => current;
 
@@ -69,7 +72,7 @@ public sealed class Animator : Component
     protected internal override void Update()
     {
         if (current is null) return;
-        elapsed += Time.DeltaTime;
+        elapsed += UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
         var clip = current;
         if (elapsed < clip.Duration || clip.Loop)
         {

@@ -91,6 +91,9 @@ public abstract class Component
     /// <summary>Runs an action once after a delay in scaled seconds; the handle can cancel it.</summary>
     public ScheduledCall After(float seconds, Action action) => World.Scheduler.Schedule(this, action, seconds, -1f);
 
+    /// <summary>Runs an action once after a delay in real seconds, even while the time scale is 0; the handle can cancel it.</summary>
+    public ScheduledCall AfterUnscaled(float seconds, Action action) => World.Scheduler.Schedule(this, action, seconds, -1f, unscaled: true);
+
     /// <summary>Runs an action after a first delay, then every period, until cancelled through the handle.</summary>
     public ScheduledCall Every(float delay, float period, Action action) =>
         World.Scheduler.Schedule(this, action, delay, Math.Max(period, 0f));

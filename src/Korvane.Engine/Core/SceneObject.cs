@@ -94,6 +94,24 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>
+    /// Calls the named parameterless method on each live component of this object that has one, in
+    /// order, each call guarded. Lets a caller reach a component it knows only by its method's name.
+    /// Returns whether any component had the method.
+    /// </summary>
+    public bool SendMessage(string methodName)
+    {
+        var any = false;
+        foreach (var c in components.ToArray())
+        {
+            if (c.IsDestroyed || Scheduler.FindParameterless(c.GetType(), methodName) is not { } method) continue;
+            any = true;
+            Guard.Run(c, methodName, method.CreateDelegate<Action>(c), static call => call());
+        }
+
+        return any;
+    }
+
     /// <inheritdoc/>
     public override string ToString() => Name;
 

@@ -27,6 +27,16 @@ public sealed class InputSystem(World world)
     /// <summary>True during the frame in which the back key went down.</summary>
     public bool BackPressedThisFrame { get; private set; }
 
+    /// <summary>True during the frame in which the back key went down while a modal layer was open.</summary>
+    public bool ModalBackPressed { get; private set; }
+
+    /// <summary>
+    /// A modal layer such as a full-window overlay: while it is set and active, presses reach only UI
+    /// inside it, world colliders get no presses or drags, typed text is dropped, and the back key shows
+    /// in <see cref="ModalBackPressed"/> instead of <see cref="BackPressedThisFrame"/>.
+    /// </summary>
+    public SceneObject? Modal { get; set; }
+
     /// <summary>Text typed since the last frame, for the focused input field.</summary>
     public string TypedText { get; private set; } = "";
 
@@ -91,13 +101,15 @@ public sealed class InputSystem(World world)
 
     internal void Dispatch()
     {
-        BackPressedThisFrame = backPending;
+        var modal = OpenModal;
+        BackPressedThisFrame = backPending && modal is null;
+        ModalBackPressed = backPending && modal is not null;
         backPending = false;
-        TypedText = pendingText;
+        TypedText = modal is null ? pendingText : "";
         pendingText = "";
-        Backspaces = pendingBackspaces;
+        Backspaces = modal is null ? pendingBackspaces : 0;
         pendingBackspaces = 0;
-        SubmitPressed = pendingSubmit;
+        SubmitPressed = pendingSubmit && modal is null;
         pendingSubmit = false;
 
         // One change of the button a frame, so every press is seen for a frame before its release.
@@ -126,16 +138,21 @@ public sealed class InputSystem(World world)
         if (FocusedField == c) FocusedField = null;
     }
 
+    private SceneObject? OpenModal => Modal is { IsDestroyed: false, ActiveInHierarchy: true } m ? m : null;
+
     private void Press()
     {
         pressedObject = null;
-        pressedUi = TopmostUi(PointerScreen);
+        var modal = OpenModal;
+        pressedUi = TopmostUi(PointerScreen, modal);
         if (FocusedField is { } focused && focused != pressedUi) Guard.Run(focused, nameof(focused.Blur), static f => ((UIInputField)f).Blur());
         if (pressedUi is not null)
         {
             if (pressedUi is UIInputField field) field.Focus();
             return;
         }
+
+        if (modal is not null) return;
 
         var hit = TopmostCollider(PointerWorld);
         if (hit is null) return;
@@ -146,7 +163,7 @@ public sealed class InputSystem(World world)
 
     private void Drag()
     {
-        if (pressedObject is null || pressedObject.IsDestroyed) return;
+        if (pressedObject is null || pressedObject.IsDestroyed || OpenModal is not null) return;
         Collect(pressedObject);
         foreach (var h in handlers) Guard.Run((Component)h, nameof(h.OnPointerDrag), h, static h => h.OnPointerDrag());
     }
@@ -177,16 +194,27 @@ public sealed class InputSystem(World world)
         }
     }
 
-    private UIElement? TopmostUi(Vector2 screen)
+    private UIElement? TopmostUi(Vector2 screen, SceneObject? within)
     {
         UIElement? best = null;
         foreach (var e in world.UiElements)
         {
             if (!e.BlocksPointer || !e.IsActiveAndEnabled || !e.Contains(screen)) continue;
+            if (within is not null && !IsInside(e.Transform, within.Transform)) continue;
             if (best is null || e.DrawsAbove(best)) best = e;
         }
 
         return best;
+    }
+
+    private static bool IsInside(Transform t, Transform root)
+    {
+        for (var p = t; p is not null; p = p.Parent)
+        {
+            if (p == root) return true;
+        }
+
+        return false;
     }
 
     private BoxCollider? TopmostCollider(Vector3 worldPoint)

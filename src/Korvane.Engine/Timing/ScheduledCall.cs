@@ -6,8 +6,9 @@ namespace Korvane.Engine;
 /// </summary>
 public sealed class ScheduledCall
 {
-    internal ScheduledCall(Component owner, string methodName, Action action, bool byName, double due, float period)
+    internal ScheduledCall(Component owner, string methodName, Action action, bool byName, double due, float period, bool unscaled)
     {
+        Unscaled = unscaled;
         Owner = owner;
         MethodName = methodName;
         Action = action;
@@ -22,11 +23,14 @@ public sealed class ScheduledCall
     /// <summary>The method's name (for an action, the name of the method it wraps).</summary>
     public string MethodName { get; }
 
-    /// <summary>Scaled time at which it runs next.</summary>
+    /// <summary>Time at which it runs next: scaled, or real seconds for an unscaled call.</summary>
     public double Due { get; internal set; }
 
     /// <summary>Seconds between runs of a repeating call; negative for a single call.</summary>
     public float Period { get; }
+
+    /// <summary>True when it counts real seconds, so a time scale of 0 does not hold it back.</summary>
+    public bool Unscaled { get; }
 
     /// <summary>True until it has run for the last time, been cancelled, thrown, or lost its component.</summary>
     public bool IsPending => !IsOver;
@@ -44,5 +48,5 @@ public sealed class ScheduledCall
     public void Cancel() => IsOver = true;
 
     /// <inheritdoc/>
-    public override string ToString() => $"{Owner.GetType().Name}.{MethodName} at {Due:0.###}" + (Period >= 0 ? $" every {Period:0.###}" : "");
+    public override string ToString() => $"{Owner.GetType().Name}.{MethodName} at {Due:0.###}" + (Period >= 0 ? $" every {Period:0.###}" : "") + (Unscaled ? " (unscaled)" : "");
 }

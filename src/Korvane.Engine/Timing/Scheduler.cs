@@ -35,15 +35,18 @@ public sealed class Scheduler(GameTime time, EngineLog log)
             return;
         }
 
-        Add(owner, methodName, method.CreateDelegate<Action>(owner), byName: true, delay, period);
+        Add(owner, methodName, method.CreateDelegate<Action>(owner), byName: true, delay, period, unscaled: false);
     }
 
-    /// <summary>Schedules an action and returns its handle; a negative period means a single call.</summary>
-    public ScheduledCall Schedule(Component owner, Action action, float delay, float period)
+    /// <summary>
+    /// Schedules an action and returns its handle; a negative period means a single call. An unscaled
+    /// call counts real seconds and runs while the time scale holds everything else still.
+    /// </summary>
+    public ScheduledCall Schedule(Component owner, Action action, float delay, float period, bool unscaled = false)
     {
         ArgumentNullException.ThrowIfNull(owner);
         ArgumentNullException.ThrowIfNull(action);
-        return Add(owner, action.Method.Name, action, byName: false, delay, period);
+        return Add(owner, action.Method.Name, action, byName: false, delay, period, unscaled);
     }
 
     /// <summary>True while a by-name call of that name (any name when null) is pending on the owner.</summary>
@@ -123,7 +126,7 @@ public sealed class Scheduler(GameTime time, EngineLog log)
         {
             var call = calls[i];
             var runs = 0;
-            while (!call.IsOver && call.Due <= time.Now + Tolerance && runs < MaxRunsPerFrame)
+            while (!call.IsOver && call.Due <= NowFor(call) + Tolerance && runs < MaxRunsPerFrame)
             {
                 runs++;
                 var single = call.Period < 0f;
@@ -143,7 +146,9 @@ public sealed class Scheduler(GameTime time, EngineLog log)
     }
 
     // A zero period runs once per frame.
-    private double NextDue(ScheduledCall call) => call.Period > 0f ? call.Due + call.Period : time.Now + 2 * Tolerance;
+    private double NextDue(ScheduledCall call) => call.Period > 0f ? call.Due + call.Period : NowFor(call) + 2 * Tolerance;
+
+    private double NowFor(ScheduledCall call) => call.Unscaled ? time.UnscaledNow : time.Now;
 
     private bool Run(ScheduledCall call)
     {
@@ -210,16 +215,17 @@ public sealed class Scheduler(GameTime time, EngineLog log)
         r.ResumeAt = r.Wait is WaitForSeconds w ? time.Now + w.Seconds : double.NaN;
     }
 
-    private ScheduledCall Add(Component owner, string methodName, Action action, bool byName, float delay, float period)
+    private ScheduledCall Add(Component owner, string methodName, Action action, bool byName, float delay, float period, bool unscaled)
     {
-        var call = new ScheduledCall(owner, methodName, action, byName, time.Now + Math.Max(delay, 0f), period);
+        var now = unscaled ? time.UnscaledNow : time.Now;
+        var call = new ScheduledCall(owner, methodName, action, byName, now + Math.Max(delay, 0f), period, unscaled);
         // A destroyed component's calls would never be forgotten, so none is kept.
         if (owner.IsDestroyed) call.IsOver = true;
         else calls.Add(call);
         return call;
     }
 
-    private static MethodInfo? FindParameterless(Type type, string name)
+    internal static MethodInfo? FindParameterless(Type type, string name)
     {
         lock (MethodCache)
         {

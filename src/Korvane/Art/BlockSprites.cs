@@ -98,6 +98,21 @@ internal static class BlockSprites
         return p.Image;
     }
 
+    /// <summary>
+    /// The ground of a tray slot, as tall as its touch area: a sunken well a shade lighter than the
+    /// page, lit along its rim, so the player sees where pieces wait and where to press.
+    /// </summary>
+    public static PixelImage TraySlot()
+    {
+        const float w = 128f, h = 188f, r = w * 0.16f;
+        var p = new PixelPainter((int)w, (int)h);
+        var well = Shape.RoundedRect(2f, 2f, w - 4f, h - 4f, r);
+        p.Fill(well, Paint.Vertical(2f, h - 2f, ArtColor.Rgb(26, 30, 76), ArtColor.Rgb(34, 36, 92)));
+        p.InnerShadow(well, ArtColor.Rgb(4, 6, 24).WithAlpha(0.55f), 0f, 5f, 7f);
+        p.FillAtop(well.Outline(2f), Paint.Vertical(0f, h, ArtColor.Rgb(110, 124, 224, 0.7f), ArtColor.Rgb(72, 64, 176, 0.45f)), 1.2f);
+        return p.Image;
+    }
+
     /// <summary>The tray the board sits in: darker than the page, with a soft lit border.</summary>
     public static PixelImage BoardFrame()
     {

@@ -19,6 +19,7 @@ public static class SpriteRecipes
         ("White", () => BlockSprites.Block(BlockSprites.White)),
         ("Square", BlockSprites.Square),
         ("BoardFrame", BlockSprites.BoardFrame),
+        ("TraySlot", BlockSprites.TraySlot),
         ("Bomb", EffectSprites.Bomb),
         ("Star", EffectSprites.Star),
         ("Spark", EffectSprites.Spark),

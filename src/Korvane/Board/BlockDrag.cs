@@ -1,7 +1,6 @@
 using System.Numerics;
 using Korvane.Engine;
 using Korvane.Levels;
-using Korvane.Services;
 using Korvane.Shell;
 using Korvane.Supply;
 
@@ -36,16 +35,18 @@ public sealed class BlockDrag : Component, IPointerHandler
     public Vector3 InitialPoint;
     public SceneObject parentblock = null!;
 
+    // Scratch lists for walks over the slots, so that a frame allocates nothing for them.
+    private static readonly List<BlockDrag> SlotsSeen = [];
     private readonly List<BlockDrag> slots = [];
+    private readonly List<Vector3> dealtPlaces = [];
+    private BlockType dealtKind;
+    private Vector3 returnPoint;
 
     /// <summary>The piece is on its way onto the board or back to the tray.</summary>
     public bool IsGliding => IsInvoking(nameof(PutBlock)) || IsInvoking(nameof(PreBlockPut));
 
     /// <summary>A landing's cleared lines are waiting to be removed.</summary>
     public bool IsClearingPending => IsInvoking(nameof(BlockDestroy));
-    private readonly List<Vector3> dealtPlaces = [];
-    private BlockType dealtKind;
-    private Vector3 returnPoint;
 
     /// <summary>Starts the tray: the first piece is dealt one second later.</summary>
     public void _Start()
@@ -95,12 +96,16 @@ public sealed class BlockDrag : Component, IPointerHandler
     /// <summary>True while a cell is listed by a landing whose clearing has not run yet.</summary>
     public static bool IsAwaitingClearing(SceneObject cell)
     {
-        foreach (var slot in cell.World.FindAll<BlockDrag>())
+        cell.World.FindAll(SlotsSeen);
+        var awaiting = false;
+        foreach (var slot in SlotsSeen)
         {
-            if (slot.IsClearingPending && slot.DestroyableObj.Contains(cell.Transform)) return true;
+            if (slot.IsClearingPending && slot.DestroyableObj.Contains(cell.Transform)) awaiting = true;
         }
 
-        return false;
+        // A scratch list only: holding on to the slots would keep a finished run's scene alive.
+        SlotsSeen.Clear();
+        return awaiting;
     }
 
     /// <inheritdoc/>
@@ -168,6 +173,8 @@ public sealed class BlockDrag : Component, IPointerHandler
         }
 
         LiftCellsOntoGrid();
+        // Nothing was lifted: a refused drop puts the cells straight back where they were dealt.
+        returnPoint = parentblock.Transform.Position;
     }
 
     /// <summary>The shared whole-number shift that puts the piece's first cell on a square; every cell moves by it, so a piece never splits.</summary>

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Korvane.Board;
 using Korvane.Engine;
-using Korvane.Services;
 using Korvane.Shell;
 using Korvane.Supply;
 

@@ -74,7 +74,7 @@ public sealed class LevelCreater : Component
     {
         for (var attempt = 0; attempt < PlacementAttempts; attempt++)
         {
-            var square = new Vector2(Random.Range(1, 9), -Random.Range(1, 9));
+            var square = new Vector2(Random.Range(1, Calculation.BoardSize + 1), -Random.Range(1, Calculation.BoardSize + 1));
             var at = Calculation.isReserved.IndexOf(square);
             if (at < 0 || !CanCarry(Calculation.isReservedBlock[at], square)) continue;
             return square;

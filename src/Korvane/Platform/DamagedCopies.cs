@@ -23,10 +23,11 @@ internal static class DamagedCopies
     public static string? SetAside(string path, byte[]? content, out string problem)
     {
         problem = "";
+        string? copy = null;
         try
         {
             var existing = Numbered(path);
-            var copy = path + Suffix + ((existing.Count == 0 ? 0 : existing[^1].Number) + 1).ToString(CultureInfo.InvariantCulture);
+            copy = path + Suffix + ((existing.Count == 0 ? 0 : existing[^1].Number) + 1).ToString(CultureInfo.InvariantCulture);
             if (content is not null)
             {
                 using var stream = new FileStream(copy, FileMode.CreateNew, FileAccess.Write, FileShare.None);
@@ -48,6 +49,8 @@ internal static class DamagedCopies
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {
+            // A copy cut short by a full disk is no copy; the damaged file is still where it was.
+            if (content is not null && copy is not null) Remove(copy);
             problem = ex.Message;
             return null;
         }

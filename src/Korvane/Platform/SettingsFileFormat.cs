@@ -47,17 +47,17 @@ internal static class SettingsFileFormat
             if (!version.TryGetInt32(out var v) || v != Version)
                 return $"unsupported version {version.GetRawText()}";
 
-            var problem = ReadSection(root, "ints", JsonValueKind.Number, ints, strings);
-            return ReadSection(root, "strings", JsonValueKind.String, ints, strings) is { } second && problem is null ? second : problem;
+            var intsProblem = ReadSection(root, "ints", SettingKind.Int, ints, strings);
+            var stringsProblem = ReadSection(root, "strings", SettingKind.String, ints, strings);
+            return intsProblem ?? stringsProblem;
         }
     }
 
-    private static string? ReadSection(JsonElement root, string name, JsonValueKind valueKind, Dictionary<string, int> ints, Dictionary<string, string> strings)
+    private static string? ReadSection(JsonElement root, string name, SettingKind kind, Dictionary<string, int> ints, Dictionary<string, string> strings)
     {
         if (!root.TryGetProperty(name, out var section) || section.ValueKind != JsonValueKind.Object)
             return $"\"{name}\" is missing or not an object";
 
-        var kind = valueKind == JsonValueKind.Number ? SettingKind.Int : SettingKind.String;
         string? problem = null;
         foreach (var entry in section.EnumerateObject())
         {
@@ -82,6 +82,7 @@ internal static class SettingsFileFormat
 
         if (SettingsKeys.KindOf(key) is { } expected && expected != kind)
             return $"\"{key}\" holds the wrong kind of value";
+        // Of a key written twice the first stays, as the game never writes one twice.
         if (kind == SettingKind.Int ? ints.ContainsKey(key) : strings.ContainsKey(key))
             return $"\"{key}\" appears twice";
         if (kind == SettingKind.Int ? strings.ContainsKey(key) : ints.ContainsKey(key))

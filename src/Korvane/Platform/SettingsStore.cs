@@ -133,6 +133,16 @@ public sealed class SettingsStore : ISettingsStore
         MarkClean();
     }
 
+    /// <summary>
+    /// Writes the values even when nothing changed. Start-up does this once so a folder that takes no
+    /// writes is reported before the player has earned anything, not after.
+    /// </summary>
+    public void SaveEvenIfUnchanged()
+    {
+        MarkDirty();
+        Save();
+    }
+
     /// <inheritdoc/>
     public void WaitForWrites()
     {
@@ -181,7 +191,7 @@ public sealed class SettingsStore : ISettingsStore
         var copy = DamagedCopies.SetAside(path, outcome == FileReadOutcome.Read ? bytes : null, out var whyNot);
         if (copy is null)
         {
-            blocked = SaveStatus.Failing("the settings file could not be read, so it is left as it is");
+            blocked = SaveStatus.Failing("the settings file is damaged and kept as it is");
             reported = blocked;
             log($"Settings: {path} is damaged ({problem}) and could not be set aside ({OneLine(whyNot)}); kept {kept} values and will not save over it.");
             return;

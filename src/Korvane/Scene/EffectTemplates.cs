@@ -9,6 +9,9 @@ namespace Korvane.Scene;
 /// <summary>The effect templates: row and column blasts, the square blast of the line sweep, the praise texts and the bomb.</summary>
 public static class EffectTemplates
 {
+    private const float BoardSize = 8f * BoardLayout.SquareSize;
+    private static readonly Color PraiseOutline = new(24, 14, 60);
+
     /// <summary>The streak across a cleared row, in world space; copied at the row's height and tinted by the cleared colour.</summary>
     public static SceneObject RowBlast(World world, Transform holder, float angle)
     {
@@ -16,10 +19,15 @@ public static class EffectTemplates
         root.Transform.LocalPosition = new Vector3(0f, BoardLayout.BoardCentreY, 0f);
         root.Transform.LocalAngle = angle;
         root.AddComponent<AutoDestroy>().Seconds = 0.6f;
-        var beam = Sprite(world, root.Transform, "Beam", "Beam", new Vector2(4.6f, 0.7f), 6);
+        // As long as the board is wide, and drawn only inside the board's mask: the streak's growth
+        // and glow never spill onto the score above or the tray below.
+        var length = BoardSize + BoardLayout.SquareSize * 0.4f;
+        var beam = Sprite(world, root.Transform, "Beam", "Beam", new Vector2(length, 0.7f), 6);
+        beam.MaskInteraction = MaskInteraction.VisibleInsideMask;
         beam.SceneObject.AddComponent<Animator>().Add(new TweenClip("blast", 0.5f) { Scale = (0.85f, 1.15f), Fade = (1.6f, 0f), OnEnd = TweenEnd.Keep }).PlayOnEnable = "blast";
-        var core = Sprite(world, beam.Transform, "Core", "Beam", new Vector2(4.4f, 0.28f), 7);
+        var core = Sprite(world, beam.Transform, "Core", "Beam", new Vector2(length * 0.96f, 0.28f), 7);
         core.Color = Color.White;
+        core.MaskInteraction = MaskInteraction.VisibleInsideMask;
         root.SetActive(false);
         return root;
     }
@@ -41,25 +49,29 @@ public static class EffectTemplates
         return root;
     }
 
-    /// <summary>A praise word that pops over the board and switches itself off; switching it on again replays it.</summary>
+    /// <summary>
+    /// A praise word over the board: it pops in past its size and settles, drifts up and fades,
+    /// then switches itself off; switching it on again replays it. A dark outline keeps it crisp over
+    /// any colour of cell.
+    /// </summary>
     public static SceneObject Praise(World world, Transform? parent, string name, string text, Color colour, float size)
     {
         var o = world.CreateObject(name, parent);
         o.Transform.LocalPosition = new Vector3(0f, BoardLayout.BoardCentreY + 0.3f, 0f);
-        var label = o.AddComponent<TextLabel>();
-        label.Text = text;
-        label.Size = size;
-        label.Color = colour;
-        label.SortingOrder = 30;
-        // A soft dark copy underneath keeps the word readable over any colour of cell.
-        var shadow = world.CreateObject("Shadow", o.Transform);
-        shadow.Transform.LocalPosition = new Vector3(0.05f, -0.06f, 0f);
-        var dark = shadow.AddComponent<TextLabel>();
-        dark.Text = text;
-        dark.Size = size;
-        dark.Color = new Color(10, 12, 40);
-        dark.SortingOrder = 29;
-        o.AddComponent<Animator>().Add(new TweenClip("praise", 1.1f) { Scale = (0.3f, 1f), Fade = (2.5f, 0f), Easing = Easing.OutBack, OnEnd = TweenEnd.Deactivate }).PlayOnEnable = "praise";
+        o.AddComponent<Animator>().Add(new TweenClip("praise", 1.1f) { Move = (Vector3.Zero, new Vector3(0f, 0.35f, 0f)), Fade = (4f, 0f), Easing = Easing.InOutSine, OnEnd = TweenEnd.Deactivate }).PlayOnEnable = "praise";
+
+        var word = world.CreateObject("Word", o.Transform);
+        word.AddComponent<Animator>().Add(new TweenClip("pop", 0.4f) { Scale = (0.25f, 1f), Easing = Easing.OutBack }).PlayOnEnable = "pop";
+        var outline = size * 0.055f;
+        for (var i = 0; i < 8; i++)
+        {
+            var (sin, cos) = MathF.SinCos(i * MathF.PI / 4f);
+            var edge = world.CreateObject("Outline", word.Transform);
+            edge.Transform.LocalPosition = new Vector3(cos * outline, sin * outline - outline * 0.6f, 0f);
+            Label(edge, text, size, PraiseOutline, 29);
+        }
+
+        Label(word, text, size, colour, 30);
         o.SetActive(false);
         return o;
     }
@@ -124,6 +136,15 @@ public static class EffectTemplates
         blast.AddComponent<CameraEffectOnEnable>();
         blast.SetActive(false);
         return blast;
+    }
+
+    private static void Label(SceneObject o, string text, float size, Color colour, int order)
+    {
+        var label = o.AddComponent<TextLabel>();
+        label.Text = text;
+        label.Size = size;
+        label.Color = colour;
+        label.SortingOrder = order;
     }
 
     private static SpriteRenderer Sprite(World world, Transform parent, string name, string sprite, Vector2 size, int order)

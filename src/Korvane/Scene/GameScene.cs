@@ -37,8 +37,8 @@ public static class GameScene
         gm.Block = PieceTemplates.Build(world, templates.Transform);
         gm.NotAvailable = SceneArt.Sprite("Grey");
         gm.Bomb = EffectTemplates.Bomb(world, templates.Transform);
-        gm.Good_VFX = EffectTemplates.Praise(world, null, "Good_VFX", "Good!", new Color(120, 230, 255), 0.75f);
-        gm.Excellent_VFX = EffectTemplates.Praise(world, null, "Excellent_VFX", "Excellent!", new Color(255, 214, 80), 0.85f);
+        gm.Good_VFX = EffectTemplates.Praise(world, null, "Good_VFX", "Good!", new Color(120, 230, 255), 0.72f);
+        gm.Excellent_VFX = EffectTemplates.Praise(world, null, "Excellent_VFX", "Excellent!", new Color(255, 214, 80), 0.7f);
 
         registry.BlastEffectHori = EffectTemplates.RowBlast(world, templates.Transform, 0f);
         registry.BlastEffectVert = EffectTemplates.RowBlast(world, templates.Transform, 90f);
@@ -61,6 +61,7 @@ public static class GameScene
         registry.RevivePanel = RevivePanelBuilder.Build(world);
         registry.WinPanel = WinPanelBuilder.Build(world, loader);
         SaveWarningBuilder.Build(world);
+        ToastBuilder.Build(world);
         system.AddComponent<UIManager>();
         LoadingOverlayBuilder.Build(world, slots);
     }

@@ -11,22 +11,21 @@ public static class HudBuilder
 
     public static Hud Build(World world, Func<SoundManager> sound)
     {
+        // One top row (coins, best score, sound switch) and the score beneath it, all above the board.
         var top = new Vector2(0.5f, 0f);
-        var root = UiFactory.Root(world, "Hud", top, new Vector2(0f, -118f), new Vector2(540f, 180f), 10);
+        var root = UiFactory.Root(world, "Hud", top, new Vector2(0f, -88f), new Vector2(540f, 160f), 10);
 
-        // Best score, centred above the score.
-        UiFactory.Image(world, root.Transform, "Crown", "Crown", new Vector2(-40f, 58f), new Vector2(34f, 34f), Color.White, 11);
-        var best = UiFactory.Text(world, root.Transform, "Best", "0", new Vector2(40f, 58f), 30f, UiFactory.Gold, 11, new Vector2(120f, 40f), TextAlignment.Left);
+        UiFactory.Image(world, root.Transform, "Crown", "Crown", new Vector2(-40f, 48f), new Vector2(34f, 34f), Color.White, 11);
+        var best = UiFactory.Text(world, root.Transform, "Best", "0", new Vector2(40f, 48f), 30f, UiFactory.Gold, 11, new Vector2(120f, 40f), TextAlignment.Left);
 
-        var score = UiFactory.Text(world, root.Transform, "Score", "0", new Vector2(0f, -4f), 78f, Color.White, 11, new Vector2(400f, 90f));
+        var score = UiFactory.Text(world, root.Transform, "Score", "0", new Vector2(0f, -20f), 72f, Color.White, 11, new Vector2(400f, 84f));
         var manager = root.AddComponent<ScoreManager>();
         manager.ScoreText = score;
         manager.HighScoreText = best;
 
-        // The new-best badge stays up for the rest of the game once earned, over the best-score line
-        // (which shows the same score from then on), clear of the board below.
-        // Its third child records the score at which the old best fell.
-        var popUp = UiFactory.Image(world, root.Transform, "HighscorePopUp", "ButtonBlue", new Vector2(0f, 58f), new Vector2(230f, 40f), Color.White, 12).SceneObject;
+        // The new-best badge takes the best score's place in the top row and stays for the rest of
+        // the game once earned. Its third child records the score at which the old best fell.
+        var popUp = UiFactory.Image(world, root.Transform, "HighscorePopUp", "ButtonBlue", new Vector2(0f, 48f), new Vector2(230f, 44f), Color.White, 12).SceneObject;
         UiFactory.Image(world, popUp.Transform, "Star", "Star", new Vector2(-92f, 0f), new Vector2(30f, 30f), Color.White, 13);
         UiFactory.Text(world, popUp.Transform, "Title", "NEW BEST", new Vector2(-12f, 0f), 22f, Color.White, 13, new Vector2(130f, 34f));
         UiFactory.Text(world, popUp.Transform, "Value", "", new Vector2(72f, 0f), 22f, UiFactory.Gold, 13, new Vector2(70f, 34f));

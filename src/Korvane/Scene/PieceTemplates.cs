@@ -43,10 +43,17 @@ public static class PieceTemplates
         var root = world.CreateObject(kind.ToString(), holder);
         root.Transform.LocalScale = new Vector3(BoardLayout.TemplateScale);
         var cells = PieceCatalog.Positions(kind, 0);
-        // Centre the piece on its pivot, so it sits centred in its slot and turns about its middle.
-        var centre = Vector2.Zero;
-        foreach (var c in cells) centre += c;
-        centre /= cells.Length;
+        // Centre the piece's bounding box on its pivot, so it sits centred in its slot's well (an L
+        // centred on its cells' mean would lean towards its corner) and turns about its middle.
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var c in cells)
+        {
+            min = Vector2.Min(min, c);
+            max = Vector2.Max(max, c);
+        }
+
+        var centre = (min + max) / 2f;
         foreach (var c in cells)
         {
             var cell = world.CreateObject("Cell", root.Transform);

@@ -4,14 +4,14 @@ using Korvane.Platform;
 
 namespace Korvane.Scene;
 
-/// <summary>The strip along the bottom edge that says when progress cannot be saved.</summary>
+/// <summary>The thin strip along the bottom edge, below the tray, that says when progress cannot be saved.</summary>
 public static class SaveWarningBuilder
 {
     public static SaveWarning Build(World world)
     {
-        var root = UiFactory.Root(world, "SaveWarning", new Vector2(0.5f, 1f), new Vector2(0f, 22f), new Vector2(520f, 32f), 40);
-        var strip = UiFactory.Image(world, root.Transform, "Strip", "Panel", Vector2.Zero, new Vector2(520f, 32f), new Color(150, 30, 40, 230), 40).SceneObject;
-        var label = UiFactory.Text(world, strip.Transform, "Label", "", Vector2.Zero, 17f, Color.White, 41, new Vector2(500f, 26f));
+        var root = UiFactory.Root(world, "SaveWarning", new Vector2(0.5f, 1f), new Vector2(0f, 13f), new Vector2(520f, 22f), 40);
+        var strip = UiFactory.Image(world, root.Transform, "Strip", "Button", Vector2.Zero, new Vector2(520f, 22f), new Color(230, 70, 80), 40).SceneObject;
+        var label = UiFactory.Text(world, strip.Transform, "Label", "", Vector2.Zero, 14f, Color.White, 41, new Vector2(510f, 20f));
         strip.SetActive(false);
 
         var warning = root.AddComponent<SaveWarning>();

@@ -1,6 +1,8 @@
+using System.Globalization;
 using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Platform;
+using Korvane.Shell;
 using Korvane.Supply;
 
 namespace Korvane.Services;
@@ -15,28 +17,44 @@ public sealed class AdmobController : Component
     private const float LoadPeriod = 30f;
     private const float RewardedLoadOffset = 20f;
 
+    /// <summary>Seconds from the skip-level payment to the reload into the next level.</summary>
+    public const float NextLevelDelay = 0.5f;
+
+    /// <summary>The reward code of the revive button.</summary>
+    public const int ReviveReward = 1;
+
+    /// <summary>The reward code of the double-score button.</summary>
+    public const int DoubleScoreReward = 2;
+
+    /// <summary>The reward code of the skip-level button.</summary>
+    public const int SkipLevelReward = 3;
+
+    /// <summary>The reward code of the get-coins button.</summary>
+    public const int CoinsReward = 4;
+
+    /// <summary>Coins of the get-coins reward, and the price of skipping a level.</summary>
+    public const int RewardCoins = 200;
+
     public static AdmobController? Instance;
+
+    /// <summary>A controller has already started in this run; a later copy goes away.</summary>
+    public static bool IsInitialized;
 
     /// <summary>The reward the next completed rewarded advertisement pays; 0 for none.</summary>
     public static int ReawrdedIndex;
 
-
     /// <inheritdoc/>
-    protected override void Awake()
+    protected override void Start()
     {
-        if (Instance is not null && Instance != this && Component.Exists(Instance))
+        if (IsInitialized)
         {
             World.Destroy(SceneObject);
             return;
         }
 
-        Instance = this;
+        IsInitialized = true;
         World.KeepAcrossLoads(SceneObject);
-    }
-
-    /// <inheritdoc/>
-    protected override void Start()
-    {
+        Instance = this;
         Network.Initialize(OnInitialized);
     }
 
@@ -50,40 +68,72 @@ public sealed class AdmobController : Component
     /// <summary>True when a rewarded advertisement is loaded and ready.</summary>
     public bool IsRewardedVideoAvailable() => Network.CanShow(AdKind.Rewarded);
 
-    /// <summary>True when the loaded rewarded advertisement can be shown now.</summary>
+    /// <summary>True when the loaded rewarded advertisement can be shown now (the test the revive offers make).</summary>
     public bool CanShowRewardedAd() => Network.CanShow(AdKind.Rewarded);
 
-    /// <summary>Shows the rewarded advertisement, which pays the pending reward when watched; with none loaded it asks for one.</summary>
+    /// <summary>
+    /// Shows the rewarded advertisement, which pays the pending reward when watched to its end; with none
+    /// loaded it only asks for one, and the pending code stays as the caller set it.
+    /// </summary>
     public void ShowRewardedVideo()
     {
         if (Network.CanShow(AdKind.Rewarded)) Network.Show(AdKind.Rewarded, Closed, GetReward);
         else RequestAndLoadRewardedAd();
     }
 
+    /// <summary>The same as <see cref="ShowRewardedVideo"/>.</summary>
+    public void ShowRewardedAd() => ShowRewardedVideo();
+
     /// <summary>Asks for an interstitial unless one is ready.</summary>
-    public void RequestAndLoadInterstitialAd() => Load(AdKind.Interstitial, "interstitial ad failed to load an ad", "Interstitial ad loaded");
+    public void RequestAndLoadInterstitialAd() => Load(AdKind.Interstitial, "interstitial ad failed to load an ad with error : ", "Interstitial ad loaded with response : ");
 
     /// <summary>Asks for a rewarded advertisement unless one is ready.</summary>
-    public void RequestAndLoadRewardedAd() => Load(AdKind.Rewarded, "Rewarded ad failed to load an ad", "Rewarded ad loaded");
+    public void RequestAndLoadRewardedAd() => Load(AdKind.Rewarded, "Rewarded ad failed to load an ad with error : ", "Rewarded ad loaded with response : ");
 
-    /// <summary>Pays the pending reward and clears it.</summary>
+    /// <summary>Pays the pending reward and clears it, whatever it was.</summary>
     public void GetReward()
     {
-        switch (ReawrdedIndex)
+        var code = ReawrdedIndex;
+        ReawrdedIndex = 0;
+        switch (code)
         {
-            case 2:
+            case ReviveReward:
+                if (ObjectStroller.Instance?.RevivePanel is not { } panel || !SendToFirst(panel, "OnRevived")) Log("Reward: no revive panel to continue the game.");
+                break;
+            case DoubleScoreReward:
                 Calculation.score *= 2;
                 break;
-            case 4:
-                Prefs.SetInt("coins", Prefs.GetInt("coins") + 200);
-                GameManager.Instance.GetCoinPanel?.SetActive(false);
+            case SkipLevelReward:
+                Wallet.AddCoins(-RewardCoins);
+                Prefs.SetInt(SettingsKeys.Level, CurrentLevel() + 1);
+                Invoke(nameof(OpenNextLevel), NextLevelDelay);
+                break;
+            case CoinsReward:
+                Wallet.AddCoins(RewardCoins);
+                GameManager.Instance?.GetCoinPanel?.SetActive(false);
                 break;
         }
-
-        ReawrdedIndex = 0;
     }
 
     private IAdNetwork Network => World.Services.Get<IAdNetwork>();
+
+    private static int CurrentLevel() =>
+        int.TryParse(Calculation.CurrentLevel, NumberStyles.Integer, CultureInfo.InvariantCulture, out var level) ? level : Prefs.GetInt(SettingsKeys.Level);
+
+    private void OpenNextLevel() => World.LoadScene(0);
+
+    // The revive component may sit on the panel or on one of its parts; the first object that takes the call ends the search.
+    private static bool SendToFirst(SceneObject target, string methodName)
+    {
+        if (target.IsDestroyed) return false;
+        if (target.SendMessage(methodName)) return true;
+        for (var i = 0; i < target.Transform.ChildCount; i++)
+        {
+            if (SendToFirst(target.Transform.GetChild(i).SceneObject, methodName)) return true;
+        }
+
+        return false;
+    }
 
     private void OnInitialized()
     {
@@ -95,7 +145,7 @@ public sealed class AdmobController : Component
     private void Load(AdKind kind, string failed, string loaded)
     {
         if (Network.CanShow(kind)) return;
-        Network.Load(kind, ok => Log(ok ? loaded : failed));
+        Network.Load(kind, (AdLoadResult result) => Log((result.Filled ? loaded : failed) + result.Text));
     }
 
     private void Closed() => Log("Ad closed.");

@@ -9,6 +9,10 @@ public interface IAdNetwork
     /// <summary>Requests one advertisement of a kind; loaded tells whether one came.</summary>
     void Load(AdKind kind, Action<bool> loaded);
 
+    /// <summary>Requests one advertisement of a kind; answered tells whether one came, with the response or the error's text.</summary>
+    void Load(AdKind kind, Action<AdLoadResult> answered) =>
+        Load(kind, ok => answered(ok ? AdLoadResult.Loaded($"{kind} advertisement") : AdLoadResult.Failed("No fill.")));
+
     /// <summary>True when an advertisement of that kind is loaded and can be shown now.</summary>
     bool CanShow(AdKind kind);
 

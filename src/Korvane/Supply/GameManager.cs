@@ -171,6 +171,9 @@ public sealed class GameManager : Component
     /// <summary>The board is greying out cell by cell.</summary>
     public bool IsGreying => IsInvoking(nameof(ChangeSprite));
 
+    /// <summary>The results step or the panel after it is on its way.</summary>
+    public bool IsResultsPending => IsInvoking(nameof(OnWInTRue)) || IsInvoking(nameof(OnWinSet));
+
     /// <summary>Starts the end of the game: the board greys cell by cell.</summary>
     public void OnGameOver()
     {
@@ -264,6 +267,31 @@ public sealed class GameManager : Component
         coins.Text = "+" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Wallet.AddCoins(n);
         if (AdmobController.Instance?.IsRewardedVideoAvailable() == true) AdmobController.Instance.ShowRewardedVideo();
+    }
+
+    /// <summary>Offers 200 coins for a rewarded advertisement; with none to show, a toast says why.</summary>
+    public void get200coins()
+    {
+        var ads = AdmobController.Instance;
+        if (ads?.IsRewardedVideoAvailable() != true)
+        {
+            var reachable = World.Services.Find<INetworkReachability>()?.IsReachable ?? true;
+            custom.Toast.message(reachable ? "No ads available Try Again" : "No Internet");
+            return;
+        }
+
+        AdmobController.ReawrdedIndex = AdmobController.CoinsReward;
+        ads.ShowRewardedVideo();
+    }
+
+    /// <summary>Offers to double the score for a rewarded advertisement; the button goes away once it is shown.</summary>
+    public void Onclick_2x(SceneObject button)
+    {
+        var ads = AdmobController.Instance;
+        if (ads?.IsRewardedVideoAvailable() != true) return;
+        AdmobController.ReawrdedIndex = AdmobController.DoubleScoreReward;
+        ads.ShowRewardedVideo();
+        button.SetActive(false);
     }
 
     private void playGiftOpenSound() => SoundManager.Instance.Play(SoundManager.Instance.GiftOpen);

@@ -13,6 +13,7 @@ namespace Korvane.Supply;
 /// </summary>
 public static class LineSweep
 {
+    private const int Size = Calculation.BoardSize;
     private static readonly WaitForSeconds RowStep = new(0.05f);
     private static readonly WaitForSeconds ColumnStep = new(0.1f);
 
@@ -34,8 +35,8 @@ public static class LineSweep
             {
                 var y = (int)Calculation.Round(trigger.LocalPosition.Y);
                 if (centralindex > 1) BlastSquare(gm, clearing, --centralindex, y);
-                if (i <= 8) BlastSquare(gm, clearing, i, y);
-                if (++i > thisIndex + 8) yield break;
+                if (i <= Size) BlastSquare(gm, clearing, i, y);
+                if (++i > thisIndex + Size) yield break;
                 yield return RowStep;
             }
         }
@@ -48,9 +49,9 @@ public static class LineSweep
             while (SceneObject.Exists(trigger.SceneObject))
             {
                 var x = (int)Calculation.Round(trigger.LocalPosition.X);
-                if (thisIndex >= -7) BlastSquare(gm, clearing, x, --thisIndex);
+                if (thisIndex > -Size) BlastSquare(gm, clearing, x, --thisIndex);
                 if (i < 0 && SceneObject.Exists(trigger.SceneObject)) BlastSquare(gm, clearing, x, i);
-                if (++i > centralindex + 8) yield break;
+                if (++i > centralindex + Size) yield break;
                 yield return ColumnStep;
             }
         }

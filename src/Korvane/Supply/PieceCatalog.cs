@@ -54,7 +54,7 @@ public static class PieceCatalog
     /// <summary>A list by its name.</summary>
     public static ReadOnlySpan<Vector2> List(string name) => ListsByName[name];
 
-    /// <summary>R = 8 - width and D = 8 - height of the list's bounding box; (0, 0) for kinds without lists.</summary>
+    /// <summary>R = board size - width and D = board size - height of the list's bounding box; (0, 0) for kinds without lists.</summary>
     public static ScanBounds Bounds(BlockType kind, int rot)
     {
         var cells = Positions(kind, rot);
@@ -68,7 +68,7 @@ public static class PieceCatalog
             maxY = MathF.Max(maxY, c.Y);
         }
 
-        return new ScanBounds(8 - (int)(maxX - minX + 1), 8 - (int)(maxY - minY + 1));
+        return new ScanBounds(Calculation.BoardSize - (int)(maxX - minX + 1), Calculation.BoardSize - (int)(maxY - minY + 1));
     }
 
     private static Dictionary<string, Vector2[]> BuildLists()

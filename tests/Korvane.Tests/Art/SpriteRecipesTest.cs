@@ -18,6 +18,7 @@ public class SpriteRecipesTest
         { "White", 128, 128 },
         { "Square", 64, 64 },
         { "BoardFrame", 256, 256 },
+        { "TraySlot", 128, 188 },
         { "Bomb", 128, 128 },
         { "Star", 128, 128 },
         { "Spark", 64, 64 },

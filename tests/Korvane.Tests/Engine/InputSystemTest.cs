@@ -227,6 +227,45 @@ public sealed class InputSystemTest
         Assert.Equal([false, true, false, false], watcher.Seen);
     }
 
+    [Fact]
+    public void AnOpenModalLayerTakesPressesDragsTextAndTheBackKeyAwayFromEverythingOutsideIt()
+    {
+        AddTouch("A", new Vector3(2f, -3f, 0f), 0);
+        var clicks = new List<string>();
+        var outside = AddButton("Outside", Vector2.Zero);
+        outside.SortingOrder = 5;
+        outside.Clicked += () => clicks.Add("Outside");
+        var layer = world.CreateObject("Layer");
+        var inside = AddButton("Inside", new Vector2(0f, 200f));
+        inside.Transform.SetParent(layer.Transform, keepWorldPlacement: false);
+        inside.Transform.LocalPosition = new Vector3(0f, 200f, 0f);
+        inside.Clicked += () => clicks.Add("Inside");
+        var back = world.CreateObject("Back").AddComponent<BackWatcher>();
+        host.Press(new Vector3(2f, -3f, 0f));
+        world.Input.Modal = layer;
+
+        host.DragTo(new Vector3(2.5f, -3f, 0f));
+        host.Release();
+        host.Click(outside);
+        host.Click(inside);
+        world.Input.Type("ab");
+        host.Back();
+
+        // The press held before the layer opened still gets its release, so nothing stays lifted.
+        Assert.Equal(["A.Down", "A.Up"], calls);
+        Assert.Equal(["Inside"], clicks);
+        Assert.True(world.Input.ModalBackPressed);
+        Assert.DoesNotContain(true, back.Seen);
+        Assert.Equal("", world.Input.TypedText);
+
+        layer.SetActive(false);
+        host.Click(outside);
+        host.Back();
+        Assert.Equal(["Inside", "Outside"], clicks);
+        Assert.False(world.Input.ModalBackPressed);
+        Assert.Contains(true, back.Seen);
+    }
+
     private Touch AddTouch(string name, Vector3 at, int layer)
     {
         var o = world.CreateObject(name);

@@ -124,6 +124,29 @@ public sealed class ScheduledCallTest
         Assert.True(call.Completed);
     }
 
+    [Fact]
+    public void AnUnscaledActionRunsOnRealSecondsWhileTheTimeScaleHoldsScaledCallsStill()
+    {
+        var scaled = 0;
+        var unscaled = 0;
+        owner.After(0.5f, () => scaled++);
+        var call = owner.AfterUnscaled(0.5f, () => unscaled++);
+        world.Time.TimeScale = 0f;
+
+        host.Frames(29);
+        Assert.Equal(0, unscaled);
+        host.Frame();
+        Assert.Equal(1, unscaled);
+        Assert.True(call.Completed);
+
+        host.Advance(2f);
+        Assert.Equal(0, scaled);
+        world.Time.TimeScale = 1f;
+        host.Advance(0.5f);
+        Assert.Equal(1, scaled);
+        Assert.Equal(1, unscaled);
+    }
+
     private sealed class Owner : Component
     {
         public int Pings { get; private set; }

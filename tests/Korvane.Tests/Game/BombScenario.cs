@@ -74,6 +74,26 @@ public sealed class BombScenario
         Assert.False(play.Game.IsGameOverPending);
     }
 
+    [Fact]
+    public void ABombAtZeroThatAnEarlierLandingClearsStillEndsTheGameItClosed()
+    {
+        var play = new PlayDriver().NoChanceBombs().FixedDeal(BlockType.Block_1).UntilDealt();
+        play.Fill(Row(-1, 8));
+        var bomb = play.PlaceBomb(new Vector2(5, -1), moves: 1);
+        var (a, b) = (play.Slots[0], play.Slots[1]);
+
+        Assert.True(play.Drop(a, new Vector2(1, -8)));
+        play.Host.Advance(0.1f);
+        // B completes the bomb's row; A's clearing, due first, brings the bomb to zero.
+        Assert.True(play.Drop(b, new Vector2(8, -1)));
+        play.SecondsUntil(() => bomb.Moves == 0);
+        Assert.False(play.Game.IsPlayOpen);
+        play.SecondsUntil(() => !Component.Exists(bomb));
+
+        play.SecondsUntil(() => play.GameoverPanel.ActiveSelf, 4f);
+        Assert.Equal(0, play.Played("Bomb"));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -3,18 +3,21 @@ namespace Korvane.Tests.Game;
 public sealed class BotScenario
 {
     [Fact]
-    public void SeededGamesPlayToTheGameOverPanelWithTheBoardListsPaired()
+    public void SeededBotGamesKeepEveryRuleEveryFrameAndEndOnTheGameOverPanel()
     {
-        var failures = new List<string>();
-        var placements = 0;
-        for (var seed = 1; seed <= 40; seed++)
-        {
-            var game = new Bot(new PlayDriver((ulong)seed).UntilDealt(), seed).Play(maxFrames: 60 * 600);
-            placements += game.Placements;
-            if (game.Problem is not null || !game.Finished) failures.Add($"seed {seed}: {game}");
-        }
+        var run = SoakRun.Run(1, 60);
 
-        Assert.True(failures.Count == 0, string.Join("\n", failures));
-        Assert.True(placements >= 40 * 10, $"{placements} placements in 40 games");
+        Assert.True(run.Problems.Count == 0, string.Join("\n", run.Problems));
+        Assert.Equal(60, run.Games);
+        Assert.True(run.Placements >= 60 * 10, run.ToString());
+    }
+
+    [Fact]
+    public void RandomInputAtRandomTimesBreaksNoRule()
+    {
+        var run = FuzzRun.Run(1, 2, 5000);
+
+        Assert.True(run.Problems.Count == 0, string.Join("\n", run.Problems));
+        Assert.True(run.Placements > 0, run.ToString());
     }
 }

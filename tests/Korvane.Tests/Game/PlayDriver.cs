@@ -15,8 +15,13 @@ public sealed class PlayDriver
     private SceneObject? bombTemplate;
 
     public PlayDriver(ulong seed = 1, string? dataDirectory = null)
+        : this(new GameOptions(seed, dataDirectory))
     {
-        World = KorvaneGame.Create(new GameOptions(seed, dataDirectory));
+    }
+
+    public PlayDriver(GameOptions options)
+    {
+        World = KorvaneGame.Create(options);
         EngineLogWatch.Watch(World.Log);
         Host = new TestHost(World);
     }

@@ -3,6 +3,7 @@ using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Levels;
 using Korvane.Platform;
+using Korvane.Services;
 
 namespace Korvane.Tests.Game;
 
@@ -53,7 +54,43 @@ public sealed class RewardScenario
         Assert.All(cells, c => Assert.False(SceneObject.Exists(c)));
         Assert.Equal(8, Calculation.isReserved.Count);
         Assert.False(play.Game.GameOver);
-        Assert.True(play.Game.IsInvoking("OnWinSet") || play.Game.IsInvoking("OnWInTRue"));
+        Assert.True(play.Game.IsResultsPending);
         Assert.Equal(new Vector2(1, -8), Calculation.isReserved[0]);
+    }
+
+    [Theory]
+    [InlineData(2, 2500, 0)]
+    [InlineData(4, 1250, 200)]
+    [InlineData(7, 1250, 0)]
+    public void AWatchedRewardedAdPaysThePendingRewardOnceAndClearsIt(int code, int score, int coins)
+    {
+        var ads = new FakeAdNetwork();
+        var play = new PlayDriver().WithAdNetwork(ads).UntilDealt();
+        Calculation.score = 1250;
+        var before = Prefs.GetInt("coins");
+        AdmobController.ReawrdedIndex = code;
+
+        AdmobController.Instance!.ShowRewardedVideo();
+        AdmobController.Instance.ShowRewardedVideo();
+
+        Assert.Equal(2, ads.Shown);
+        Assert.Equal(score, Calculation.score);
+        Assert.Equal(before + coins, Prefs.GetInt("coins"));
+        Assert.Equal(0, AdmobController.ReawrdedIndex);
+    }
+
+    [Fact]
+    public void WithoutAFilledAdNothingIsShownAndTheRewardStaysPending()
+    {
+        var play = new PlayDriver().UntilDealt();
+        Calculation.score = 1250;
+        AdmobController.ReawrdedIndex = 2;
+
+        Assert.False(AdmobController.Instance!.IsRewardedVideoAvailable());
+        AdmobController.Instance.ShowRewardedVideo();
+
+        Assert.Equal(1250, Calculation.score);
+        Assert.Equal(2, AdmobController.ReawrdedIndex);
+        Assert.Contains("Initialization complete.", play.World.Log.Lines);
     }
 }

@@ -66,12 +66,15 @@ public sealed class SettingsScenario
             Assert.All(SoundManager.Instance.MuteObj, m => Assert.True(m.ActiveSelf));
             KorvaneGame.Shutdown(first.World);
 
-            new PlayDriver(2, folder.FullName).UntilDealt();
+            var second = new PlayDriver(2, folder.FullName).UntilDealt();
             Assert.Equal(1, Prefs.GetInt("mute"));
             Assert.True(SoundManager.Instance.mute);
             Assert.All(SoundManager.Instance.MuteObj, m => Assert.True(m.ActiveSelf));
             Assert.Equal(321, Prefs.GetInt("Highscore"));
             Assert.Equal(1, Prefs.GetInt("Level"));
+
+            // The run's writer may still be saving into the folder: let it finish before it goes.
+            KorvaneGame.Shutdown(second.World);
         }
         finally
         {

@@ -34,6 +34,24 @@ public sealed class SnapScenario
         Assert.Equal(new Vector3(3f, -4f, -4f), slot.currentBlock[1].Transform.LocalPosition);
     }
 
+    [Fact]
+    public void APiecePreparedWithoutAPressAndDroppedOffTheBoardGoesBackWhereItWasDealt()
+    {
+        var play = new PlayDriver().FixedDeal(BlockType.Block_2h).UntilDealt();
+        var slot = play.Slots[0];
+        var dealt = slot.currentBlock.Select(c => c.Transform.Position).ToArray();
+        var holder = slot.parentblock.Transform.Position;
+        foreach (var cell in slot.currentBlock) cell.Transform.LocalPosition += new Vector3(20f, 0f, 0f);
+
+        slot.BlockInitialPosSettedAfterMouseDown();
+        slot.OnPointerUp();
+        play.UntilGlided(slot);
+
+        Assert.False(slot.IsPut);
+        Assert.Equal(dealt, slot.currentBlock.Select(c => c.Transform.Position));
+        Assert.Equal(holder, slot.parentblock.Transform.Position);
+    }
+
     public static TheoryData<BlockType, int> KindsAndRotations()
     {
         var data = new TheoryData<BlockType, int>();

@@ -1,33 +1,22 @@
-using System.Diagnostics;
 using Korvane.Platform;
 
 namespace Korvane.Tests.Platform;
 
 /// <summary>Saves on a real, tiny file system that fills up.</summary>
-public sealed class FullDiskTests : IDisposable
+public sealed class FullDiskTests
 {
-    private readonly string mountPoint = Directory.CreateTempSubdirectory("korvane-full-").FullName;
     private readonly List<string> log = [];
-    private bool mounted;
-
-    public void Dispose()
-    {
-        if (mounted) Run("umount", mountPoint);
-        Directory.Delete(mountPoint, recursive: true);
-    }
 
     [LinuxRootFact]
     public void AFullDiskIsReportedTheValuesWaitInMemoryAndTheOldFileSurvives()
     {
-        Run("mount", "-t", "tmpfs", "-o", "size=64k", "korvane-test", mountPoint);
-        mounted = true;
-        var path = Path.Combine(mountPoint, SettingsStore.DefaultFileName);
+        using var disk = new TinyDisk();
+        var path = Path.Combine(disk.Folder, SettingsStore.DefaultFileName);
         var store = SettingsStore.Open(path, log.Add);
         store.SetInt("coins", 1);
         store.Save();
         store.WaitForWrites();
-        var filler = Path.Combine(mountPoint, "filler");
-        Fill(filler);
+        disk.Fill();
 
         store.SetString("UserName", new string('n', 20_000));
         store.Save();
@@ -39,7 +28,7 @@ public sealed class FullDiskTests : IDisposable
         Assert.Equal(1, SettingsStore.Open(path, log.Add).GetInt("coins"));
         Assert.False(File.Exists(path + SettingsStore.TempSuffix));
 
-        File.Delete(filler);
+        disk.Free();
         store.Tick(1);
         store.Tick(2);
         store.WaitForWrites();
@@ -49,24 +38,26 @@ public sealed class FullDiskTests : IDisposable
         Assert.Equal(20_000, SettingsStore.Open(path, log.Add).GetString("UserName").Length);
     }
 
-    private static void Fill(string file)
+    [LinuxRootFact]
+    public void ADamagedFileThatCannotBeCopiedAsideOnAFullDiskIsLeftAsItIs()
     {
-        using var stream = new FileStream(file, FileMode.Create);
-        var block = new byte[4096];
-        try
-        {
-            while (true) stream.Write(block);
-        }
-        catch (IOException)
-        {
-            // Full.
-        }
-    }
+        using var disk = new TinyDisk();
+        var path = Path.Combine(disk.Folder, SettingsStore.DefaultFileName);
+        const string damaged = "{\"version\":1,\"ints\":{\"coins\":90000,\"bad\":\"x\"},\"strings\":{}}";
+        File.WriteAllText(path, damaged);
+        disk.Fill();
 
-    private static void Run(string tool, params string[] args)
-    {
-        using var process = Process.Start(new ProcessStartInfo(tool, args) { RedirectStandardError = true })!;
-        process.WaitForExit();
-        Assert.True(process.ExitCode == 0, $"{tool} failed: {process.StandardError.ReadToEnd()}");
+        var store = SettingsStore.Open(path, log.Add);
+        disk.Free();
+        store.SetInt("coins", 1);
+        store.Save();
+        store.Tick(0);
+        store.Tick(5);
+        store.WaitForWrites();
+
+        Assert.False(store.SaveStatus.CanSave);
+        Assert.Equal(damaged, File.ReadAllText(path));
+        Assert.Equal([SettingsStore.DefaultFileName], Directory.GetFileSystemEntries(disk.Folder).Select(Path.GetFileName));
+        Assert.Contains(log, l => l.Contains("will not save over it", StringComparison.Ordinal));
     }
 }

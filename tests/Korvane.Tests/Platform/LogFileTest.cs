@@ -40,6 +40,17 @@ public sealed class LogFileTest : IDisposable
     }
 
     [Fact]
+    public async Task AFifoInPlaceOfTheLogNeitherBlocksNorTakesTheLines()
+    {
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", Current)) await mkfifo.WaitForExitAsync();
+
+        using var log = await Task.Run(() => LogFile.Open(folder)).WaitAsync(TimeSpan.FromSeconds(10));
+        log.Write("a line");
+
+        Assert.Contains("a line", File.ReadAllText(Current), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void AFullDiskStopsTheLogWithoutThrowingOnWriteOrOnTheWayOut()
     {
         var log = LogFile.Over("/dev/full", new FileStream("/dev/full", FileMode.Open, FileAccess.Write));

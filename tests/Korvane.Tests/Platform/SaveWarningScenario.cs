@@ -26,6 +26,22 @@ public sealed class SaveWarningScenario : IDisposable
         KorvaneGame.Shutdown(play.World);
     }
 
+    [LinuxRootFact]
+    public void AFullDiskIsShownAtStartBeforeAnythingChanged()
+    {
+        using var disk = new TinyDisk();
+        File.WriteAllText(Path.Combine(disk.Folder, SettingsStore.DefaultFileName), "{\"version\":1,\"ints\":{\"Level\":3},\"strings\":{}}");
+        disk.Fill();
+
+        var play = new PlayDriver(1, disk.Folder);
+        Prefs.Store.WaitForWrites();
+        play.Host.Frame();
+
+        Assert.True(Shown(play));
+        Assert.Equal(SaveWarning.Lead + "the disk is full.", Label(play).Text);
+        KorvaneGame.Shutdown(play.World);
+    }
+
     [Fact]
     public void AFolderThatCannotBeWrittenShowsWhyAndTheExitStillWorks()
     {

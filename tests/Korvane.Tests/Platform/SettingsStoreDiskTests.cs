@@ -119,6 +119,22 @@ public sealed class SettingsStoreDiskTests : IDisposable
     }
 
     [Fact]
+    public void SavesHandedOverFasterThanTheDiskLandInOrder()
+    {
+        var store = Open();
+        for (var i = 1; i <= 300; i++)
+        {
+            store.SetInt("coins", i);
+            store.Save();
+        }
+
+        store.WaitForWrites();
+
+        Assert.Equal(300, Open().GetInt("coins"));
+        Assert.False(store.HasUnsavedChanges);
+    }
+
+    [Fact]
     public void ASaveLeavesOnlyTheSettingsFile()
     {
         var store = Open();
@@ -260,5 +276,34 @@ public sealed class SettingsStoreDiskTests : IDisposable
         Assert.Equal("Ann", SettingsStore.Open(path, log.Add).GetString("UserName"));
         Assert.Equal(2, log.Count);
         Assert.Contains("works again", log[1], StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void FramesOfAFileStoreDoNotAllocateWhetherSavingWorksOrNot(bool saving)
+    {
+        var path = saving ? SettingsPath : Path.Combine(folder, "blocker", SettingsStore.DefaultFileName);
+        if (!saving) File.WriteAllText(Path.Combine(folder, "blocker"), "");
+        var store = SettingsStore.Open(path, log.Add);
+        store.SetInt("coins", 1);
+        SaveAndWait(store);
+        void Frames(double start)
+        {
+            for (var i = 0; i < 1000; i++)
+            {
+                _ = store.GetInt("coins");
+                _ = store.SaveStatus.CanSave;
+                store.Tick(start + i * 0.0001); // the retry waits longer than these frames
+            }
+        }
+        Frames(0); // warm up
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(0.1);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(saving, store.SaveStatus.CanSave);
     }
 }

@@ -71,6 +71,8 @@ public sealed class CameraSetScenario
         {
             Assert.NotEmpty(slot.currentBlock);
             foreach (var cell in slot.currentBlock) AssertInside(column, SpriteRect(camera, cell.GetComponent<SpriteRenderer>()!), $"{slot.SceneObject.Name} cell");
+            var well = slot.Transform.Find("Ground")!.SceneObject.GetComponent<SpriteRenderer>()!;
+            AssertInside(column, SpriteRect(camera, well), $"{slot.SceneObject.Name} well");
         }
 
         var shown = world.UiElements.Where(e => e.IsActiveAndEnabled && !e.FillsWindow).ToList();
@@ -108,7 +110,7 @@ public sealed class CameraSetScenario
         play.Host.Tap(slot.Transform.Position);
 
         Assert.Contains("OnMousDown()", play.World.Log.Lines);
-        Assert.True(slot.IsInvoking("PreBlockPut"));
+        Assert.True(slot.IsGliding);
         play.Host.Advance(1f);
         Assert.False(slot.IsPointerDown);
         Assert.Equal(rest, slot.currentBlock.Select(c => c.Transform.Position).ToArray());

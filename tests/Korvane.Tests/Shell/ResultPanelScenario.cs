@@ -88,6 +88,7 @@ public sealed class ResultPanelScenario
     {
         var ads = new HeldAdNetwork();
         play.WithAdNetwork(ads);
+        play.Host.Frame();
         var getCoins = play.World.CreateObject("GetCoinPanel");
         getCoins.SetActive(false);
         play.Game.GetCoinPanel = getCoins;

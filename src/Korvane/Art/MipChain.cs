@@ -1,14 +1,15 @@
-namespace Korvane.Desktop.Rendering;
+namespace Korvane.Art;
 
 /// <summary>
 /// A picture with every smaller level down to 1x1, each half the size of the one before (rounded
-/// down, as Raylib walks them), packed one after another as Raylib uploads them. Made off the main
-/// thread: software GL takes a long time to make mipmaps itself.
+/// down), packed one after another, the way a GPU upload of a mipmapped texture takes them. Made
+/// with the painting, off the main thread: software GL takes a long time to make mipmaps itself.
 /// </summary>
-internal sealed class MipChain
+public sealed class MipChain
 {
-    private MipChain(int width, int height, int levels, byte[] rgba)
+    private MipChain(int width, int height, int levels, byte[] rgba, bool isOpaque)
     {
+        IsOpaque = isOpaque;
         Width = width;
         Height = height;
         Levels = levels;
@@ -23,6 +24,9 @@ internal sealed class MipChain
 
     /// <summary>Number of levels, the full-size one included.</summary>
     public int Levels { get; }
+
+    /// <summary>True when every pixel is fully opaque.</summary>
+    public bool IsOpaque { get; }
 
     /// <summary>Every level's RGBA bytes, the largest first.</summary>
     public byte[] Rgba { get; }
@@ -55,7 +59,17 @@ internal sealed class MipChain
             sh = dh;
         }
 
-        return new MipChain(width, height, levels, all);
+        return new MipChain(width, height, levels, all, AllOpaque(rgba, width * height));
+    }
+
+    private static bool AllOpaque(byte[] rgba, int pixels)
+    {
+        for (var i = 0; i < pixels; i++)
+        {
+            if (rgba[4 * i + 3] != 255) return false;
+        }
+
+        return true;
     }
 
     private static void Halve(byte[] pixels, int from, int sw, int sh, int to, int dw, int dh)

@@ -1,0 +1,41 @@
+using System.Globalization;
+using Korvane.Tests.Game;
+
+namespace Korvane.Bench;
+
+/// <summary>The soak and fuzz commands: "--soak 1-10000" and "--fuzz 1-20 --events 100000".</summary>
+public static class SoakCommand
+{
+    private const int ProblemsShown = 20;
+
+    /// <summary>Runs the command if the arguments name one; returns its exit code, or null.</summary>
+    public static int? TryRun(string[] args)
+    {
+        if (args.Length < 2) return null;
+        var (first, last) = SeedRange(args[1]);
+        RunSummary summary;
+        switch (args[0])
+        {
+            case "--soak":
+                summary = SoakRun.Run(first, last);
+                break;
+            case "--fuzz":
+                var events = args.Length >= 4 && args[2] == "--events" ? int.Parse(args[3], CultureInfo.InvariantCulture) : 100_000;
+                summary = FuzzRun.Run(first, last, events);
+                break;
+            default:
+                return null;
+        }
+
+        foreach (var p in summary.Problems.Take(ProblemsShown)) Console.WriteLine(p);
+        Console.WriteLine(summary);
+        return summary.Problems.Count == 0 ? 0 : 1;
+    }
+
+    private static (int First, int Last) SeedRange(string text)
+    {
+        var parts = text.Split('-');
+        var first = int.Parse(parts[0], CultureInfo.InvariantCulture);
+        return (first, parts.Length > 1 ? int.Parse(parts[1], CultureInfo.InvariantCulture) : first);
+    }
+}

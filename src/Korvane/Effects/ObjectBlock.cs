@@ -1,0 +1,16 @@
+using System.Numerics;
+using Korvane.Board;
+using Korvane.Engine;
+
+namespace Korvane.Effects;
+
+/// <summary>A fixed obstacle cell: before its first frame it enters its square on the board, so the board treats it as occupied.</summary>
+public sealed class ObjectBlock : Component
+{
+    /// <inheritdoc/>
+    protected override void Start()
+    {
+        var p = Transform.LocalPosition;
+        Calculation.Reserve(new Vector2(p.X, p.Y), SceneObject);
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Korvane.Engine;
+using Korvane.Platform;
+using Korvane.Services;
+
+namespace Korvane.Scene;
+
+/// <summary>
+/// The desktop ad network and its full-window overlay: a card advertising the game itself in its own
+/// art, a countdown with a bar, and the close control. Both live for the whole run, across scene loads.
+/// </summary>
+public static class AdOverlayBuilder
+{
+    /// <summary>Above every panel and overlay of the scene.</summary>
+    public const int Order = 900;
+
+    public static DesktopAdNetwork Build(World world, AdSettings settings)
+    {
+        var root = UiFactory.Root(world, "AdOverlay", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(2000f, 2000f), Order);
+        var cover = root.GetComponent<UIImage>()!;
+        cover.Color = new Color(4, 6, 20, 238);
+        cover.BlocksPointer = true;
+        cover.FillsWindow = true;
+        var overlay = root.AddComponent<AdOverlay>();
+
+        var card = UiFactory.Image(world, root.Transform, "Card", "Panel", Vector2.Zero, new Vector2(460f, 700f), Color.White, Order + 1).Transform;
+        Animate(card.SceneObject, new TweenClip("open", 0.35f) { Scale = (0.8f, 1f), Easing = Easing.OutBack });
+        overlay.Heading = UiFactory.Text(world, card, "Heading", "", new Vector2(0f, 308f), 20f, UiFactory.Muted, Order + 2, new Vector2(420f, 28f));
+        UiFactory.Text(world, card, "Title", "KORVANE", new Vector2(0f, 232f), 66f, UiFactory.Gold, Order + 2, new Vector2(440f, 84f));
+        BuildCells(world, card);
+        UiFactory.Text(world, card, "Tagline", "Drag. Drop. Clear the lines!", new Vector2(0f, -74f), 26f, UiFactory.SoftWhite, Order + 2, new Vector2(420f, 34f));
+
+        UiFactory.Image(world, card, "Dial", "Ring", new Vector2(0f, -150f), new Vector2(92f, 92f), UiFactory.Gold, Order + 2);
+        overlay.Countdown = UiFactory.Text(world, card, "Countdown", "", new Vector2(0f, -150f), 44f, Color.White, Order + 3, new Vector2(92f, 56f));
+
+        UiFactory.Image(world, card, "Track", null, new Vector2(0f, -218f), new Vector2(360f, 10f), new Color(40, 44, 90), Order + 2);
+        var bar = UiFactory.Image(world, card, "Progress", null, new Vector2(0f, -218f), new Vector2(360f, 10f), UiFactory.Gold, Order + 3);
+        bar.FillMethod = FillMethod.Horizontal;
+        overlay.Progress = bar;
+        overlay.Note = UiFactory.Text(world, card, "Note", "", new Vector2(0f, -248f), 20f, UiFactory.Muted, Order + 2, new Vector2(420f, 28f));
+
+        overlay.Close = UiFactory.Button(world, card, "Close", AdOverlay.SkipCaption, new Vector2(0f, -304f), new Vector2(220f, 62f), Order + 2, overlay.OnClickClose, "ButtonBlue");
+        overlay.CloseLabel = overlay.Close.Transform.Find("Caption")!.SceneObject.GetComponent<UIText>()!;
+        overlay.CloseImage = overlay.Close.SceneObject.GetComponent<UIImage>()!;
+
+        root.SetActive(false);
+        world.KeepAcrossLoads(root);
+
+        var networkObject = world.CreateObject("AdNetwork");
+        world.KeepAcrossLoads(networkObject);
+        var network = networkObject.AddComponent<DesktopAdNetwork>();
+        network.Settings = settings;
+        network.Overlay = overlay;
+        return network;
+    }
+
+    // A small board in play: a piece about to drop into the one gap of a row, its landing shown faintly.
+    private static void BuildCells(World world, Transform card)
+    {
+        const float cell = 50f;
+        const float pitch = cell + 4f;
+        const float top = 96f;
+        string[] rows = ["Sky Blue . Pink Pink", "Red Red Green Sky Green", "Green Yellow Yellow Blue Blue"];
+        for (var r = 0; r < rows.Length; r++)
+        {
+            var names = rows[r].Split(' ');
+            for (var c = 0; c < names.Length; c++)
+            {
+                var at = new Vector2((c - 2) * pitch, top - r * pitch);
+                var gap = names[c] == ".";
+                UiFactory.Image(world, card, "Cell", gap ? "Yellow" : names[c], at, new Vector2(cell, cell), gap ? new Color(255, 255, 255, 110) : Color.White, Order + 2);
+            }
+        }
+
+        var piece = UiFactory.Image(world, card, "Piece", "Yellow", new Vector2(0f, top + pitch + 8f), new Vector2(cell, cell), Color.White, Order + 3);
+        Animate(piece.SceneObject, new TweenClip("hover", 0.7f) { Move = (Vector3.Zero, new Vector3(0f, -10f, 0f)), Loop = true, PingPong = true, Easing = Easing.InOutSine });
+    }
+
+    // The game stands still under the overlay, so its motion runs on real seconds.
+    private static void Animate(SceneObject target, TweenClip clip)
+    {
+        var animator = target.AddComponent<Animator>().Add(clip);
+        animator.UnscaledTime = true;
+        animator.PlayOnEnable = clip.Name;
+    }
+}

@@ -1,0 +1,146 @@
+using System.Globalization;
+using System.Numerics;
+using Korvane.Board;
+using Korvane.Engine;
+using Korvane.Supply;
+
+namespace Korvane.Tests.Game;
+
+/// <summary>
+/// Checks the game's rules every frame from inside the world: the board lists paired, each square
+/// once and on the board, every listed object alive and in view (unless its clearing is due), no
+/// cell listed by two clearings, and the score equal to what landed and cleared while play was open.
+/// </summary>
+public sealed class InvariantProbe : Component
+{
+    private const int MaxProblems = 10;
+
+    private readonly Dictionary<BlockDrag, (bool Landed, bool Clearing)> seen = [];
+    private readonly HashSet<Vector2> squares = [];
+    private readonly HashSet<Transform> listedForClearing = [];
+    private readonly List<BlockDrag> slots = [];
+    private readonly HashSet<string> reported = [];
+    private GameManager? game;
+    private int expected;
+    private bool wasOpen;
+
+    /// <summary>The broken rules seen, each once, with the time it was first seen (the first few only).</summary>
+    public List<string> Problems { get; } = [];
+
+    /// <summary>Pieces that landed.</summary>
+    public int Placements { get; private set; }
+
+    /// <summary>Game controllers seen: one per game played in this world.</summary>
+    public int Games { get; private set; }
+
+    /// <summary>Adds a probe that lives as long as the world.</summary>
+    public static InvariantProbe AddTo(World world)
+    {
+        var host = world.CreateObject("InvariantProbe");
+        world.KeepAcrossLoads(host);
+        return host.AddComponent<InvariantProbe>();
+    }
+
+    /// <inheritdoc/>
+    protected internal override void Update()
+    {
+        if (Check() is not { } problem || Problems.Count >= MaxProblems || !reported.Add(problem)) return;
+        Problems.Add(string.Create(CultureInfo.InvariantCulture, $"at {World.Time.Now:0.000} s: {problem}"));
+    }
+
+    /// <summary>The first rule broken now, or null.</summary>
+    public string? Check()
+    {
+        var gm = GameManager.Instance;
+        if (!Component.Exists(gm)) return null;
+        World.FindAll(slots);
+        if (gm != game) StartGame(gm);
+        return CheckBoard(gm) ?? CheckClearings() ?? CheckScore(gm);
+    }
+
+    private void StartGame(GameManager gm)
+    {
+        game = gm;
+        Games++;
+        seen.Clear();
+        expected = Calculation.score;
+        wasOpen = gm.IsPlayOpen;
+    }
+
+    private string? CheckBoard(GameManager gm)
+    {
+        var list = Calculation.isReserved;
+        var objects = Calculation.isReservedBlock;
+        if (list.Count != objects.Count) return $"{list.Count} squares listed but {objects.Count} objects";
+        squares.Clear();
+        for (var i = 0; i < list.Count; i++)
+        {
+            var (s, o) = (list[i], objects[i]);
+            if (!squares.Add(s)) return $"square {s} listed twice";
+            if (!Calculation.IsOnBoard(s) || s.X != MathF.Round(s.X) || s.Y != MathF.Round(s.Y)) return $"{s} is not a board square";
+            if (!SceneObject.Exists(o) || o.IsDestroyPending) return $"{o.Name} on {s} is destroyed but listed";
+            if (o.Transform.Parent != gm.BlockParent) return $"{o.Name} on {s} is not on the board";
+            // The greying at the end hides bombs on purpose; until then nothing listed is out of view
+            // except what its clearing is about to remove.
+            if (!gm.GameOver && !o.ActiveInHierarchy && !BlockDrag.IsAwaitingClearing(o)) return $"{o.Name} on {s} is hidden but listed";
+            var p = o.Transform.LocalPosition;
+            if ((p.X != s.X || p.Y != s.Y) && !IsGliding(o)) return $"{o.Name} listed on {s} stands at ({p.X}, {p.Y})";
+        }
+
+        return null;
+    }
+
+    private string? CheckClearings()
+    {
+        listedForClearing.Clear();
+        foreach (var slot in slots)
+        {
+            if (!slot.IsClearingPending) continue;
+            foreach (var t in slot.DestroyableObj)
+            {
+                if (!listedForClearing.Add(t)) return $"{t.SceneObject.Name} is listed by two clearings";
+            }
+        }
+
+        return null;
+    }
+
+    private string? CheckScore(GameManager gm)
+    {
+        var open = gm.IsPlayOpen;
+        foreach (var slot in slots)
+        {
+            seen.TryGetValue(slot, out var was);
+            var landed = !was.Landed && slot.IsBlockPut;
+            if (landed) Placements++;
+            // Once the end of the game has begun, landings and clearings earn nothing.
+            if (landed && open) expected += slot.currentBlock.Count + slot.DestroyableObj.Count;
+            if (open && was.Clearing && !slot.IsClearingPending && LineBonus.Level(slot.DestroyableObj.Count) is var level and > 0)
+            {
+                expected += 10 * level - 10;
+            }
+
+            seen[slot] = (slot.IsBlockPut, slot.IsClearingPending);
+        }
+
+        // What happens in the frame play closes, or opens again after a revive, counts as it fell.
+        if (open != wasOpen) expected = Calculation.score;
+        wasOpen = open;
+        if (Calculation.score == expected) return null;
+        var problem = open
+            ? $"score {Calculation.score}, but what landed and cleared makes {expected}"
+            : $"score moved from {expected} to {Calculation.score} after the end of the game began";
+        expected = Calculation.score;
+        return problem;
+    }
+
+    private bool IsGliding(SceneObject cell)
+    {
+        foreach (var slot in slots)
+        {
+            if (slot.IsGliding && slot.currentBlock.Contains(cell)) return true;
+        }
+
+        return false;
+    }
+}

@@ -1,0 +1,68 @@
+using Korvane.Board;
+using Korvane.Engine;
+using Korvane.Platform;
+using Korvane.Services;
+using Korvane.Tests.Game;
+
+namespace Korvane.Tests.Services;
+
+public sealed class RewardOfferScenario
+{
+    private const float Length = 2f;
+
+    private static PlayDriver ReadyToShow()
+    {
+        var play = AdNetworkScenario.Driver($"delay=0.2,length={Length}").NoChanceBombs();
+        play.Host.Advance(DesktopAdNetwork.StartDelay + 20.5f);
+        Assert.True(AdmobController.Instance!.IsRewardedVideoAvailable());
+        return play;
+    }
+
+    [Fact]
+    public void DoubleScoreShowsTheAdvertisementHidesItsButtonAndDoublesTheScoreOnceWatched()
+    {
+        var play = ReadyToShow();
+        var button = play.World.CreateObject("Double");
+        Calculation.score = 1250;
+
+        play.Game.Onclick_2x(button);
+        Assert.False(button.ActiveSelf);
+        Assert.Equal(AdmobController.DoubleScoreReward, AdmobController.ReawrdedIndex);
+        Assert.True(AdNetworkScenario.OverlayOf(play).IsOpen);
+
+        play.Host.Advance(Length);
+        Assert.Equal(2500, Calculation.score);
+        Assert.Equal(0, AdmobController.ReawrdedIndex);
+    }
+
+    [Fact]
+    public void GetCoinsPaysTwoHundredOnceWatchedAndNoToastShows()
+    {
+        var play = ReadyToShow();
+        var before = Wallet.Coins;
+
+        play.Game.get200coins();
+        Assert.Equal(AdmobController.CoinsReward, AdmobController.ReawrdedIndex);
+        play.Host.Advance(Length);
+
+        Assert.Equal(before + 200, Wallet.Coins);
+        Assert.Null(ToastView.Instance!.Message);
+    }
+
+    [Fact]
+    public void TheGiftBoxsAdvertisementPaysWhateverIsPendingWhichIsNothingAfterAnEarlierPayment()
+    {
+        var play = ReadyToShow();
+        var label = play.World.CreateObject("Label").AddComponent<UIText>();
+        var before = Wallet.Coins;
+
+        play.Game.OpenGiftBox(label);
+        Assert.True(AdNetworkScenario.OverlayOf(play).IsOpen);
+        var gift = Wallet.Coins - before;
+        play.Host.Advance(Length);
+
+        Assert.InRange(gift, 50, 99);
+        Assert.Equal(before + gift, Wallet.Coins);
+        Assert.Equal(0, AdmobController.ReawrdedIndex);
+    }
+}

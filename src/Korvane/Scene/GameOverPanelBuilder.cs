@@ -39,6 +39,10 @@ public static class GameOverPanelBuilder
         skipRow.SceneObject.SetActive(false);
         panel.SkipLevel = skipRow.SceneObject;
 
+        var offers = card.Row("OffersRow", 64f);
+        OfferButtons.DoubleScore(world, offers, new Vector2(-97f, 0f), new Vector2(186f, 60f), Order + 2);
+        OfferButtons.Coins(world, offers, new Vector2(97f, 0f), new Vector2(186f, 60f), Order + 2);
+
         UiFactory.Button(world, card.Row("AgainRow", 84f), "PlayAgain", "PLAY AGAIN", Vector2.Zero, new Vector2(300f, 80f), Order + 2, loader.LoadGamePlay);
         return card.Finish();
     }

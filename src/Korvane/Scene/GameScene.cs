@@ -60,6 +60,7 @@ public static class GameScene
         registry.GameoverPanel = GameOverPanelBuilder.Build(world, loader);
         registry.RevivePanel = RevivePanelBuilder.Build(world);
         registry.WinPanel = WinPanelBuilder.Build(world, loader);
+        gm.GetCoinPanel = GetCoinPanelBuilder.Build(world);
         SaveWarningBuilder.Build(world);
         ToastBuilder.Build(world);
         system.AddComponent<UIManager>();

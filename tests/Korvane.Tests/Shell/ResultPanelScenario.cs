@@ -89,9 +89,8 @@ public sealed class ResultPanelScenario
         var ads = new HeldAdNetwork();
         play.WithAdNetwork(ads);
         play.Host.Frame();
-        var getCoins = play.World.CreateObject("GetCoinPanel");
-        getCoins.SetActive(false);
-        play.Game.GetCoinPanel = getCoins;
+        var getCoins = play.Game.GetCoinPanel!;
+        Assert.False(getCoins.ActiveSelf);
         Prefs.SetInt("coins", coins);
 
         GameOver.OnClickSkipLevel();
@@ -125,6 +124,33 @@ public sealed class ResultPanelScenario
         Assert.Equal(best, win.highscore!.SceneObject.ActiveSelf);
         Assert.Equal(shown + 1, WinPanel.AdTime);
         Assert.Equal(1, play.Played("win"));
+    }
+
+    [Fact]
+    public void TheGameOverOffersDoubleTheShownScoreAndPayTwoHundredCoinsForAWatchedAdvertisement()
+    {
+        var ads = new HeldAdNetwork();
+        play.WithAdNetwork(ads).UntilDealt();
+        Calculation.score = 1250;
+        play.GameoverPanel.SetActive(true);
+        var buttons = play.World.FindAll<UIButton>();
+        var twice = buttons.Single(b => b.SceneObject.Name == "Double");
+        var coins = buttons.Single(b => b.SceneObject.Name == "GetCoins");
+        var shown = play.GameoverPanel.GetComponentInChildren<FinalScore>()!.Label!;
+        Assert.Equal("1250", shown.Text);
+
+        play.Host.Click(twice);
+        Assert.False(twice.SceneObject.ActiveSelf);
+        ads.WatchToEnd();
+        play.Host.Frame();
+        Assert.Equal(2500, Calculation.score);
+        Assert.Equal("2500", shown.Text);
+
+        var before = Prefs.GetInt("coins");
+        play.Host.Click(coins);
+        ads.WatchToEnd();
+        Assert.Equal(before + 200, Prefs.GetInt("coins"));
+        Assert.Equal(0, AdmobController.ReawrdedIndex);
     }
 
     private WinPanel TheWinPanel() => ObjectStroller.Instance.WinPanel!.GetComponent<WinPanel>()!;

@@ -16,7 +16,7 @@ public sealed class PlayScene
 
     public static PlayScene Dealt(ulong seed)
     {
-        var scene = new PlayScene(KorvaneGame.Create(new GameOptions(seed, null)));
+        var scene = new PlayScene(KorvaneGame.Create(new GameOptions(seed, null) { StartInPlay = Korvane.Shell.PlayMode.Endless }));
         for (var i = 0; i < TestHost.FramesFor(2.5f); i++) scene.World.Step(TestHost.FrameSeconds);
         return scene;
     }

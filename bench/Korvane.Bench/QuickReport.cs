@@ -13,6 +13,8 @@ public static class QuickReport
     {
         var field = SpriteField.Create();
         Measure("500 sprites, steady frame", () => field.Step(TestHost.FrameSeconds));
+        var menu = MenuFrameBenchmark.Menu(13);
+        Measure("menu, steady frame", () => menu.Step(TestHost.FrameSeconds));
         var idle = PlayScene.Dealt(11);
         Measure("play scene, idle frame", () => idle.World.Step(TestHost.FrameSeconds));
         Redrawn("play scene, idle", idle.World, () => idle.World.Step(TestHost.FrameSeconds));

@@ -110,10 +110,13 @@ internal sealed class WindowHost(DesktopOptions options)
             FolderLock = folderLock,
             ShowsAds = true,
             AdsOverride = Environment.GetEnvironmentVariable(AdSettings.EnvironmentVariable),
+            Links = Links.FromEnvironment(),
+            OpenInBrowser = SystemBrowser.Open,
         };
         var creating = Task.Run(() => KorvaneGame.Create(settings));
         var start = FrameStats.Now();
         OpenWindow();
+        ShowCardGround();
         var game = creating.GetAwaiter().GetResult();
         world = game;
         ConnectLog(game);
@@ -285,6 +288,14 @@ internal sealed class WindowHost(DesktopOptions options)
         // would only wait in frames that draw.
         Raylib.SetTargetFPS(0);
         Raylib.SetWindowMinSize(WindowSize.Minimum.Width, WindowSize.Minimum.Height);
+    }
+
+    // Until the art and the font are ready, the window shows the loading card's ground rather than black.
+    private static void ShowCardGround()
+    {
+        Raylib.BeginDrawing();
+        Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), new Raylib_cs.Color(16, 24, 58, 255), new Raylib_cs.Color(42, 30, 100, 255));
+        Raylib.EndDrawing();
     }
 
     private static unsafe void SetIcon(MipChain?[] painted)

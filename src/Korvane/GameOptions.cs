@@ -16,4 +16,13 @@ public sealed record GameOptions(ulong Seed, string? DataDirectory)
 
     /// <summary>Ad settings laid over the settings file's, in the same text form (the desktop passes KORVANE_ADS).</summary>
     public string? AdsOverride { get; init; }
+
+    /// <summary>Opens straight into play in this mode instead of the menu (the benchmarks and play tests).</summary>
+    public Shell.PlayMode? StartInPlay { get; init; }
+
+    /// <summary>The store page and more-games links.</summary>
+    public Links Links { get; init; } = Links.None;
+
+    /// <summary>Hands a checked link to the system browser; null only logs it.</summary>
+    public Action<Uri>? OpenInBrowser { get; init; }
 }

@@ -26,10 +26,10 @@ public static class KorvaneGame
         ResetAppStatics();
         Mission.LoadValues();
 
-        // Until there is a menu, the app opens straight into endless play, as if it had been chosen.
-        Calculation.Basic = true;
-        UIManager.GameStarted = true;
-        loadingPanel.started = true;
+        world.Services.Set(options.Links);
+        world.Services.Set(new LinkOpener(world.Log.Write, options.OpenInBrowser));
+        // A player's start opens in the menu; a given mode opens straight into play.
+        if (options.StartInPlay is { } mode) ModeFlow.StartInPlay(mode);
 
         var services = world.CreateObject("Services");
         services.AddComponent<SettingsAutoSave>();
@@ -64,6 +64,8 @@ public static class KorvaneGame
     private static void ResetAppStatics()
     {
         Calculation.ResetForNewRun();
+        ModeFlow.Reset();
+        Menu.Instance = null;
         GameManager.BlockDrag = null;
         AdmobController.Instance = null;
         AdmobController.IsInitialized = false;

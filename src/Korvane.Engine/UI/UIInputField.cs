@@ -4,7 +4,19 @@ namespace Korvane.Engine;
 public sealed class UIInputField : UIElement
 {
     /// <summary>The current text.</summary>
-    public string Text { get; set => SetVisual(ref field, value); } = "";
+    public string Text
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            SetVisual(ref field, value);
+            ValueChanged?.Invoke(value);
+        }
+    } = "";
+
+    /// <summary>Raised at every change of the text, typed or set; a handler that sets the text again is called again, nested.</summary>
+    public event Action<string>? ValueChanged;
 
     /// <summary>Shown while the text is empty.</summary>
     public string Placeholder { get; set => SetVisual(ref field, value); } = "";

@@ -63,7 +63,7 @@ public static class GameScene
         gm.GetCoinPanel = GetCoinPanelBuilder.Build(world);
         SaveWarningBuilder.Build(world);
         ToastBuilder.Build(world);
-        system.AddComponent<UIManager>();
+        ShellBuilder.Build(world, system, loader, sound, board.SceneObject, hud.Root, world.Find("SoundToggle")!);
         LoadingOverlayBuilder.Build(world, slots);
     }
 }

@@ -8,29 +8,47 @@ namespace Korvane.Scene;
 /// <summary>The loading overlay shown at every start of play, which then starts the tray.</summary>
 public static class LoadingOverlayBuilder
 {
+    // The curtain holds the card while the started slots deal (1 s), then fades in the last fifth of a second.
+    private const float CurtainSeconds = 1.2f;
+
     public static loadingPanel Build(World world, List<BlockDrag> slots)
     {
         var root = UiFactory.Root(world, "loadingPanel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(2000f, 2000f), 80);
-        var cover = root.GetComponent<UIImage>()!;
-        cover.BlocksPointer = true;
-        cover.FillsWindow = true;
+        root.GetComponent<UIImage>()!.FillsWindow = true;
 
-        var picture = UiFactory.Image(world, root.Transform, "Loading", "Background", Vector2.Zero, new Vector2(2000f, 2000f), Color.White, 81);
-        picture.FillsWindow = true;
-        var loading = picture.SceneObject;
-        string[] colours = ["Red", "Yellow", "Green", "Sky"];
-        for (var i = 0; i < colours.Length; i++)
-        {
-            var cell = UiFactory.Image(world, loading.Transform, "Cell", colours[i], new Vector2(-75f + i * 50f, 110f), new Vector2(46f, 46f), Color.White, 82);
-            cell.SceneObject.AddComponent<Animator>().Add(new TweenClip("bob", 0.8f) { Move = (Vector3.Zero, new Vector3(0f, 14f, 0f)), Loop = true, PingPong = true, Easing = Easing.InOutSine }).PlayOnEnable = "bob";
-        }
-
-        UiFactory.Text(world, loading.Transform, "Title", "KORVANE", new Vector2(0f, 20f), 72f, Color.White, 82, new Vector2(500f, 90f));
-        UiFactory.Text(world, loading.Transform, "Hint", "Loading…", new Vector2(0f, -60f), 26f, UiFactory.Muted, 82);
+        // Only the card takes the pointer: the overlay left behind in the menu must not block it, and
+        // the curtain is only a picture, so the first pieces can be taken as soon as they are dealt.
+        var loading = Card(world, root.Transform, "Loading", 81);
+        loading.GetComponent<UIImage>()!.BlocksPointer = true;
+        var curtain = Card(world, null, "LoadingCurtain", 79);
+        curtain.AddComponent<Animator>().Add(new TweenClip("lift", CurtainSeconds) { Fade = (CurtainSeconds / 0.2f, 0f), Easing = Easing.Linear, OnEnd = TweenEnd.Deactivate }).PlayOnEnable = "lift";
+        curtain.SetActive(false);
 
         var panel = root.AddComponent<loadingPanel>();
         panel.Loading = loading;
+        panel.Curtain = curtain;
         panel.blockDrags = slots;
         return panel;
+    }
+
+    private static SceneObject Card(World world, Transform? parent, string name, int order)
+    {
+        var o = world.CreateObject(name, parent);
+        var picture = o.AddComponent<UIImage>();
+        picture.Sprite = SceneArt.Sprite("Background");
+        picture.Size = new Vector2(2000f, 2000f);
+        picture.SortingOrder = order;
+        picture.FillsWindow = true;
+
+        string[] colours = ["Red", "Yellow", "Green", "Sky"];
+        for (var i = 0; i < colours.Length; i++)
+        {
+            var cell = UiFactory.Image(world, o.Transform, "Cell", colours[i], new Vector2(-75f + i * 50f, 110f), new Vector2(46f, 46f), Color.White, order + 1);
+            cell.SceneObject.AddComponent<Animator>().Add(new TweenClip("bob", 0.8f) { Move = (Vector3.Zero, new Vector3(0f, 14f, 0f)), Loop = true, PingPong = true, Easing = Easing.InOutSine }).PlayOnEnable = "bob";
+        }
+
+        UiFactory.Text(world, o.Transform, "Title", "KORVANE", new Vector2(0f, 20f), 72f, Color.White, order + 1, new Vector2(500f, 90f));
+        UiFactory.Text(world, o.Transform, "Hint", "Loading…", new Vector2(0f, -60f), 26f, UiFactory.Muted, order + 1);
+        return o;
     }
 }

@@ -17,9 +17,6 @@ public sealed class AdmobController : Component
     private const float LoadPeriod = 30f;
     private const float RewardedLoadOffset = 20f;
 
-    /// <summary>Seconds from the skip-level payment to the reload into the next level.</summary>
-    public const float NextLevelDelay = 0.5f;
-
     /// <summary>The reward code of the revive button.</summary>
     public const int ReviveReward = 1;
 
@@ -106,7 +103,9 @@ public sealed class AdmobController : Component
             case SkipLevelReward:
                 Wallet.AddCoins(-RewardCoins);
                 Prefs.SetInt(SettingsKeys.Level, CurrentLevel() + 1);
-                Invoke(nameof(OpenNextLevel), NextLevelDelay);
+                // The menu's "Next" reloads into the next level after its usual half second.
+                if (Menu.Instance is { } menu) menu.OnClickNext();
+                else Log("Reward: no menu to open the next level.");
                 break;
             case CoinsReward:
                 Wallet.AddCoins(RewardCoins);
@@ -119,8 +118,6 @@ public sealed class AdmobController : Component
 
     private static int CurrentLevel() =>
         int.TryParse(Calculation.CurrentLevel, NumberStyles.Integer, CultureInfo.InvariantCulture, out var level) ? level : Prefs.GetInt(SettingsKeys.Level);
-
-    private void OpenNextLevel() => World.LoadScene(0);
 
     // The revive component may sit on the panel or on one of its parts; the first object that takes the call ends the search.
     private static bool SendToFirst(SceneObject target, string methodName)

@@ -10,4 +10,12 @@ public sealed class SceneLoader : Component
 
     /// <summary>Returns to the menu.</summary>
     public void LoadMenu() => World.LoadScene(0);
+
+    /// <summary>The back panel's way out: from the menu ("MainMenu" showing) it quits, from play it reloads into the menu.</summary>
+    public void GoBack()
+    {
+        ModeFlow.ReturnToMenu();
+        if (World.Find("MainMenu") is not null) World.Quit();
+        else World.LoadScene(0);
+    }
 }

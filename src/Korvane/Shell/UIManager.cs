@@ -1,13 +1,14 @@
 using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Platform;
+using Korvane.Supply;
 
 namespace Korvane.Shell;
 
-/// <summary>Opens the chosen mode after a scene load and toggles the back-key panel.</summary>
+/// <summary>Opens the chosen mode after a scene load, toggles the back-key panel and runs the menu's outward buttons.</summary>
 public sealed class UIManager : Component
 {
-    /// <summary>A mode has been chosen; the next scene load opens in play.</summary>
+    /// <summary>A mode has been chosen; the next scene load opens in play. Written by <see cref="ModeFlow"/>.</summary>
     public static bool GameStarted;
 
     public static UIManager? Instance;
@@ -22,22 +23,40 @@ public sealed class UIManager : Component
     {
         Instance = this;
         Log(GameStarted ? "True" : "False");
-        if (GameStarted) OnCLickMode(Calculation.Basic);
+        if (ModeFlow.Screen == ShellScreen.Play) OnCLickMode(ModeFlow.Mode == PlayMode.Endless);
     }
 
     /// <summary>Opens a mode: the music stops and, after a reload, the play objects replace the menu.</summary>
     public void OnCLickMode(bool Basic)
     {
         SoundManager.Instance.backgroundMusic?.Stop();
-        Calculation.Basic = Basic;
-        if (GameStarted)
+        var reopening = GameStarted;
+        ModeFlow.Choose(Basic ? PlayMode.Endless : PlayMode.Levels);
+        if (!reopening) return;
+        foreach (var o in Menu) o.SetActive(false);
+        foreach (var o in GamePlay) o.SetActive(true);
+    }
+
+    /// <summary>The player gives up the revive: placed cells lose their marks and the game ends, once.</summary>
+    public void OnclickNotUse()
+    {
+        foreach (var cell in Calculation.isReservedBlock)
         {
-            foreach (var o in Menu) o.SetActive(false);
-            foreach (var o in GamePlay) o.SetActive(true);
+            if (cell.Transform.ChildCount == 1) cell.Transform.GetChild(0).SceneObject.SetActive(false);
+            if (cell.GetComponent<SpriteRenderer>() is { } sprite) sprite.SortingOrder = 0;
         }
 
-        GameStarted = true;
+        GameManager.Instance.EndAfter(0.8f);
     }
+
+    /// <summary>Opens this game's store page.</summary>
+    public void OnLike() => World.Services.Find<LinkOpener>()?.Open("Like", World.Services.Find<Links>()?.StorePage);
+
+    /// <summary>Quits the app.</summary>
+    public void OnCLickExit() => World.Quit();
+
+    /// <summary>The games-services leaderboard; the desktop has no games services yet, so it says so in the log.</summary>
+    public void OnCLickLeaderboard() => Log("Leaderboard: games services are not connected.");
 
     /// <inheritdoc/>
     protected override void Update()

@@ -8,11 +8,14 @@ namespace Korvane.Shell;
 /// <summary>The loading overlay: shows the loading picture, then starts the tray slots.</summary>
 public sealed class loadingPanel : Component
 {
-    /// <summary>The overlay has completed once since the app (or the last return to the menu) started.</summary>
+    /// <summary>The overlay has completed once since the app (or the last return to the menu) started. Written by <see cref="ModeFlow"/>.</summary>
     public static bool started;
 
     public SceneObject? Loading;
     public SceneObject? MASK;
+
+    /// <summary>A copy of the card that stays over the board while the started slots deal, then fades.</summary>
+    public SceneObject? Curtain;
     public UIText? LevelText;
     public List<BlockDrag> blockDrags = [];
 
@@ -31,6 +34,7 @@ public sealed class loadingPanel : Component
         {
             foreach (var slot in blockDrags) slot._Start();
             MASK?.SetActive(true);
+            Curtain?.SetActive(true);
             if (!Calculation.Basic && LevelText is not null)
             {
                 LevelText.Text = "Level : " + Prefs.GetInt(SettingsKeys.Level).ToString(CultureInfo.InvariantCulture);
@@ -41,7 +45,7 @@ public sealed class loadingPanel : Component
 
         Loading?.SetActive(false);
         if (wasStarted) SceneObject.SetActive(false);
-        started = true;
+        ModeFlow.OverlayCompleted();
     }
 
     /// <summary>Starts the tray slots from a play button.</summary>

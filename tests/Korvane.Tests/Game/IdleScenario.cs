@@ -8,7 +8,8 @@ public sealed class IdleScenario
     public void ADealtBoardLeftAloneSettlesAndADragMovesEveryFrame()
     {
         var play = new PlayDriver().UntilDealt();
-        play.Host.Advance(3f);
+        // Past the first game's tips, which close 6 s in.
+        play.Host.Advance(4f);
         var settled = play.World.VisualVersion;
         play.Host.Advance(2f);
         Assert.Equal(settled, play.World.VisualVersion);

@@ -15,7 +15,7 @@ public sealed class PlayDriver
     private SceneObject? bombTemplate;
 
     public PlayDriver(ulong seed = 1, string? dataDirectory = null)
-        : this(new GameOptions(seed, dataDirectory))
+        : this(new GameOptions(seed, dataDirectory) { StartInPlay = PlayMode.Endless })
     {
     }
 

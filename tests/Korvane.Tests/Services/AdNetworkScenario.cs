@@ -14,7 +14,7 @@ public sealed class AdNetworkScenario
     /// <summary>Seconds from the start to the first rewarded advertisement being ready with a 0.2 s load delay.</summary>
     private const float RewardedReady = DesktopAdNetwork.StartDelay + 20f + 0.2f;
 
-    public static PlayDriver Driver(string ads) => new(new GameOptions(1, null) { ShowsAds = true, AdsOverride = ads });
+    public static PlayDriver Driver(string ads) => new(new GameOptions(1, null) { ShowsAds = true, AdsOverride = ads, StartInPlay = PlayMode.Endless });
 
     public static AdOverlay OverlayOf(PlayDriver play) => ((DesktopAdNetwork)play.World.Services.Get<IAdNetwork>()).Overlay;
 

@@ -51,7 +51,7 @@ public sealed class RewardCodeScenario
         play.Host.Advance(1f);
         Assert.Same(game, GameManager.Instance);
         play.Host.Click(AdNetworkScenario.OverlayOf(play).Close);
-        play.Host.Advance(AdmobController.NextLevelDelay + 0.05f);
+        play.Host.Advance(0.55f);
         Assert.Equal(code == AdmobController.SkipLevelReward, !ReferenceEquals(game, GameManager.Instance));
     }
 

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Korvane.Engine;
+using Korvane.Shell;
+
+namespace Korvane.Scene;
+
+/// <summary>The main menu: the title, the player's name, the endless-mode button and the settings, like and leaderboard buttons.</summary>
+public static class MenuBuilder
+{
+    public sealed record Parts(SceneObject Root, Menu Menu, UIText NameLabel, UIButton NameButton);
+
+    public static Parts Build(World world, Menu menu, Func<SoundManager> sound)
+    {
+        var root = UiFactory.Root(world, "MainMenu", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(540f, 960f), 20);
+        var backdrop = UiFactory.Image(world, root.Transform, "Backdrop", "Background", Vector2.Zero, new Vector2(2000f, 2000f), Color.White, 20);
+        backdrop.FillsWindow = true;
+        var t = root.Transform;
+
+        string[] colours = ["Red", "Yellow", "Green", "Sky", "Pink"];
+        for (var i = 0; i < colours.Length; i++)
+        {
+            var cell = UiFactory.Image(world, t, "Cell", colours[i], new Vector2(-120f + i * 60f, 330f), new Vector2(54f, 54f), Color.White, 21);
+            cell.SceneObject.AddComponent<Animator>().Add(new TweenClip("bob", 1.1f) { Move = (Vector3.Zero, new Vector3(0f, 10f, 0f)), Loop = true, PingPong = true, Easing = Easing.InOutSine }).PlayOnEnable = "bob";
+        }
+
+        UiFactory.Text(world, t, "Title", "KORVANE", new Vector2(0f, 240f), 84f, Color.White, 21, new Vector2(520f, 100f));
+        UiFactory.Text(world, t, "Tagline", "fill the lines, clear the board", new Vector2(0f, 178f), 24f, UiFactory.Muted, 21);
+
+        // The player's name with its edit button; an empty name reads as an invitation.
+        UiFactory.Image(world, t, "NamePill", "Panel", new Vector2(0f, 96f), new Vector2(330f, 62f), new Color(255, 255, 255, 190), 21);
+        UiFactory.Text(world, t, "NameCaption", "PLAYER", new Vector2(-104f, 96f), 20f, UiFactory.Muted, 22, new Vector2(90f, 30f));
+        var name = UiFactory.Text(world, t, "UserName", "", new Vector2(10f, 96f), 30f, UiFactory.Gold, 22, new Vector2(140f, 40f));
+        var nameButton = UiFactory.Button(world, t, "EditName", "EDIT", new Vector2(120f, 96f), new Vector2(74f, 44f), 22, () => sound().ClickSound(), "ButtonBlue");
+
+        var play = MenuButton(world, t, "EasyMode", "PLAY", new Vector2(0f, -40f), new Vector2(320f, 104f), "Button", menu.OnClickEasyMode, sound);
+        UiFactory.Text(world, play.Transform, "Mode", "endless", new Vector2(0f, -70f), 22f, UiFactory.Muted, 23, new Vector2(200f, 30f));
+
+        var settings = MenuButton(world, t, "Settings", "", new Vector2(-140f, -230f), new Vector2(120f, 110f), "ButtonBlue", menu.OnClickSettings, sound);
+        Icon(world, settings, "Crown", "SETTINGS");
+        var like = MenuButton(world, t, "Like", "", new Vector2(0f, -230f), new Vector2(120f, 110f), "ButtonBlue", menu.OnClickLike, sound);
+        Icon(world, like, "Star", "LIKE");
+        var leaderboard = MenuButton(world, t, "Leaderboard", "", new Vector2(140f, -230f), new Vector2(120f, 110f), "ButtonBlue", menu.OnClickLeaderboard, sound);
+        Icon(world, leaderboard, "Trophy", "RANKS");
+
+        UiFactory.Text(world, t, "Hint", "Esc: back", new Vector2(0f, -400f), 20f, UiFactory.Muted, 21);
+        return new Parts(root, menu, name, nameButton);
+    }
+
+    private static SceneObject MenuButton(World world, Transform parent, string name, string caption, Vector2 position, Vector2 size, string sprite, Action<SceneObject> press, Func<SoundManager> sound)
+    {
+        SceneObject? self = null;
+        var button = UiFactory.Button(world, parent, name, caption, position, size, 22, () =>
+        {
+            sound().ClickSound();
+            press(self!);
+        }, sprite);
+        self = button.SceneObject;
+        ButtonClickClip.AddTo(self);
+        return self;
+    }
+
+    private static void Icon(World world, SceneObject button, string sprite, string caption)
+    {
+        UiFactory.Image(world, button.Transform, "Icon", sprite, new Vector2(0f, 14f), new Vector2(52f, 52f), Color.White, 23);
+        UiFactory.Text(world, button.Transform, "Caption", caption, new Vector2(0f, -34f), 19f, Color.White, 23, new Vector2(116f, 26f));
+    }
+}

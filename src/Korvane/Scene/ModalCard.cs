@@ -1,0 +1,25 @@
+using System.Numerics;
+using Korvane.Engine;
+
+namespace Korvane.Scene;
+
+/// <summary>A panel over everything below it: a dimmed window that takes the pointer, a card that pops open, and its title.</summary>
+public static class ModalCard
+{
+    public sealed record Parts(SceneObject Root, Transform Card);
+
+    public static Parts Build(World world, string name, string title, Vector2 cardSize, int order)
+    {
+        var root = UiFactory.Root(world, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(2000f, 2000f), order);
+        var dim = root.GetComponent<UIImage>()!;
+        dim.Color = new Color(6, 8, 24, 210);
+        dim.BlocksPointer = true;
+        dim.FillsWindow = true;
+
+        var card = UiFactory.Image(world, root.Transform, "Card", "Panel", Vector2.Zero, cardSize, Color.White, order + 1);
+        card.BlocksPointer = true;
+        card.SceneObject.AddComponent<Animator>().Add(new TweenClip("open", 0.35f) { Scale = (0.7f, 1f), Easing = Easing.OutBack }).PlayOnEnable = "open";
+        UiFactory.Text(world, card.Transform, "Title", title, new Vector2(0f, cardSize.Y / 2f - 56f), 40f, Color.White, order + 2, new Vector2(cardSize.X - 40f, 52f));
+        return new Parts(root, card.Transform);
+    }
+}

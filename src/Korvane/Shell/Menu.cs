@@ -1,0 +1,70 @@
+using Korvane.Engine;
+
+namespace Korvane.Shell;
+
+/// <summary>
+/// The main-menu buttons. A press plays the button's click animation and records its command; the
+/// command runs half a second later, so two presses within that time both run the last one.
+/// </summary>
+public sealed class Menu : Component
+{
+    public const string ClickAnimation = "Buttonclick";
+
+    public static Menu? Instance;
+
+    public SceneObject? SettingPanel;
+
+    /// <summary>The pending command: "EasyMode", "BomberMode", "Next", "Like", "Leaderboard" or "settings".</summary>
+    public string Mode = "";
+
+    /// <inheritdoc/>
+    protected override void Awake() => Instance = this;
+
+    public void OnClickEasyMode(SceneObject button) => Press(button, "EasyMode");
+
+    public void OnClickBomberMode(SceneObject button) => Press(button, "BomberMode");
+
+    public void OnClickLike(SceneObject button) => Press(button, "Like");
+
+    public void OnClickLeaderboard(SceneObject button) => Press(button, "Leaderboard");
+
+    public void OnClickSettings(SceneObject button) => Press(button, "settings");
+
+    /// <summary>The next level; also called without a button by the skip-level reward.</summary>
+    public void OnClickNext(SceneObject? button = null) => Press(button, "Next");
+
+    /// <summary>Runs the pending command.</summary>
+    public void OnClick()
+    {
+        switch (Mode)
+        {
+            case "EasyMode":
+                UIManager.Instance?.OnCLickMode(true);
+                World.LoadScene(0);
+                break;
+            case "BomberMode":
+                UIManager.Instance?.OnCLickMode(false);
+                World.LoadScene(0);
+                break;
+            case "Next":
+                World.LoadScene(0);
+                break;
+            case "Like":
+                UIManager.Instance?.OnLike();
+                break;
+            case "Leaderboard":
+                UIManager.Instance?.OnCLickLeaderboard();
+                break;
+            case "settings":
+                SettingPanel?.SetActive(true);
+                break;
+        }
+    }
+
+    private void Press(SceneObject? button, string command)
+    {
+        button?.GetComponent<Animator>()?.Play(ClickAnimation);
+        Mode = command;
+        Invoke(nameof(OnClick), 0.5f);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Korvane.Shell;
+
+/// <summary>Which of the scene's two groups is open.</summary>
+public enum ShellScreen
+{
+    Menu,
+    Play,
+}

@@ -1,0 +1,99 @@
+using Korvane.Engine;
+using Korvane.Platform;
+using Korvane.Shell;
+
+namespace Korvane.Tests.Shell;
+
+public sealed class NamePanelScenario
+{
+    private static (ShellDriver Shell, UIInputField Field) Opened()
+    {
+        var shell = ShellDriver.InMenu();
+        shell.Click("EditName");
+        var field = shell.World.FindFirst<UIInputField>()!;
+        Assert.True(field.IsFocused);
+        return (shell, field);
+    }
+
+    private static void Type(ShellDriver shell, string text)
+    {
+        shell.World.Input.Type(text);
+        shell.Host.Frame();
+    }
+
+    private static bool SaveShown(ShellDriver shell) => shell.Shown("Save") is not null;
+
+    [Fact]
+    public void ASeventhCharacterPutsTheOldTextBackShowsTheErrorAndHidesSave()
+    {
+        var (shell, field) = Opened();
+        Assert.False(SaveShown(shell));
+        Type(shell, "abcdef");
+        Assert.True(SaveShown(shell));
+
+        Type(shell, "g");
+
+        Assert.Equal("abcdef", field.Text);
+        var error = shell.Shown("Error")!;
+        Assert.Equal(UsernamePanel.TooLong, error.Transform.GetChild(0).SceneObject.GetComponent<UIText>()!.Text);
+        // The text put back reports a change that shows save; the outer call then hides it again.
+        Assert.False(SaveShown(shell));
+        Type(shell, "");
+        shell.World.Input.Backspace();
+        shell.Host.Frame();
+        Assert.Equal("abcde", field.Text);
+        Assert.True(SaveShown(shell));
+    }
+
+    [Theory]
+    [InlineData("Ada", true)]
+    [InlineData("abcdef", true)]
+    [InlineData("\U0001F600\U0001F600\U0001F600", true)]
+    [InlineData("\U0001F600\U0001F600\U0001F600a", false)]
+    [InlineData("é漢字ab\U0001F600", false)]
+    public void ANameOfUpToSixUtf16UnitsReplacesTheTextAndSavesWhileALongerOneKeepsTheOld(string pasted, bool fits)
+    {
+        var (shell, field) = Opened();
+        Type(shell, "Zed");
+        field.Text = pasted;
+        Assert.Equal(!fits, shell.Shown("Error") is not null);
+        shell.World.FindFirst<UsernamePanel>()!.OnClicksave();
+        shell.Host.Frame();
+
+        var name = fits ? pasted : "Zed";
+        Assert.Equal(name, Prefs.GetString(SettingsKeys.UserName));
+        Assert.Null(shell.Shown("UsernamePanel"));
+        Assert.Equal(name, shell.Shown("UserName")!.GetComponent<UIText>()!.Text);
+    }
+
+    [Fact]
+    public void SaveRefusesATextThatIsTooLongEvenIfTheFieldHoldsOne()
+    {
+        var (shell, field) = Opened();
+        var panel = shell.World.FindFirst<UsernamePanel>()!;
+        field.ValueChanged -= panel.OnchangeValue;
+        field.Text = "sevenly";
+        panel.OnClicksave();
+
+        Assert.False(Prefs.HasKey(SettingsKeys.UserName));
+        Assert.NotNull(shell.Shown("UsernamePanel"));
+        Assert.NotNull(shell.Shown("Error"));
+    }
+
+    [Fact]
+    public void ClearingTheInputLeavesSaveAsItWasAndSavingItStoresTheEmptyName()
+    {
+        var (shell, field) = Opened();
+        Prefs.SetString(SettingsKeys.UserName, "Old");
+        Type(shell, "Bo");
+        shell.World.Input.Backspace();
+        shell.World.Input.Backspace();
+        shell.Host.Frame();
+
+        Assert.Equal("", field.Text);
+        Assert.True(SaveShown(shell));
+        shell.Click("Save");
+        Assert.Equal("", Prefs.GetString(SettingsKeys.UserName));
+        Assert.Null(shell.Shown("UsernamePanel"));
+    }
+}

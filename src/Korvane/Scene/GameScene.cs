@@ -59,7 +59,7 @@ public static class GameScene
 
         registry.GameoverPanel = GameOverPanelBuilder.Build(world, loader);
         registry.RevivePanel = RevivePanelBuilder.Build(world);
-        registry.WinPanel = WinPanelBuilder.Build(world, loader);
+        registry.WinPanel = WinPanelBuilder.Build(world);
         gm.GetCoinPanel = GetCoinPanelBuilder.Build(world);
         SaveWarningBuilder.Build(world);
         ToastBuilder.Build(world);

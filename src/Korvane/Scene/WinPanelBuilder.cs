@@ -9,7 +9,7 @@ public static class WinPanelBuilder
 {
     private const int Order = ResultCard.Order;
 
-    public static SceneObject Build(World world, SceneLoader loader)
+    public static SceneObject Build(World world)
     {
         var card = ResultCard.Create(world, "WinPanel");
         var panel = card.Root.AddComponent<WinPanel>();
@@ -28,7 +28,10 @@ public static class WinPanelBuilder
         panel.highscore = title;
 
         panel.coinText = card.CoinRow();
-        UiFactory.Button(world, card.Row("NextRow", 84f), "Next", "NEXT LEVEL", Vector2.Zero, new Vector2(300f, 80f), Order + 2, loader.LoadGamePlay);
+        // On through the menu's "Next", as the skip-level reward goes: the click plays, then play reloads.
+        UIButton? next = null;
+        next = UiFactory.Button(world, card.Row("NextRow", 84f), "Next", "NEXT LEVEL", Vector2.Zero, new Vector2(300f, 80f), Order + 2, () => Menu.Instance?.OnClickNext(next!.SceneObject));
+        ButtonClickClip.AddTo(next.SceneObject);
         return card.Finish();
     }
 }

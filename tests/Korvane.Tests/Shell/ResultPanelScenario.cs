@@ -153,5 +153,24 @@ public sealed class ResultPanelScenario
         Assert.Equal(0, AdmobController.ReawrdedIndex);
     }
 
+    [Fact]
+    public void TheWinPanelsNextButtonReloadsIntoPlayHalfASecondLater()
+    {
+        play.UntilDealt();
+        var win = TheWinPanel();
+        win.SceneObject.SetActive(true);
+        var controller = play.Game;
+        var next = play.World.FindAll<UIButton>().Single(b => b.SceneObject.Name == "Next");
+
+        play.Host.Click(next);
+        play.Host.Advance(0.4f);
+        Assert.Same(controller, play.Game);
+        play.Host.Advance(0.2f);
+        Assert.NotSame(controller, play.Game);
+        Assert.False(ObjectStroller.Instance.WinPanel!.ActiveSelf);
+        play.UntilDealt();
+        Assert.All(play.Slots, s => Assert.NotEmpty(s.currentBlock));
+    }
+
     private WinPanel TheWinPanel() => ObjectStroller.Instance.WinPanel!.GetComponent<WinPanel>()!;
 }

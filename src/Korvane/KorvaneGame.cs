@@ -22,6 +22,7 @@ public static class KorvaneGame
         Prefs.Install(OpenStore(world, options));
         world.Services.Set<INetworkReachability>(new DeviceReachability());
         world.Services.Set<IAdNetwork>(options.ShowsAds ? AdOverlayBuilder.Build(world, AdSettings.Read(Prefs.Store, options.AdsOverride, world.Log.Write)) : new UnfilledAdNetwork());
+        world.Services.Set(SocialLinks.FromEnvironment());
         ResetAppStatics();
         Mission.LoadValues();
 
@@ -72,5 +73,7 @@ public static class KorvaneGame
         AdmobController.ReawrdedIndex = 0;
         LevelCreater.Instance = null;
         UIManager.Instance = null;
+        revive.Instance = null;
+        revive.ReviveMode = 0;
     }
 }

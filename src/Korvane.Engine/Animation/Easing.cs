@@ -14,4 +14,7 @@ public enum Easing
 
     /// <summary>Gentle start and stop.</summary>
     InOutSine,
+
+    /// <summary>Swings around the middle of the tween, dying away, and ends there (a shake between From and To).</summary>
+    Shake,
 }

@@ -41,12 +41,15 @@ public sealed class TweenClip(string name, float duration)
     /// <summary>What happens to the object when a non-looping clip ends.</summary>
     public TweenEnd OnEnd { get; init; }
 
+    private const float ShakeSwings = 5f;
+
     /// <summary>Eased progress for a linear fraction t in [0, 1].</summary>
     public float Ease(float t) => Easing switch
     {
         Easing.OutCubic => 1f - MathF.Pow(1f - t, 3f),
         Easing.OutBack => 1f + 2.70158f * MathF.Pow(t - 1f, 3f) + 1.70158f * MathF.Pow(t - 1f, 2f),
         Easing.InOutSine => -(MathF.Cos(MathF.PI * t) - 1f) / 2f,
+        Easing.Shake => 0.5f + 0.5f * MathF.Sin(t * ShakeSwings * 2f * MathF.PI) * (1f - t),
         _ => t,
     };
 }

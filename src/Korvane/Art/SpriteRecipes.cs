@@ -34,6 +34,9 @@ public static class SpriteRecipes
         ("SoundOn", () => UiSprites.Speaker(on: true)),
         ("SoundOff", () => UiSprites.Speaker(on: false)),
         ("Background", UiSprites.Background),
+        ("Gift", GiftSprites.Box),
+        ("GiftLid", GiftSprites.Lid),
+        ("Fireball", ExplosionSprites.Fireball),
     ];
 
     private static readonly Dictionary<string, Func<PixelImage>> Recipes =

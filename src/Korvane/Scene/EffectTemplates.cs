@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvane.Effects;
 using Korvane.Engine;
 using Korvane.Levels;
+using Korvane.Shell;
 
 namespace Korvane.Scene;
 
@@ -95,15 +96,7 @@ public static class EffectTemplates
         label.SortingOrder = -1;
         bomb.BombText = label;
 
-        var blast = world.CreateObject("BombParticles", root.Transform);
-        Sprite(world, blast.Transform, "Flash", "Ring", new Vector2(2.5f), 9).Color = new Color(255, 150, 60);
-        blast.AddComponent<Animator>().Add(new TweenClip("boom", 0.6f) { Scale = (0.3f, 3f), Fade = (1.2f, 0f), OnEnd = TweenEnd.Keep }).PlayOnEnable = "boom";
-        var sparks = blast.AddComponent<SparkBurst>();
-        sparks.Count = 16;
-        sparks.Speed = 5f;
-        sparks.Tint = new Color(255, 190, 90);
-        blast.SetActive(false);
-        bomb.BombParticles = blast;
+        bomb.BombParticles = BombBlast(world, root.Transform);
 
         var landed = world.CreateObject("BombParticlesAfter3", root.Transform);
         Sprite(world, landed.Transform, "Glow", "Ring", new Vector2(1.5f), -1).Color = new Color(255, 90, 60);
@@ -113,6 +106,36 @@ public static class EffectTemplates
 
         root.SetActive(false);
         return root;
+    }
+
+    /// <summary>The camera's "camera" state: a short shake that dies away where it started.</summary>
+    public static TweenClip CameraShake() =>
+        new("camera", 0.45f) { Move = (new Vector3(-0.12f, -0.07f, 0f), new Vector3(0.12f, 0.07f, 0f)), Easing = Easing.Shake, OnEnd = TweenEnd.Restore };
+
+    // A bomb going off: a fireball over the squares around it, a shock ring, a hail of sparks and a
+    // camera shake, so nobody misses what ended the game.
+    private static SceneObject BombBlast(World world, Transform bomb)
+    {
+        var blast = world.CreateObject("BombParticles", bomb);
+        var fire = world.CreateObject("Fireball", blast.Transform);
+        Sprite(world, fire.Transform, "Heat", "Spark", new Vector2(6f), 9).Color = new Color(255, 120, 40);
+        Sprite(world, fire.Transform, "Core", "Fireball", new Vector2(3.4f), 10);
+        fire.AddComponent<Animator>().Add(new TweenClip("boom", 0.8f) { Scale = (0.5f, 1.3f), Fade = (2.5f, 0f), OnEnd = TweenEnd.Keep }).PlayOnEnable = "boom";
+
+        var ring = world.CreateObject("Shock", blast.Transform);
+        Sprite(world, ring.Transform, "Flash", "Ring", new Vector2(2.5f), 11).Color = new Color(255, 200, 120);
+        ring.AddComponent<Animator>().Add(new TweenClip("boom", 0.5f) { Scale = (0.3f, 3.2f), Fade = (1.2f, 0f), OnEnd = TweenEnd.Keep }).PlayOnEnable = "boom";
+
+        var sparks = blast.AddComponent<SparkBurst>();
+        sparks.Count = 30;
+        sparks.Speed = 7f;
+        sparks.SparkSize = 0.7f;
+        sparks.Lifetime = 0.8f;
+        sparks.Tint = new Color(255, 190, 90);
+        sparks.SortingOrder = 12;
+        blast.AddComponent<CameraEffectOnEnable>();
+        blast.SetActive(false);
+        return blast;
     }
 
     private static void Label(SceneObject o, string text, float size, Color colour, int order)

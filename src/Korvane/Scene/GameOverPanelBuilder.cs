@@ -1,56 +1,80 @@
 using System.Numerics;
 using Korvane.Engine;
 using Korvane.Shell;
-using Korvane.Supply;
 
 namespace Korvane.Scene;
 
-/// <summary>The game-over panel: final score, best score, coins earned, the gift box after a new best, and play again.</summary>
+/// <summary>
+/// The game-over panel: final score, best score, coins earned, the gift box after a new best, the
+/// skip offer in level mode, and play again. The card stacks only the rows that are shown.
+/// </summary>
 public static class GameOverPanelBuilder
 {
+    private const int Order = ResultCard.Order;
+
     public static SceneObject Build(World world, SceneLoader loader)
     {
-        var root = UiFactory.Root(world, "GameoverPanel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(2000f, 2000f), 50);
-        var dim = root.GetComponent<UIImage>()!;
-        dim.Color = new Color(6, 8, 24, 200);
-        dim.BlocksPointer = true;
-        dim.FillsWindow = true;
+        var card = ResultCard.Create(world, "GameoverPanel");
+        var panel = card.Root.AddComponent<GameoverPanel>();
+        card.Title("GAME OVER");
+        panel.HighscoreShow = card.Subtitle("HighscoreShow", "score!");
+        card.FinalScore();
 
-        var card = UiFactory.Image(world, root.Transform, "Card", "Panel", new Vector2(0f, 20f), new Vector2(440f, 560f), Color.White, 51);
-        var t = card.Transform;
-        UiFactory.Text(world, t, "Title", "GAME OVER", new Vector2(0f, 222f), 46f, Color.White, 52);
-        var show = UiFactory.Text(world, t, "HighscoreShow", "score!", new Vector2(0f, 150f), 28f, UiFactory.Muted, 52);
-        var final = UiFactory.Text(world, t, "FinalScore", "0", new Vector2(0f, 92f), 86f, Color.White, 52, new Vector2(400f, 96f));
-        final.SceneObject.AddComponent<FinalScore>().Label = final;
+        var bestRow = card.Row("BestRow", 40f);
+        UiFactory.Image(world, bestRow, "Crown", "Crown", new Vector2(-86f, 0f), new Vector2(32f, 32f), Color.White, Order + 2);
+        UiFactory.Text(world, bestRow, "BestLabel", "BEST", new Vector2(-36f, 0f), 24f, UiFactory.Muted, Order + 2, new Vector2(64f, 32f));
+        panel.highscore = UiFactory.Text(world, bestRow, "Highscore", "0", new Vector2(72f, 0f), 30f, UiFactory.Gold, Order + 2, new Vector2(140f, 36f), TextAlignment.Left);
+        panel.coinText = card.CoinRow();
 
-        UiFactory.Image(world, t, "Crown", "Crown", new Vector2(-70f, 24f), new Vector2(32f, 32f), Color.White, 52);
-        UiFactory.Text(world, t, "BestLabel", "BEST", new Vector2(-12f, 24f), 26f, UiFactory.Muted, 52, new Vector2(80f, 34f));
-        var best = UiFactory.Text(world, t, "Highscore", "0", new Vector2(70f, 24f), 30f, UiFactory.Gold, 52, new Vector2(120f, 36f));
+        var gift = card.Row("GiftBox", 150f);
+        BuildGift(world, gift, card.Counter);
+        gift.SceneObject.SetActive(false);
+        panel.GiftBox = gift.SceneObject;
 
-        UiFactory.Image(world, t, "Coin", "Coin", new Vector2(-44f, -34f), new Vector2(34f, 34f), Color.White, 52);
-        UiFactory.Text(world, t, "Plus", "+", new Vector2(-12f, -34f), 30f, UiFactory.Gold, 52, new Vector2(30f, 36f));
-        var coins = UiFactory.Text(world, t, "Coins", "0", new Vector2(36f, -34f), 30f, UiFactory.Gold, 52, new Vector2(80f, 36f));
+        var skipRow = card.Row("SkipRow", 70f);
+        var skip = UiFactory.Button(world, skipRow, "SkipLevel", "", Vector2.Zero, new Vector2(300f, 66f), Order + 2, panel.OnClickSkipLevel, "ButtonBlue");
+        UiFactory.Text(world, skip.Transform, "Caption", "SKIP LEVEL", new Vector2(-40f, 2f), 26f, Color.White, Order + 4, new Vector2(170f, 34f));
+        UiFactory.Image(world, skip.Transform, "Coin", "Coin", new Vector2(62f, 2f), new Vector2(28f, 28f), Color.White, Order + 4);
+        UiFactory.Text(world, skip.Transform, "Price", "200", new Vector2(104f, 2f), 26f, Color.White, Order + 4, new Vector2(56f, 34f));
+        skipRow.SceneObject.SetActive(false);
+        panel.SkipLevel = skipRow.SceneObject;
 
-        var gift = world.CreateObject("GiftBox", t);
-        gift.Transform.LocalPosition = new Vector3(0f, -106f, 0f);
-        var giftLabel = UiFactory.Text(world, gift.Transform, "Label", "", new Vector2(0f, 0f), 40f, UiFactory.Gold, 54, new Vector2(300f, 56f));
-        UIButton? giftButton = null;
-        giftButton = UiFactory.Button(world, gift.Transform, "Open", "OPEN GIFT", Vector2.Zero, new Vector2(300f, 64f), 52, () =>
-        {
-            GameManager.Instance.OpenGiftBox(giftLabel);
-            giftButton!.SceneObject.SetActive(false);
-        }, "ButtonBlue");
-        gift.SetActive(false);
+        var offers = card.Row("OffersRow", 64f);
+        OfferButtons.DoubleScore(world, offers, new Vector2(-97f, 0f), new Vector2(186f, 60f), Order + 2);
+        OfferButtons.Coins(world, offers, new Vector2(97f, 0f), new Vector2(186f, 60f), Order + 2);
 
-        UiFactory.Button(world, t, "PlayAgain", "PLAY AGAIN", new Vector2(0f, -196f), new Vector2(300f, 80f), 52, loader.LoadGamePlay);
+        UiFactory.Button(world, card.Row("AgainRow", 84f), "PlayAgain", "PLAY AGAIN", Vector2.Zero, new Vector2(300f, 80f), Order + 2, loader.LoadGamePlay);
+        return card.Finish();
+    }
 
-        var panel = root.AddComponent<GameoverPanel>();
-        panel.highscore = best;
-        panel.HighscoreShow = show;
-        panel.GiftBox = gift;
-        panel.coinText = coins;
-        card.SceneObject.AddComponent<Animator>().Add(new TweenClip("open", 0.45f) { Scale = (0.6f, 1f), Easing = Easing.OutBack }).PlayOnEnable = "open";
-        root.SetActive(false);
-        return root;
+    private static void BuildGift(World world, Transform gift, Transform counter)
+    {
+        var box = UiFactory.Image(world, gift, "Box", "Gift", new Vector2(0f, -14f), new Vector2(112f, 112f), Color.White, Order + 3);
+        var boxMotion = box.SceneObject.AddComponent<Animator>()
+            .Add(new TweenClip("open", 0.4f) { Scale = (1.25f, 1f), Easing = Easing.OutBack })
+            .Add(new TweenClip("wiggle", 0.5f) { Spin = (-6f, 6f), Loop = true, PingPong = true, Easing = Easing.InOutSine });
+        boxMotion.PlayOnEnable = "wiggle";
+        var lid = UiFactory.Image(world, gift, "Lid", "GiftLid", new Vector2(0f, 44f), new Vector2(124f, 93f), Color.White, Order + 4);
+        var lidMotion = lid.SceneObject.AddComponent<Animator>()
+            .Add(new TweenClip("open", 0.6f) { Move = (Vector3.Zero, new Vector3(70f, 150f, 0f)), Spin = (0f, -50f), Fade = (1f, 0f), OnEnd = TweenEnd.Deactivate });
+
+        var amount = UiFactory.Text(world, gift, "Amount", "", new Vector2(0f, 44f), 46f, UiFactory.Gold, Order + 5, new Vector2(200f, 56f));
+        amount.SceneObject.AddComponent<Animator>().Add(new TweenClip("pop", 0.5f) { Scale = (0.2f, 1f), Move = (new Vector3(0f, -30f, 0f), Vector3.Zero), Easing = Easing.OutBack }).PlayOnEnable = "pop";
+        var hint = UiFactory.Text(world, gift, "Hint", "TAP TO OPEN", new Vector2(0f, -62f), 20f, Color.White, Order + 5, new Vector2(200f, 26f)).SceneObject;
+
+        // The flight's own image only lends its sprite and size to the coins; it stays unseen.
+        var source = UiFactory.Image(world, gift, "Flight", "Coin", new Vector2(0f, -4f), new Vector2(34f, 34f), Color.Clear, Order + 6);
+        var flight = source.SceneObject.AddComponent<coin_Fx>();
+        flight.Target = counter;
+
+        var opener = gift.SceneObject.AddComponent<GiftOpener>();
+        var button = UiFactory.Button(world, gift, "Open", "", Vector2.Zero, new Vector2(150f, 150f), Order + 6, opener.Open, "Panel");
+        button.SceneObject.GetComponent<UIImage>()!.Color = Color.Clear;
+        opener.Amount = amount;
+        opener.Lid = lidMotion;
+        opener.Box = boxMotion;
+        opener.Hint = hint;
+        opener.Button = button;
+        opener.Flight = flight;
     }
 }

@@ -18,6 +18,7 @@ public static class GameScene
         var camera = cameraObject.AddComponent<Camera>();
         camera.Background = new Color(16, 18, 44);
         cameraObject.AddComponent<CameraSet>();
+        cameraObject.AddComponent<Animator>().Add(EffectTemplates.CameraShake());
 
         world.CreateObject("AdmobController").AddComponent<AdmobController>();
         var sound = SoundBank.Build(world);
@@ -57,6 +58,9 @@ public static class GameScene
         sound.MuteObj.Add(hud.MutedMark);
 
         registry.GameoverPanel = GameOverPanelBuilder.Build(world, loader);
+        registry.RevivePanel = RevivePanelBuilder.Build(world);
+        registry.WinPanel = WinPanelBuilder.Build(world);
+        gm.GetCoinPanel = GetCoinPanelBuilder.Build(world);
         SaveWarningBuilder.Build(world);
         ToastBuilder.Build(world);
         ShellBuilder.Build(world, system, loader, sound, board.SceneObject, hud.Root, world.Find("SoundToggle")!);

@@ -89,8 +89,10 @@ public sealed class AdOverlay : Component
     {
         if (!IsOpen) return;
         Elapsed += Time.UnscaledDeltaTime;
-        // Frame lengths summed in floats land a hair short of a whole length.
-        if (Elapsed > Length - 1e-4f) Elapsed = Length;
+        // Frame lengths summed in floats land a hair short of a whole length. An interstitial shorter
+        // than its lock keeps counting to the lock, or it could never be closed.
+        var end = Kind == AdKind.Interstitial ? MathF.Max(Length, InterstitialLock) : Length;
+        if (Elapsed > end - 1e-4f) Elapsed = end;
         if (Kind == AdKind.Rewarded && !Paid && Elapsed == Length)
         {
             Paid = true;

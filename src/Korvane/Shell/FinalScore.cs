@@ -4,14 +4,25 @@ using Korvane.Engine;
 
 namespace Korvane.Shell;
 
-/// <summary>Shows the finished game's score when its panel opens.</summary>
+/// <summary>Shows the finished game's score, and follows it when a reward changes it (the double score).</summary>
 public sealed class FinalScore : Component
 {
     public UIText? Label;
 
+    private int shown;
+
     /// <inheritdoc/>
-    protected override void OnEnable()
+    protected override void OnEnable() => Show();
+
+    /// <inheritdoc/>
+    protected override void Update()
     {
-        if (Label is not null) Label.Text = Calculation.score.ToString(CultureInfo.InvariantCulture);
+        if (shown != Calculation.score) Show();
+    }
+
+    private void Show()
+    {
+        shown = Calculation.score;
+        if (Label is not null) Label.Text = shown.ToString(CultureInfo.InvariantCulture);
     }
 }

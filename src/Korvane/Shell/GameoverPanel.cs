@@ -7,15 +7,16 @@ using Korvane.Supply;
 
 namespace Korvane.Shell;
 
-/// <summary>The game-over panel: the score, the best score, the coins the game earned, and the gift box after a new best.</summary>
-public sealed class GameoverPanel : Component
+/// <summary>The game-over panel: the score, the best score, the coins the game earned, the gift box after a new best and, in level mode, the skip offer.</summary>
+public sealed class GameoverPanel : ResultPanel
 {
+    /// <summary>Coins a skipped level costs.</summary>
+    public const int SkipLevelPrice = 200;
+
     public UIText? highscore;
     public UIText? HighscoreShow;
     public SceneObject? GiftBox;
     public SceneObject? SkipLevel;
-    public UIText? coinText;
-    public int rewardedAmount;
 
     /// <inheritdoc/>
     protected override void OnEnable()
@@ -36,27 +37,15 @@ public sealed class GameoverPanel : Component
 
         SoundManager.Instance.Play(SoundManager.Instance.Oversound);
         if (highscore is not null) highscore.Text = Prefs.GetInt(SettingsKeys.Highscore).ToString(CultureInfo.InvariantCulture);
-        CoinsForScore.Pay(coinText);
+        PayForScore();
         if (Calculation.IshighSore) GiftBox?.SetActive(true);
-    }
-
-    /// <summary>Takes the opened box's amount from its label and pays it two seconds later.</summary>
-    public void ONClickRotOpneBox(UIText text)
-    {
-        rewardedAmount = CoinsForScore.ParseBoxAmount(text.Text);
-        Invoke(nameof(rewarded), 2f);
-    }
-
-    private void rewarded()
-    {
-        if (coinText is not null) coinText.Text = (rewardedAmount + Calculation.score / 10).ToString(CultureInfo.InvariantCulture);
-        Wallet.AddCoins(rewardedAmount);
+        PutAwayPlayBadge();
     }
 
     /// <summary>Offers to skip the level for 200 coins through a rewarded advertisement.</summary>
     public void OnClickSkipLevel()
     {
-        if (Prefs.GetInt(SettingsKeys.Coins) < 200)
+        if (Prefs.GetInt(SettingsKeys.Coins) < SkipLevelPrice)
         {
             GameManager.Instance.GetCoinPanel?.SetActive(true);
             return;

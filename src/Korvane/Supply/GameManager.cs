@@ -149,6 +149,7 @@ public sealed class GameManager : Component
         if (panel is not null && AdmobController.Instance?.CanShowRewardedAd() == true)
         {
             ObjectStroller.Instance.Bomb = explodedBomb;
+            revive.ReviveMode = explodedBomb is null ? 0 : 1;
             panel.SetActive(true);
             return true;
         }
@@ -294,6 +295,9 @@ public sealed class GameManager : Component
     }
 
     private void playGiftOpenSound() => SoundManager.Instance.Play(SoundManager.Instance.GiftOpen);
+
+    /// <summary>Shakes the camera: plays its "camera" state.</summary>
+    public void CameraEffect() => World.MainCamera?.SceneObject.GetComponent<Animator>()?.Play("camera");
 
     /// <summary>Switches the rotation booster.</summary>
     public void OnRotate() => Calculation.RotON = !Calculation.RotON;

@@ -33,6 +33,9 @@ public class SpriteRecipesTest
         { "SoundOn", 96, 96 },
         { "SoundOff", 96, 96 },
         { "Background", 64, 256 },
+        { "Gift", 128, 128 },
+        { "GiftLid", 128, 96 },
+        { "Fireball", 128, 128 },
     };
 
     [Theory]

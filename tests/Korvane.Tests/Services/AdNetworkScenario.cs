@@ -147,10 +147,13 @@ public sealed class AdNetworkScenario
         Assert.Equal(1f, play.World.Time.TimeScale);
     }
 
-    [Fact]
-    public void AnInterstitialAtTheEndOfAGameClosesOnlyAfterTwoSecondsAndThePanelOpensAfterIt()
+    [Theory]
+    [InlineData(5)]
+    // Shorter than the two seconds: it still closes once they have passed.
+    [InlineData(1)]
+    public void AnInterstitialAtTheEndOfAGameClosesOnlyAfterTwoSecondsAndThePanelOpensAfterIt(int length)
     {
-        var play = Driver("delay=0.2,length=5").NoChanceBombs().FixedDeal(BlockType.Block_5l);
+        var play = Driver($"delay=0.2,length={length}").NoChanceBombs().FixedDeal(BlockType.Block_5l);
         play.Fill(LatticeBoard());
         play.UntilDealt();
         var overlay = OverlayOf(play);

@@ -2,6 +2,7 @@ using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Platform;
 using Korvane.Services;
+using Korvane.Shell;
 using Korvane.Supply;
 using Korvane.Tests.Game;
 
@@ -59,6 +60,7 @@ public sealed class RewardCodeScenario
     {
         var play = AdNetworkScenario.Driver($"delay=0.2,length={Length}");
         play.Host.Advance(DesktopAdNetwork.StartDelay + 20.5f);
+        ObjectStroller.Instance.RevivePanel = null;
         AdmobController.ReawrdedIndex = AdmobController.ReviveReward;
 
         AdmobController.Instance!.ShowRewardedVideo();

@@ -8,6 +8,9 @@ public sealed class AppStaticsScenario
     // filled them changes nothing a run does.
     private static readonly string[] NameCaches = ["Korvane.Scene.SceneArt.Sprites", "Korvane.Scene.SceneArt.Clips"];
 
+    // Work done once per process to warm the code up; whether an earlier run did it changes no result.
+    private static readonly string[] ProcessOnce = ["Korvane.Supply.DealWarmUp.warmed"];
+
     public enum FirstRunEnds
     {
         AtTheGameOverPanel,
@@ -27,7 +30,7 @@ public sealed class AppStaticsScenario
         var restarted = StaticSnapshot.Take(typeof(KorvaneGame).Assembly, second.World);
 
         var kept = fresh.Keys.Union(restarted.Keys).Order()
-            .Where(k => !NameCaches.Contains(k) && fresh.GetValueOrDefault(k) != restarted.GetValueOrDefault(k))
+            .Where(k => !NameCaches.Contains(k) && !ProcessOnce.Contains(k) && fresh.GetValueOrDefault(k) != restarted.GetValueOrDefault(k))
             .Select(k => $"{k}: {fresh.GetValueOrDefault(k)} at the first start, {restarted.GetValueOrDefault(k)} at the next")
             .ToList();
         Assert.True(kept.Count == 0, "Statics a new run does not reset:\n" + string.Join("\n", kept));

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Korvane.Engine;
+using Korvane.Shell;
+
+namespace Korvane.Scene;
+
+/// <summary>The panel of a won level: the score, a new-best badge when earned, the coins paid, and on to the next level.</summary>
+public static class WinPanelBuilder
+{
+    private const int Order = ResultCard.Order;
+
+    public static SceneObject Build(World world)
+    {
+        var card = ResultCard.Create(world, "WinPanel");
+        var panel = card.Root.AddComponent<WinPanel>();
+        card.Title("LEVEL COMPLETE");
+        panel.showScore = card.Subtitle("ShowScore", "score");
+        card.FinalScore();
+
+        // The badge is a row of its own, so the card closes up when there is no new best.
+        var badge = card.Row("Highscore", 44f).SceneObject;
+        var title = badge.AddComponent<UIText>();
+        (title.Text, title.FontSize, title.Color, title.SortingOrder, title.Size) = ("NEW BEST", 22f, Color.White, Order + 4, new Vector2(140f, 34f));
+        UiFactory.Image(world, badge.Transform, "Pill", "ButtonBlue", new Vector2(-14f, 0f), new Vector2(200f, 40f), Color.White, Order + 2);
+        UiFactory.Image(world, badge.Transform, "Star", "Star", new Vector2(-88f, 0f), new Vector2(30f, 30f), Color.White, Order + 3);
+        badge.AddComponent<Animator>().Add(new TweenClip("pop", 0.45f) { Scale = (0.2f, 1f), Easing = Easing.OutBack }).PlayOnEnable = "pop";
+        badge.SetActive(false);
+        panel.highscore = title;
+
+        panel.coinText = card.CoinRow();
+        // On through the menu's "Next", as the skip-level reward goes: the click plays, then play reloads.
+        UIButton? next = null;
+        next = UiFactory.Button(world, card.Row("NextRow", 84f), "Next", "NEXT LEVEL", Vector2.Zero, new Vector2(300f, 80f), Order + 2, () => Menu.Instance?.OnClickNext(next!.SceneObject));
+        ButtonClickClip.AddTo(next.SceneObject);
+        return card.Finish();
+    }
+}

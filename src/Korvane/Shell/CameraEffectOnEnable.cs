@@ -1,0 +1,14 @@
+using Korvane.Engine;
+using Korvane.Supply;
+
+namespace Korvane.Shell;
+
+/// <summary>Shakes the camera whenever its object is switched on (an explosion).</summary>
+public sealed class CameraEffectOnEnable : Component
+{
+    /// <inheritdoc/>
+    protected override void OnEnable()
+    {
+        if (Component.Exists(GameManager.Instance)) GameManager.Instance.CameraEffect();
+    }
+}

@@ -1,0 +1,103 @@
+using System.Globalization;
+using System.Numerics;
+using Korvane.Board;
+using Korvane.Engine;
+using Korvane.Services;
+using Korvane.Supply;
+
+namespace Korvane.Shell;
+
+/// <summary>
+/// The offer to continue a lost game by watching a rewarded advertisement, with a ten-step countdown.
+/// Mode 0 (nothing in the tray fits) continues on a fresh board with the score kept; mode 1 (a bomb
+/// went off) takes the exploded bomb away and play goes on where it stood.
+/// </summary>
+// The name is the game's own, spelled as the rest of the game calls it.
+#pragma warning disable CS8981
+public sealed class revive : Component
+#pragma warning restore CS8981
+{
+    public static revive? Instance;
+
+    /// <summary>0: the tray is stuck; 1: a bomb exploded.</summary>
+    public static int ReviveMode;
+
+    public UIText? timeText;
+
+    /// <summary>The countdown; kept between showings within one load of the scene.</summary>
+    public int time = 10;
+
+    public SceneObject? Bomb;
+
+    /// <inheritdoc/>
+    protected override void Awake() => Instance = this;
+
+    /// <inheritdoc/>
+    protected override void OnEnable()
+    {
+        InvokeRepeating(nameof(Timer), 0f, 1f);
+        Bomb = ObjectStroller.Instance.Bomb;
+    }
+
+    /// <summary>One countdown step; at 0 the offer is over and the game-over panel opens.</summary>
+    public void Timer()
+    {
+        SoundManager.Instance.Play(SoundManager.Instance.Put);
+        time--;
+        if (timeText is not null) timeText.Text = time.ToString(CultureInfo.InvariantCulture);
+        if (time != 0) return;
+        Calculation.Revive = false;
+        SceneObject.SetActive(false);
+        ObjectStroller.Instance.GameoverPanel?.SetActive(true);
+        CancelInvoke(nameof(Timer));
+    }
+
+    /// <summary>The player declines: the game ends now.</summary>
+    public void OnclickSkip()
+    {
+        Calculation.Revive = false;
+        SceneObject.SetActive(false);
+        if (ReviveMode != 0) ObjectStroller.Instance.GameoverPanel?.SetActive(true);
+        else GameManager.Instance.EndAfter(0.5f);
+        CancelInvoke(nameof(Timer));
+    }
+
+    /// <summary>Asks for the rewarded advertisement that pays for the revive; without one the countdown goes on.</summary>
+    public void OnclickRevive()
+    {
+        if (AdmobController.Instance?.IsRewardedVideoAvailable() != true) return;
+        AdmobController.ReawrdedIndex = 1;
+        AdmobController.Instance.ShowRewardedVideo();
+    }
+
+    /// <summary>The advertisement paid for the revive: the game goes on.</summary>
+    public void OnRevived()
+    {
+        Calculation.Revive = true;
+        if (ReviveMode == 0)
+        {
+            World.LoadScene(0);
+            return;
+        }
+
+        if (ReviveMode != 1) return;
+        ReviveMode = 0;
+        CancelInvoke(nameof(Timer));
+        RemoveBomb();
+        SceneObject.SetActive(false);
+        // Nothing reloads here, so nothing else would clear the flag: the next game would keep this score.
+        Calculation.Revive = false;
+        GameManager.Instance.ResumePlay();
+    }
+
+    private void RemoveBomb()
+    {
+        if (Bomb is null) return;
+        var p = Bomb.Transform.LocalPosition;
+        var at = Calculation.isReservedBlock.IndexOf(Bomb);
+        if (at < 0) at = Calculation.isReserved.IndexOf(new Vector2(p.X, p.Y));
+        if (at >= 0) Calculation.ReleaseAt(at);
+        World.Destroy(Bomb);
+        Bomb = null;
+    }
+}

@@ -1,0 +1,45 @@
+using Korvane.Board;
+using Korvane.Shell;
+using Korvane.Tests.Game;
+
+namespace Korvane.Tests.Shell;
+
+public sealed class ResultFramesAllocationScenario
+{
+    public enum Showing
+    {
+        GameOverWithCoinsInFlight,
+        ReviveCountingDown,
+    }
+
+    [Theory]
+    [InlineData(Showing.GameOverWithCoinsInFlight)]
+    [InlineData(Showing.ReviveCountingDown)]
+    public void SteadyFramesOfTheResultScreensAllocateNothing(Showing showing)
+    {
+        var play = new PlayDriver().NoChanceBombs().UntilDealt();
+        if (showing == Showing.GameOverWithCoinsInFlight)
+        {
+            // A small score, so the play screen's counter behind the panel has long finished counting.
+            Calculation.score = 5;
+            Calculation.IshighSore = true;
+            play.GameoverPanel.SetActive(true);
+            var flight = play.GameoverPanel.GetComponentInChildren<GiftOpener>()!.Flight!;
+            // Slow coins, all launched, so every measured frame moves some.
+            flight.speed = 20;
+            flight.Delay = 0.01f;
+            flight.OnClickCollect();
+            play.Host.Advance(3f);
+            Assert.Equal(flight.NumberOfCoins, flight.coins.Count);
+        }
+        else
+        {
+            ObjectStroller.Instance.RevivePanel!.SetActive(true);
+            play.Host.Advance(3f);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        play.Host.Advance(2f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}

@@ -1,5 +1,6 @@
 using Korvane.Engine;
 using Korvane.Platform;
+using Korvane.Supply;
 
 namespace Korvane.Shell;
 
@@ -17,6 +18,13 @@ public sealed class tIPS : Component
 
         Prefs.SetInt(SettingsKeys.Tips, 0);
         Invoke(nameof(SetActiveFalse), 6f);
+    }
+
+    /// <inheritdoc/>
+    // A game that ends while they show must not have them cover its result panels.
+    protected override void Update()
+    {
+        if (GameManager.Instance is { IsPlayOpen: false }) SetActiveFalse();
     }
 
     /// <summary>Hides the tips.</summary>

@@ -2,6 +2,7 @@ using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Platform;
 using Korvane.Shell;
+using Korvane.Supply;
 
 namespace Korvane.Tests.Shell;
 
@@ -181,6 +182,20 @@ public sealed class MenuScenario
 
         shell.World.LoadScene(0);
         shell.Host.Frames(2);
+        Assert.Null(shell.Shown("Tips"));
+    }
+
+    [Fact]
+    public void TheTipsGoAwayWhenTheGameEndsWhileTheyShow()
+    {
+        var shell = ShellDriver.InMenu();
+        shell.ChooseEndless();
+        shell.Host.Frame();
+        Assert.NotNull(shell.Shown("Tips"));
+
+        GameManager.Instance.EndAfter(0f);
+        shell.Host.Frames(2);
+
         Assert.Null(shell.Shown("Tips"));
     }
 

@@ -16,11 +16,7 @@ public static class AdOverlayBuilder
 
     public static DesktopAdNetwork Build(World world, AdSettings settings)
     {
-        var root = UiFactory.Root(world, "AdOverlay", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(2000f, 2000f), Order);
-        var cover = root.GetComponent<UIImage>()!;
-        cover.Color = new Color(4, 6, 20, 238);
-        cover.BlocksPointer = true;
-        cover.FillsWindow = true;
+        var root = UiFactory.Dimmed(world, "AdOverlay", new Color(4, 6, 20, 238), Order);
         var overlay = root.AddComponent<AdOverlay>();
 
         var card = UiFactory.Image(world, root.Transform, "Card", "Panel", Vector2.Zero, new Vector2(460f, 700f), Color.White, Order + 1).Transform;

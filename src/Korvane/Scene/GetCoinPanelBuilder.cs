@@ -10,11 +10,7 @@ public static class GetCoinPanelBuilder
 
     public static SceneObject Build(World world)
     {
-        var root = UiFactory.Root(world, "GetCoinPanel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(2000f, 2000f), Order);
-        var dim = root.GetComponent<UIImage>()!;
-        dim.Color = new Color(6, 8, 24, 160);
-        dim.BlocksPointer = true;
-        dim.FillsWindow = true;
+        var root = UiFactory.Dimmed(world, "GetCoinPanel", new Color(6, 8, 24, 160), Order);
 
         var card = UiFactory.Image(world, root.Transform, "Card", "Panel", new Vector2(0f, 10f), new Vector2(400f, 350f), Color.White, Order + 1);
         var t = card.Transform;

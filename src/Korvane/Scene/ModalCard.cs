@@ -10,11 +10,7 @@ public static class ModalCard
 
     public static Parts Build(World world, string name, string title, Vector2 cardSize, int order)
     {
-        var root = UiFactory.Root(world, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(2000f, 2000f), order);
-        var dim = root.GetComponent<UIImage>()!;
-        dim.Color = new Color(6, 8, 24, 210);
-        dim.BlocksPointer = true;
-        dim.FillsWindow = true;
+        var root = UiFactory.Dimmed(world, name, new Color(6, 8, 24, 210), order);
 
         var card = UiFactory.Image(world, root.Transform, "Card", "Panel", Vector2.Zero, cardSize, Color.White, order + 1);
         card.BlocksPointer = true;

@@ -35,11 +35,7 @@ public sealed class ResultCard
 
     public static ResultCard Create(World world, string name)
     {
-        var root = UiFactory.Root(world, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(2000f, 2000f), Order);
-        var dim = root.GetComponent<UIImage>()!;
-        dim.Color = new Color(6, 8, 24, 225);
-        dim.BlocksPointer = true;
-        dim.FillsWindow = true;
+        var root = UiFactory.Dimmed(world, name, new Color(6, 8, 24, 225), Order);
         var card = UiFactory.Image(world, root.Transform, "Card", "Panel", new Vector2(0f, 10f), new Vector2(CardWidth, 600f), Color.White, Order + 1);
         return new ResultCard(world, root, card);
     }

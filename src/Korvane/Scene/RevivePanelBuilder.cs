@@ -11,11 +11,7 @@ public static class RevivePanelBuilder
 
     public static SceneObject Build(World world)
     {
-        var root = UiFactory.Root(world, "RevivePanel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(2000f, 2000f), Order);
-        var dim = root.GetComponent<UIImage>()!;
-        dim.Color = new Color(6, 8, 24, 210);
-        dim.BlocksPointer = true;
-        dim.FillsWindow = true;
+        var root = UiFactory.Dimmed(world, "RevivePanel", new Color(6, 8, 24, 210), Order);
 
         var card = UiFactory.Image(world, root.Transform, "Card", "Panel", new Vector2(0f, 10f), new Vector2(420f, 470f), Color.White, Order + 1);
         var t = card.Transform;

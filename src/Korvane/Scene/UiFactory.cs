@@ -23,6 +23,17 @@ public static class UiFactory
         return o;
     }
 
+    /// <summary>A root that dims the whole window and takes every press: the ground of a panel or an overlay.</summary>
+    public static SceneObject Dimmed(World world, string name, Color dim, int order)
+    {
+        var root = Root(world, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(2000f, 2000f), order);
+        var image = root.GetComponent<UIImage>()!;
+        image.Color = dim;
+        image.BlocksPointer = true;
+        image.FillsWindow = true;
+        return root;
+    }
+
     public static UIText Text(World world, Transform parent, string name, string text, Vector2 position, float fontSize, Color color, int order, Vector2? size = null, TextAlignment align = TextAlignment.Center)
     {
         var o = world.CreateObject(name, parent);

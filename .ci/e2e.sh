@@ -9,7 +9,7 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
-seed=3
+seed=${E2E_SEED:-3}              # another seed replays another game; 3 revives a full board
 export KORVANE_ADS="delay=0.2,length=2"
 
 if [ -z "${E2E_INSIDE_X:-}" ]; then
@@ -48,7 +48,8 @@ for (( m = 0; m < ${#first[@]}; m++ )); do
   play_move ${first[m]}
 done
 wait_log "$from" "Revive offered at score $kept$" 8
-step "full board after ${#first[@]} moves: the revive is offered at score $kept"
+ended_by=$([ "$revive_mode" = 0 ] && echo "a full board" || echo "a bomb")
+step "$ended_by after ${#first[@]} moves: the revive is offered at score $kept"
 
 sleep 1                                    # the panel's opening motion
 click_until Revive "Ads: showing a rewarded advertisement"
@@ -78,11 +79,13 @@ done
 if logged_since "$from" "Revive offered"; then
   sleep 1
   click_until Skip "Game over: |Ads: showing an interstitial"
+  step "a second revive offer (an advertisement had loaded again): declined"
 fi
 if ! logged_since "$from" "Game over: " ; then
   wait_log "$from" "Ads: showing an interstitial" 10
   sleep 2.2                                # an interstitial closes after two seconds
   click_until AdClose "Ad closed\.$"
+  step "the interstitial of the results closed after its two seconds"
 fi
 paid=$(expected paid)
 wait_log "$from" "Game over: score $score, best $score, coins $paid$" 5

@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # End to end in a real window, as a new player: start in the menu, choose the endless mode, play to a
 # full board, take the revive offer, watch the advertisement to its end and go on with the score kept,
-# lose, close the interstitial, open the gift box, go back to the menu with Esc, set a name, switch
-# sound and vibration off, quit; start again on the same data and find every value. The moves and the
+# lose, close the interstitial, open the gift box, go back to the menu with Esc, switch sound and
+# vibration off, set a name, quit; start again on the same data and find every value. The moves and the
 # button centres come from the same path planned headless for the same seed and ad settings, so the
 # window has to reach the very scores and gift the plan did. Checked through the game's log and its
 # settings file. Needs xvfb-run and xdotool.
@@ -103,18 +103,19 @@ step "gift box opened: $(expected gift) coins"
 
 key Escape                                 # the back panel
 click_until Menu ' False$'                 # MAIN MENU: the reloaded scene opens in the menu
-sleep 3.6                                  # the first pass again
+sleep 3.3                                  # the first pass again; the settings button retries if it lasts longer
+click_until Settings "Settings: best scores $score, 0, 0$"
+sleep 0.8
+press Sound/Switch                         # off
+press Vibration/Switch                     # off
+press SettingPanel/Close
+sleep 0.5
 press EditName
 sleep 0.5
 xdotool type --delay 60 "Kiri"
 sleep 0.3
 press Save
 sleep 0.3
-click_until Settings "Settings: best scores $score, 0, 0$"
-sleep 0.8
-press Sound/Switch                         # off
-press Vibration/Switch                     # off
-press SettingPanel/Close
 key Escape
 press Quit
 wait_exit

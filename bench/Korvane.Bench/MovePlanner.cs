@@ -13,7 +13,7 @@ namespace Korvane.Bench;
 /// Walks a new player's whole path headless, from the menu as the window starts, for a seed and the
 /// ad settings of KORVANE_ADS: endless mode, a game played to a full board, the revive paid by a
 /// watched advertisement, a second game to its end, the interstitial, the gift box, then the menu's
-/// name and settings panels and the back panel. Prints what the window needs to replay it: button
+/// settings and name panels and the back panel. Prints what the window needs to replay it: button
 /// centres and moves as window pixels, where each game ends, and the values the game must reach.
 /// </summary>
 public static class MovePlanner
@@ -94,17 +94,17 @@ public static class MovePlanner
         play.Host.Advance(Settle);
         plan.Click("Menu");
         play.Host.Advance(0.5f + 3.05f);
-        plan.Click("EditName");
-        play.Host.Advance(Settle);
-        play.World.Input.Type("Kiri");
-        play.Host.Frame();
-        plan.Click("Save");
-        play.Host.Advance(Settle);
         plan.Click("Settings");
         play.Host.Advance(0.5f + Settle);
         plan.Click("Sound/Switch");
         plan.Click("Vibration/Switch");
         plan.Click("SettingPanel/Close");
+        play.Host.Advance(Settle);
+        plan.Click("EditName");
+        play.Host.Advance(Settle);
+        play.World.Input.Type("Kiri");
+        play.Host.Frame();
+        plan.Click("Save");
         play.Host.Advance(Settle);
         play.Host.Back();
         play.Host.Advance(Settle);

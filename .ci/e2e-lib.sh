@@ -5,6 +5,7 @@ fail() {
   echo "e2e: FAILED: $*"
   [ -f "$log" ] && { echo "-- last lines of the game's log:"; tail -25 "$log"; }
   [ -f "$E2E_WORK/out.txt" ] && { echo "-- console:"; tail -5 "$E2E_WORK/out.txt"; }
+  [ -n "${pid:-}" ] && kill "$pid" 2>/dev/null
   exit 1
 }
 step() { echo "e2e: $(date +%T) $*"; }
@@ -78,9 +79,10 @@ wait_log() {
 
 # Clicks a planned button until a line matching the pattern is logged (a slow frame can hold a card longer).
 click_until() {
-  local name=$1 pattern=$2 from try i
+  local name=$1 pattern=$2 from try i xy x y
   from=$(mark)
-  read -r x y <<<"$(at "$name")"
+  xy=$(at "$name") || fail "the plan has no button $name"
+  read -r x y <<<"$xy"
   for try in 1 2 3 4; do
     click "$x" "$y"
     for (( i = 0; i < 20; i++ )); do
@@ -92,7 +94,12 @@ click_until() {
 }
 
 # Clicks a planned button that logs nothing.
-press() { local x y; read -r x y <<<"$(at "$1")"; click "$x" "$y"; }
+press() {
+  local xy x y
+  xy=$(at "$1") || fail "the plan has no button $1"
+  read -r x y <<<"$xy"
+  click "$x" "$y"
+}
 
 # Drags a planned move until the piece lands, then lets the landing, clearing and deal finish.
 play_move() {
@@ -112,7 +119,7 @@ stored() { python3 -c "import json,sys; d=json.load(open('$settings')); v={**d.g
 expect_stored() { [ "$(stored "$1")" = "$2" ] || fail "$3: stored $1 is '$(stored "$1")', not '$2'"; }
 
 # The plan: "at NAME X Y", "move X1 Y1 X2 Y2 SCORE", "ending KIND SCORE ...", "expect NAME VALUE".
-at() { awk -v n="$1" '$1 == "at" && $2 == n { print $3, $4; f = 1; exit } END { exit !f }' "$plan" || fail "the plan has no button $1"; }
+at() { awk -v n="$1" '$1 == "at" && $2 == n { print $3, $4; f = 1; exit } END { exit !f }' "$plan"; }
 expected() { awk -v n="$1" '$1 == "expect" && $2 == n { print $3; exit }' "$plan"; }
 ending() { awk -v g="$1" '$1 == "ending" && ++n == g { print $3, $5; exit }' "$plan"; }
 moves_of_game() { awk -v g="$1" '$1 == "ending" { n++ } $1 == "move" && n == g - 1 { print $2, $3, $4, $5, $6 }' "$plan"; }

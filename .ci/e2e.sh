@@ -32,6 +32,7 @@ game=(dotnet run -c Release --no-build --project src/Korvane.Desktop -- --data-d
 
 read -r kept revive_mode <<<"$(ending 1)"
 score=$(expected score)
+[ -n "$kept" ] && [ -n "$score" ] || fail "the plan has no revive or no end: $(grep -v '^move' "$plan" | head -5)"
 step "plan: revive at $kept (mode $revive_mode), end at $score, gift $(expected gift), coins $(expected coins)"
 
 step "first run: menu, endless mode"

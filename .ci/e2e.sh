@@ -1,145 +1,148 @@
 #!/usr/bin/env bash
-# End to end in a real window: start, choose the endless mode, place pieces, go back to the menu
-# with Esc, set a name, switch sound and vibration off, quit; start again on the same data and find
-# every value. Checked through the game's log and its settings file. Needs xvfb-run and xdotool.
-#
-# Positions are window pixels of the default 540x960 window, whose UI is laid out on a 540x960
-# canvas centred on the window (x right, y down from the top-left here).
+# End to end in a real window, as a new player: start in the menu, choose the endless mode, play to a
+# full board, take the revive offer, watch the advertisement to its end and go on with the score kept,
+# lose, close the interstitial, open the gift box, go back to the menu with Esc, switch sound and
+# vibration off, set a name, quit; start again on the same data and find every value. The moves and the
+# button centres come from the same path planned headless for the same seed and ad settings, so the
+# window has to reach the very scores and gift the plan did. Checked through the game's log and its
+# settings file. Needs xvfb-run and xdotool.
 set -euo pipefail
 cd "$(dirname "$0")/.."
+
+seed=${E2E_SEED:-3}              # another seed replays another game; 3 revives a full board
+export KORVANE_ADS="delay=0.2,length=2"
 
 if [ -z "${E2E_INSIDE_X:-}" ]; then
   work=$(mktemp -d)
   trap 'rm -rf "$work"' EXIT
   dotnet build -c Release src/Korvane.Desktop -v q -nologo >/dev/null
-  E2E_INSIDE_X=1 E2E_WORK="$work" timeout 110 xvfb-run -a -s "-screen 0 1280x1024x24" bash "$0"
+  dotnet build -c Release bench/Korvane.Bench -v q -nologo >/dev/null
+  dotnet run -c Release --no-build --project bench/Korvane.Bench -- --plan "$seed" >"$work/plan.txt" ||
+    { cat "$work/plan.txt"; echo "e2e: FAILED: the headless plan did not reach the end of the path"; exit 1; }
+  E2E_INSIDE_X=1 E2E_WORK="$work" timeout 160 xvfb-run -a -s "-screen 0 1280x1024x24" bash "$0"
   exit $?
 fi
 
 data="$E2E_WORK/data"
 log="$data/korvane.log"
 settings="$data/settings.json"
-game=(dotnet run -c Release --no-build --project src/Korvane.Desktop -- --data-dir "$data" --seed 5)
+plan="$E2E_WORK/plan.txt"
+game=(dotnet run -c Release --no-build --project src/Korvane.Desktop -- --data-dir "$data" --seed "$seed")
+. .ci/e2e-lib.sh
 
-fail() { echo "e2e: FAILED: $*"; [ -f "$log" ] && tail -20 "$log"; exit 1; }
-step() { echo "e2e: $*"; }
+read -r kept revive_mode <<<"$(ending 1)"
+score=$(expected score)
+[ -n "$kept" ] && [ -n "$score" ] || fail "the plan has no revive or no end: $(grep -v '^move' "$plan" | head -5)"
+step "plan: revive at $kept (mode $revive_mode), end at $score, gift $(expected gift), coins $(expected coins)"
 
-start_game() {
-  "${game[@]}" >"$E2E_WORK/out.txt" 2>&1 &
-  pid=$!
-  wid=""
-  for _ in $(seq 1 100); do
-    wid=$(xdotool search --onlyvisible --name '^Korvane$' 2>/dev/null | head -1 || true)
-    [ -n "$wid" ] && grep -q "First frame" "$log" 2>/dev/null && break
-    sleep 0.2
-  done
-  [ -n "$wid" ] || fail "no window appeared"
-}
-
-click() {
-  xdotool mousemove --window "$wid" "$1" "$2"
-  sleep 0.1
-  xdotool mousedown 1
-  sleep 0.1
-  xdotool mouseup 1
-  sleep 0.15
-}
-
-drag() {
-  xdotool mousemove --window "$wid" "$1" "$2"
-  sleep 0.1
-  xdotool mousedown 1
-  sleep 0.15
-  local steps=8 i
-  for i in $(seq 1 $steps); do
-    xdotool mousemove --window "$wid" $(( $1 + ($3 - $1) * i / steps )) $(( $2 + ($4 - $2) * i / steps ))
-    sleep 0.04
-  done
-  sleep 0.1
-  xdotool mouseup 1
-  sleep 0.8
-}
-
-key() {
-  xdotool keydown "$1"
-  sleep 0.08
-  xdotool keyup "$1"
-  sleep 0.3
-}
-
-wait_exit() {
-  for _ in $(seq 1 50); do
-    kill -0 "$pid" 2>/dev/null || { wait "$pid" || true; return 0; }
-    sleep 0.2
-  done
-  fail "the game did not quit"
-}
-
-stored() { python3 -c "import json,sys; d=json.load(open('$settings')); v={**d.get('ints',{}),**d.get('strings',{})}; print(v.get(sys.argv[1],''))" "$1"; }
-
-count() { grep -c -- "$1" "$log" || true; }
-
-# Clicks until the log holds at least N lines matching the pattern (a slow frame can hold the loading card longer).
-click_until() {
-  local pattern=$1 n=$2 x=$3 y=$4 try
-  for try in 1 2 3 4; do
-    click "$x" "$y"
-    for _ in $(seq 1 10); do
-      [ "$(count "$pattern")" -ge "$n" ] && return 0
-      sleep 0.2
-    done
-  done
-  fail "clicking ($x, $y) never led to '$pattern'"
-}
-
-step "first run"
+step "first run: menu, endless mode"
 start_game
-sleep 3.3                     # the loading card's first pass
-click_until ' True$' 1 270 520  # PLAY (endless): the reloaded scene opens in play
-sleep 2.6                     # the 1.4 s pass, then the tray deals
-drag 121 886 200 560          # left slot onto the board
-drag 270 886 330 640          # middle slot
-drag 419 886 300 470          # right slot
-placed=$(count 'PutBlock')
-[ "$placed" -ge 1 ] || fail "no piece was placed"
-step "placed pieces ($placed landing steps logged)"
+sleep 3.3                                  # the loading card's first pass
+click_until EasyMode ' True$'              # the reloaded scene opens in play
+sleep 2.6                                  # the 1.4 s pass, then the tray deals
 
-key Escape                    # the back panel
-click_until ' False$' 2 270 510  # MAIN MENU: the reloaded scene opens in the menu
-sleep 3.6                     # the first pass again
+mapfile -t first < <(moves_of_game 1)
+for (( m = 0; m < ${#first[@]}; m++ )); do
+  # The revive is offered only once a rewarded advertisement has loaded, about 21 s after the start.
+  (( m == ${#first[@]} - 1 )) && wait_log 0 "Rewarded ad loaded" 30
+  from=$(mark)
+  play_move ${first[m]}
+done
+wait_log "$from" "Revive offered at score $kept$" 8
+ended_by=$([ "$revive_mode" = 0 ] && echo "a full board" || echo "a bomb")
+step "$ended_by after ${#first[@]} moves: the revive is offered at score $kept"
 
-click 390 384                 # EDIT name
-sleep 0.3
+sleep 1                                    # the panel's opening motion
+click_until Revive "Ads: showing a rewarded advertisement"
+from=$(mark)
+wait_log "$from" "Ads: reward earned" 8
+click_until AdClose "Ad closed\.$"
+wait_log "$from" "Revive: play goes on with score $kept$" 3
+if [ "$revive_mode" = 0 ]; then
+  wait_log "$from" ' True$' 5              # a fresh board: the scene reloads into play
+  sleep 2.6
+else
+  sleep 1
+fi
+step "advertisement watched to its end: play goes on with score $kept"
+
+mapfile -t second < <(moves_of_game 2)
+for (( m = 0; m < ${#second[@]}; m++ )); do
+  from=$(mark)
+  play_move ${second[m]}
+done
+
+# The end: a second revive offer if an advertisement has loaded again (declined), the interstitial, the panel.
+for (( i = 0; i < 150; i++ )); do
+  logged_since "$from" "Game over: |Ads: showing an interstitial|Revive offered" && break
+  sleep 0.1
+done
+if logged_since "$from" "Revive offered"; then
+  sleep 1
+  click_until Skip "Game over: |Ads: showing an interstitial"
+  step "a second revive offer (an advertisement had loaded again): declined"
+fi
+if ! logged_since "$from" "Game over: " ; then
+  wait_log "$from" "Ads: showing an interstitial" 10
+  sleep 2.2                                # an interstitial closes after two seconds
+  click_until AdClose "Ad closed\.$"
+  step "the interstitial of the results closed after its two seconds"
+fi
+paid=$(expected paid)
+wait_log "$from" "Game over: score $score, best $score, coins $paid$" 5
+step "game over after ${#second[@]} more moves: score $score (a new best), $paid coins paid"
+
+sleep 1.2                                  # the panel and the gift box settle
+from=$(mark)
+click_until Gift "Gift: \+$(expected gift) coins$"
+sleep 0.6
+if logged_since "$from" "Ads: showing a rewarded advertisement"; then
+  click_until AdClose "Ad closed\.$"       # the gift box's advertisement, closed early: it pays nothing
+fi
+sleep 1.5                                  # the coin flight
+step "gift box opened: $(expected gift) coins"
+
+key Escape                                 # the back panel
+click_until Menu ' False$'                 # MAIN MENU: the reloaded scene opens in the menu
+sleep 3.3                                  # the first pass again; the settings button retries if it lasts longer
+click_until Settings "Settings: best scores $score, 0, 0$"
+sleep 0.8
+press Sound/Switch                         # off
+press Vibration/Switch                     # off
+press SettingPanel/Close
+sleep 0.5
+press EditName
+sleep 0.5
 xdotool type --delay 60 "Kiri"
 sleep 0.3
-click 180 598                 # SAVE
-click 130 710                 # SETTINGS
-sleep 0.8
-click 380 550                 # sound switch: off
-click 380 620                 # vibration switch: off
-click 270 778                 # CLOSE
+press Save
+sleep 0.3
 key Escape
-click 270 600                 # QUIT (the back panel in the menu)
+press Quit
 wait_exit
 
-[ "$(stored UserName)" = "Kiri" ] || fail "the name was not stored (got '$(stored UserName)')"
-[ "$(stored mute)" = "1" ] || fail "sound off was not stored"
-[ "$(stored VibrateMute)" = "1" ] || fail "vibration off was not stored"
-step "stored: name Kiri, sound off, vibration off"
+expect_stored UserName Kiri "the name"
+expect_stored mute 1 "sound off"
+expect_stored VibrateMute 1 "vibration off"
+expect_stored Highscore "$score" "the best score"
+expect_stored coins "$(expected coins)" "the coins"
+step "stored: name Kiri, sound off, vibration off, best $score, $(expected coins) coins"
 
 step "second run on the same data"
 start_game
 sleep 3.6
-click 130 710                 # SETTINGS
+click_until Settings "Settings: best scores $score, 0, 0$"
 sleep 0.8
-click 380 550                 # sound switch: the stored 1 turns it back on
-click 270 778
+press Sound/Switch                         # the stored 1 turns it back on
+press SettingPanel/Close
 key Escape
-click 270 600
+press Quit
 wait_exit
 
-[ "$(stored mute)" = "0" ] || fail "the sound switch did not find its stored value"
-[ "$(stored UserName)" = "Kiri" ] || fail "the name was lost"
-[ "$(stored VibrateMute)" = "1" ] || fail "the vibration switch was lost"
-[ "$(stored Level)" = "1" ] || fail "the first-run values are missing"
+expect_stored mute 0 "the sound switch from its stored value"
+expect_stored UserName Kiri "the name after a restart"
+expect_stored VibrateMute 1 "the vibration switch after a restart"
+expect_stored Highscore "$score" "the best score after a restart"
+expect_stored coins "$(expected coins)" "the coins after a restart"
+expect_stored Level 1 "the first-run level"
 step "second run found every value: passed"

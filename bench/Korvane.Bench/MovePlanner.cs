@@ -1,31 +1,123 @@
 using System.Globalization;
-using System.Numerics;
 using Korvane.Board;
 using Korvane.Engine;
+using Korvane.Platform;
+using Korvane.Services;
+using Korvane.Shell;
 using Korvane.Supply;
 using Korvane.Tests.Game;
 
 namespace Korvane.Bench;
 
 /// <summary>
-/// Plays a seeded game headless with a greedy player (the placement that completes the most lines)
-/// and prints each move as window pixels for a window size (540 x 960 unless given), so the same game can be replayed in the real
-/// window with xdotool. Moves are spaced so each clearing is over before the next press.
+/// Walks a new player's whole path headless, from the menu as the window starts, for a seed and the
+/// ad settings of KORVANE_ADS: endless mode, a game played to a full board, the revive paid by a
+/// watched advertisement, a second game to its end, the interstitial, the gift box, then the menu's
+/// settings and name panels and the back panel. Prints what the window needs to replay it: button
+/// centres and moves as window pixels, where each game ends, and the values the game must reach.
 /// </summary>
 public static class MovePlanner
 {
+    /// <summary>Seconds from one move to the next: every landing, clearing and deal is over by then.</summary>
     private const float Pause = 0.9f;
 
-    public static void Run(ulong seed, int maxMoves, int width = 540, int height = 960)
+    /// <summary>Seconds a panel needs to finish its opening motion.</summary>
+    private const float Settle = 1f;
+
+    /// <summary>The second game clears lines until the score reaches this, well over the first-run best of 100.</summary>
+    private const int TargetScore = 140;
+
+    private const int MaxMoves = 400;
+
+    public static void Run(ulong seed, int width, int height, TextWriter output)
     {
-        var play = new PlayDriver(seed);
+        var ads = Environment.GetEnvironmentVariable(AdSettings.EnvironmentVariable);
+        var play = new PlayDriver(new GameOptions(seed, null) { ShowsAds = true, AdsOverride = ads });
         play.World.Screen.Width = width;
         play.World.Screen.Height = height;
+        var plan = new PlanWriter(play, output);
+        output.WriteLine($"# seed {seed}, window {width}x{height}, ads '{ads}'");
+
+        play.Host.Advance(3.05f);
+        plan.Click("EasyMode");
+        play.Host.Advance(0.5f);
         play.UntilDealt();
-        var camera = play.World.MainCamera!;
-        for (var move = 0; move < maxMoves && !GameManager.Instance.GameOver; move++)
+
+        // The revive is offered only once a rewarded advertisement has loaded; waiting draws nothing.
+        play.SecondsUntil(() => AdmobController.Instance?.IsRewardedVideoAvailable() == true, 30f);
+        PlayUntilEnd(play, plan, _ => MovePlayer.Filling);
+        if (!ObjectStroller.Instance.RevivePanel!.ActiveSelf) throw new InvalidOperationException("The first game ended without the revive offer.");
+        output.WriteLine($"ending revive {Calculation.score} mode {revive.ReviveMode}");
+        play.Host.Advance(Settle);
+        plan.Show("Skip");
+        plan.Click("Revive");
+        var overlay = ((DesktopAdNetwork)play.World.Services.Get<IAdNetwork>()).Overlay;
+        play.SecondsUntil(() => overlay.Paid, 70f);
+        plan.Click(overlay.Close, "AdClose");
+        play.UntilDealt();
+
+        PlayUntilEnd(play, plan, score => score < TargetScore ? MovePlayer.Clearing : MovePlayer.Filling);
+        output.WriteLine($"ending over {Calculation.score}");
+        if (ObjectStroller.Instance.RevivePanel!.ActiveSelf)
         {
-            if (Best(play.World) is not var (slot, placement))
+            play.Host.Advance(Settle);
+            plan.Click("Skip");
+        }
+
+        // A skipped bomb revive opens the results at once; any other ending shows the interstitial first.
+        play.SecondsUntil(() => overlay.IsOpen || play.GameoverPanel.ActiveSelf, 10f);
+        if (overlay.IsOpen)
+        {
+            play.Host.Advance(AdOverlay.InterstitialLock + 0.1f);
+            plan.Click(overlay.Close, "AdClose");
+        }
+
+        play.SecondsUntil(() => play.GameoverPanel.ActiveSelf, 5f);
+        play.Host.Advance(Settle);
+        var coinsBefore = Prefs.GetInt(SettingsKeys.Coins);
+        var gift = play.GameoverPanel.GetComponentInChildren<GiftOpener>() ?? throw new InvalidOperationException("No gift box.");
+        plan.Click(gift.Button!, "Gift");
+        if (overlay.IsOpen)
+        {
+            play.Host.Advance(0.5f);
+            plan.Click(overlay.Close, "AdClose");
+        }
+
+        var score = Calculation.score;
+        output.WriteLine($"expect score {score}");
+        output.WriteLine($"expect paid {score / 10}");
+        output.WriteLine($"expect gift {Prefs.GetInt(SettingsKeys.Coins) - coinsBefore}");
+        output.WriteLine($"expect coins {Prefs.GetInt(SettingsKeys.Coins)}");
+
+        // Back to the menu through Esc, where the name, settings and quit controls are.
+        play.Host.Back();
+        play.Host.Advance(Settle);
+        plan.Click("Menu");
+        play.Host.Advance(0.5f + 3.05f);
+        plan.Click("Settings");
+        play.Host.Advance(0.5f + Settle);
+        plan.Click("Sound/Switch");
+        plan.Click("Vibration/Switch");
+        plan.Click("SettingPanel/Close");
+        play.Host.Advance(Settle);
+        plan.Click("EditName");
+        play.Host.Advance(Settle);
+        play.World.Input.Type("Kiri");
+        play.Host.Frame();
+        plan.Click("Save");
+        play.Host.Advance(Settle);
+        play.Host.Back();
+        play.Host.Advance(Settle);
+        plan.Show("Quit");
+    }
+
+    // Plays moves until the game ends: the revive offer, or the end of the game on its way.
+    private static void PlayUntilEnd(PlayDriver play, PlanWriter plan, Func<int, MovePlayer> player)
+    {
+        for (var move = 0; move < MaxMoves; move++)
+        {
+            if (Ended(play)) return;
+            if (player(Calculation.score).Choose(play.World) is not var (slot, placement))
             {
                 play.Host.Advance(Pause);
                 continue;
@@ -33,47 +125,12 @@ public static class MovePlanner
 
             play.Drop(slot, placement);
             play.Host.Advance(Pause);
-            var a = camera.WorldToScreen(play.LastDrag.Press);
-            var b = camera.WorldToScreen(play.LastDrag.Release);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"move {a.X:0} {a.Y:0} {b.X:0} {b.Y:0}   # score {Calculation.score}"));
+            plan.Move(Calculation.score);
         }
 
-        play.Host.Advance(4f);
-        Console.WriteLine($"# game over: {play.GameoverPanel.ActiveSelf}, score {Calculation.score}");
+        throw new InvalidOperationException($"No end after {MaxMoves} moves.");
     }
 
-    private static (BlockDrag Slot, (int K, int J) Placement)? Best(World world)
-    {
-        (BlockDrag, (int, int))? best = null;
-        var bestLines = -1;
-        foreach (var slot in world.FindAll<BlockDrag>())
-        {
-            if (slot.IsPut || slot.NotAvailable || slot.currentBlock.Count == 0) continue;
-            var kind = PlayDriver.KindIn(slot);
-            var cells = PieceCatalog.Positions(kind, slot.rot).ToArray();
-            var bounds = PieceCatalog.Bounds(kind, slot.rot);
-            for (var k = 0; k <= bounds.R; k++)
-            {
-                for (var j = 0; j <= bounds.D; j++)
-                {
-                    var squares = cells.Select(c => new Vector2(c.X + k, c.Y - j)).ToArray();
-                    if (squares.Any(Calculation.isReserved.Contains)) continue;
-                    var lines = CompletedLines(squares);
-                    if (lines <= bestLines) continue;
-                    bestLines = lines;
-                    best = (slot, (k, j));
-                }
-            }
-        }
-
-        return best;
-    }
-
-    private static int CompletedLines(Vector2[] squares)
-    {
-        bool Filled(Vector2 s) => Calculation.isReserved.Contains(s) || squares.Contains(s);
-        var rows = squares.Select(s => s.Y).Distinct().Count(y => Enumerable.Range(1, 8).All(x => Filled(new Vector2(x, y))));
-        var columns = squares.Select(s => s.X).Distinct().Count(x => Enumerable.Range(1, 8).All(i => Filled(new Vector2(x, -i))));
-        return rows + columns;
-    }
+    private static bool Ended(PlayDriver play) =>
+        ObjectStroller.Instance.RevivePanel!.ActiveSelf || play.Game.GameOver || play.Game.IsGameOverPending;
 }

@@ -5,7 +5,7 @@ if (args.Length > 1 && args[0] == "--plan")
 {
     var invariant = System.Globalization.CultureInfo.InvariantCulture;
     var size = args.Length > 2 ? args[2].Split('x') : ["540", "960"];
-    MovePlanner.Run(ulong.Parse(args[1], invariant), 400, int.Parse(size[0], invariant), int.Parse(size[1], invariant));
+    MovePlanner.Run(ulong.Parse(args[1], invariant), int.Parse(size[0], invariant), int.Parse(size[1], invariant), Console.Out);
     return 0;
 }
 

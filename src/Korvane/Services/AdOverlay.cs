@@ -66,6 +66,7 @@ public sealed class AdOverlay : Component
         Time.TimeScale = 0f;
         World.Input.Modal = SceneObject;
         IsOpen = true;
+        Log(kind == AdKind.Rewarded ? "Ads: showing a rewarded advertisement" : "Ads: showing an interstitial");
         SceneObject.SetActive(true);
         Show();
     }
@@ -97,6 +98,7 @@ public sealed class AdOverlay : Component
         {
             Paid = true;
             Note.Text = "Reward earned!";
+            Log("Ads: reward earned");
             rewarded?.Invoke();
         }
 

@@ -38,6 +38,7 @@ public sealed class GameoverPanel : ResultPanel
         SoundManager.Instance.Play(SoundManager.Instance.Oversound);
         if (highscore is not null) highscore.Text = Prefs.GetInt(SettingsKeys.Highscore).ToString(CultureInfo.InvariantCulture);
         PayForScore();
+        Log(string.Create(CultureInfo.InvariantCulture, $"Game over: score {Calculation.score}, best {Prefs.GetInt(SettingsKeys.Highscore)}, coins {Prefs.GetInt(SettingsKeys.Coins)}"));
         if (Calculation.IshighSore) GiftBox?.SetActive(true);
         PutAwayPlayBadge();
     }

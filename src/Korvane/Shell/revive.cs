@@ -73,6 +73,7 @@ public sealed class revive : Component
     /// <summary>The advertisement paid for the revive: the game goes on.</summary>
     public void OnRevived()
     {
+        Log("Revive: play goes on with score " + Calculation.score.ToString(CultureInfo.InvariantCulture));
         Calculation.Revive = true;
         if (ReviveMode == 0)
         {

@@ -24,6 +24,7 @@ public sealed class settingPanel : Component
         Show(Highscore, "#1-" + Stored(SettingsKeys.Highscore));
         Show(Highscore2, "#2-" + Stored(SettingsKeys.Highscore2));
         Show(Highscore3, "#3-" + Stored(SettingsKeys.Highscore3));
+        Log($"Settings: best scores {Stored(SettingsKeys.Highscore)}, {Stored(SettingsKeys.Highscore2)}, {Stored(SettingsKeys.Highscore3)}");
     }
 
     /// <summary>Opens the maker's page of other games.</summary>

@@ -150,6 +150,7 @@ public sealed class GameManager : Component
         {
             ObjectStroller.Instance.Bomb = explodedBomb;
             revive.ReviveMode = explodedBomb is null ? 0 : 1;
+            Log(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Revive offered at score {Calculation.score}"));
             panel.SetActive(true);
             return true;
         }
@@ -265,6 +266,7 @@ public sealed class GameManager : Component
         Invoke(nameof(playGiftOpenSound), 1f);
         var n = Random.Range(50, 100);
         coins.Text = "+" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Log("Gift: " + coins.Text + " coins");
         Wallet.AddCoins(n);
         if (AdmobController.Instance?.IsRewardedVideoAvailable() == true) AdmobController.Instance.ShowRewardedVideo();
     }

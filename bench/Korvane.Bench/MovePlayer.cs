@@ -1,0 +1,55 @@
+using System.Numerics;
+using Korvane.Board;
+using Korvane.Engine;
+using Korvane.Supply;
+using Korvane.Tests.Game;
+
+namespace Korvane.Bench;
+
+/// <summary>
+/// A greedy player for planned games: the filling one takes the placement that clears the fewest lines,
+/// so the board fills in few moves; the clearing one takes the placement that clears the most.
+/// </summary>
+public sealed class MovePlayer(bool clears)
+{
+    public static readonly MovePlayer Filling = new(false);
+
+    public static readonly MovePlayer Clearing = new(true);
+
+    /// <summary>The slot and placement (columns right, rows down from the top-left square) to play, or null when nothing fits.</summary>
+    public (BlockDrag Slot, (int K, int J) Placement)? Choose(World world)
+    {
+        (BlockDrag, (int, int))? best = null;
+        var bestValue = int.MinValue;
+        foreach (var slot in world.FindAll<BlockDrag>())
+        {
+            if (slot.IsPut || slot.NotAvailable || slot.currentBlock.Count == 0) continue;
+            var kind = PlayDriver.KindIn(slot);
+            var cells = PieceCatalog.Positions(kind, slot.rot).ToArray();
+            var bounds = PieceCatalog.Bounds(kind, slot.rot);
+            for (var k = 0; k <= bounds.R; k++)
+            {
+                for (var j = 0; j <= bounds.D; j++)
+                {
+                    var squares = cells.Select(c => new Vector2(c.X + k, c.Y - j)).ToArray();
+                    if (squares.Any(Calculation.isReserved.Contains)) continue;
+                    var lines = CompletedLines(squares);
+                    var value = clears ? lines : -lines;
+                    if (value <= bestValue) continue;
+                    bestValue = value;
+                    best = (slot, (k, j));
+                }
+            }
+        }
+
+        return best;
+    }
+
+    private static int CompletedLines(Vector2[] squares)
+    {
+        bool Filled(Vector2 s) => Calculation.isReserved.Contains(s) || squares.Contains(s);
+        var rows = squares.Select(s => s.Y).Distinct().Count(y => Enumerable.Range(1, 8).All(x => Filled(new Vector2(x, y))));
+        var columns = squares.Select(s => s.X).Distinct().Count(x => Enumerable.Range(1, 8).All(i => Filled(new Vector2(x, -i))));
+        return rows + columns;
+    }
+}

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Korvane.Board;
 using Korvane.Engine;
@@ -17,30 +16,12 @@ public static class FuzzRun
     /// <summary>Plays the events spread evenly over the seeds, one world per seed.</summary>
     public static RunSummary Run(int firstSeed, int lastSeed, int events)
     {
-        var clock = Stopwatch.StartNew();
-        var problems = new List<string>();
-        int games = 0, placements = 0;
         var seeds = lastSeed - firstSeed + 1;
-        for (var seed = firstSeed; seed <= lastSeed; seed++)
+        return ProbedRun.Over(firstSeed, lastSeed, (play, seed) =>
         {
-            var play = new PlayDriver((ulong)seed);
-            var probe = InvariantProbe.AddTo(play.World);
-            var events1 = events / seeds + (seed - firstSeed < events % seeds ? 1 : 0);
-            try
-            {
-                Play(play, new Random(seed), events1);
-            }
-            catch (Exception e)
-            {
-                problems.Add($"seed {seed}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
-            }
-
-            problems.AddRange(probe.Problems.Select(p => $"seed {seed}: {p}"));
-            games += probe.Games;
-            placements += probe.Placements;
-        }
-
-        return new RunSummary(games, placements, problems, clock.Elapsed.TotalSeconds);
+            Play(play, new Random(seed), events / seeds + (seed - firstSeed < events % seeds ? 1 : 0));
+            return null;
+        });
     }
 
     private static void Play(PlayDriver play, Random random, int events)

@@ -1,0 +1,34 @@
+using System.Diagnostics;
+
+namespace Korvane.Tests.Game;
+
+/// <summary>One fresh world per seed, watched by the invariant probe; whatever the play step reports or throws is a problem.</summary>
+public static class ProbedRun
+{
+    /// <summary>Runs <paramref name="play"/> for each seed; it returns a problem of its own, or null.</summary>
+    public static RunSummary Over(int firstSeed, int lastSeed, Func<PlayDriver, int, string?> play)
+    {
+        var clock = Stopwatch.StartNew();
+        var problems = new List<string>();
+        int games = 0, placements = 0;
+        for (var seed = firstSeed; seed <= lastSeed; seed++)
+        {
+            var driver = new PlayDriver((ulong)seed);
+            var probe = InvariantProbe.AddTo(driver.World);
+            try
+            {
+                if (play(driver, seed) is { } problem) problems.Add($"seed {seed}: {problem}");
+            }
+            catch (Exception e)
+            {
+                problems.Add($"seed {seed}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            }
+
+            problems.AddRange(probe.Problems.Select(p => $"seed {seed}: {p}"));
+            games += probe.Games;
+            placements += probe.Placements;
+        }
+
+        return new RunSummary(games, placements, problems, clock.Elapsed.TotalSeconds);
+    }
+}

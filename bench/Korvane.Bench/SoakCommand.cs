@@ -11,7 +11,7 @@ public static class SoakCommand
     /// <summary>Runs the command if the arguments name one; returns its exit code, or null.</summary>
     public static int? TryRun(string[] args)
     {
-        if (args.Length < 2) return null;
+        if (args.Length < 2 || args[0] is not ("--soak" or "--fuzz")) return null;
         var (first, last) = SeedRange(args[1]);
         RunSummary summary;
         switch (args[0])

@@ -265,10 +265,15 @@ internal sealed class WindowHost(DesktopOptions options)
     // Until the art and the font are ready, the window shows the loading card's ground rather than black.
     private static void ShowCardGround()
     {
+        var stops = PageColours.Stops;
+        int width = Raylib.GetScreenWidth(), half = Raylib.GetScreenHeight() / 2;
         Raylib.BeginDrawing();
-        Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), new Raylib_cs.Color(16, 24, 58, 255), new Raylib_cs.Color(42, 30, 100, 255));
+        Raylib.DrawRectangleGradientV(0, 0, width, half, Colour(stops[0]), Colour(stops[1]));
+        Raylib.DrawRectangleGradientV(0, half, width, Raylib.GetScreenHeight() - half, Colour(stops[1]), Colour(stops[2]));
         Raylib.EndDrawing();
     }
+
+    private static Raylib_cs.Color Colour((byte R, byte G, byte B) c) => new(c.R, c.G, c.B, (byte)255);
 
     private static unsafe void SetIcon(MipChain?[] painted)
     {

@@ -38,9 +38,10 @@ internal sealed class PointerReader(X11RawButtons? raw) : IDisposable
 
         // Raw events come from the whole screen: a press counts only over this window, but a
         // release always ends a press, wherever the pointer went meanwhile.
-        foreach (var pressed in rawChanges)
+        // Indexed: enumerating through the interface would box an enumerator every frame.
+        for (var i = 0; i < rawChanges.Count; i++)
         {
-            if (!pressed || overWindow) Change(input, pressed, position);
+            if (!rawChanges[i] || overWindow) Change(input, rawChanges[i], position);
         }
 
         framesSinceRaw = rawChanges.Count > 0 ? 0 : Math.Min(framesSinceRaw + 1, RawLeadFrames);

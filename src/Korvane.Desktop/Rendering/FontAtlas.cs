@@ -45,15 +45,7 @@ internal sealed unsafe class FontAtlas
     /// <summary>Uploads the picture and hands the glyphs to a Raylib font (which then owns them); needs the window.</summary>
     public Font ToFont(int size)
     {
-        Texture2D texture;
-        fixed (byte* p = Pixels.Rgba)
-        {
-            var image = TextureCache.ImageOver(p, Pixels.Width, Pixels.Height);
-            image.Mipmaps = Pixels.Levels;
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        var texture = TextureCache.Upload(Pixels);
         return new Font
         {
             BaseSize = size,

@@ -95,7 +95,8 @@ internal sealed class TextureCache(EngineLog log) : IDisposable
         if (picture.IsOpaque) opaque.Add(name);
     }
 
-    private static unsafe Texture2D Upload(MipChain picture)
+    /// <summary>Uploads a picture with its mipmaps, drawn smooth at any smaller size.</summary>
+    internal static unsafe Texture2D Upload(MipChain picture)
     {
         Texture2D texture;
         fixed (byte* p = picture.Rgba)

@@ -144,7 +144,8 @@ internal static class UiSprites
     public static PixelImage Background()
     {
         var p = new PixelPainter(64, 256);
-        p.FillAll(Paint.Vertical(0f, 256f, ArtColor.Rgb(16, 24, 58), ArtColor.Rgb(24, 28, 76), ArtColor.Rgb(42, 30, 100)));
+        var (top, middle, bottom) = (PageColours.Stops[0], PageColours.Stops[1], PageColours.Stops[2]);
+        p.FillAll(Paint.Vertical(0f, 256f, ArtColor.Rgb(top.R, top.G, top.B), ArtColor.Rgb(middle.R, middle.G, middle.B), ArtColor.Rgb(bottom.R, bottom.G, bottom.B)));
         return p.Image;
     }
 

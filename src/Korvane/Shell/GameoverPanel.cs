@@ -10,9 +10,6 @@ namespace Korvane.Shell;
 /// <summary>The game-over panel: the score, the best score, the coins the game earned, the gift box after a new best and, in level mode, the skip offer.</summary>
 public sealed class GameoverPanel : ResultPanel
 {
-    /// <summary>Coins a skipped level costs.</summary>
-    public const int SkipLevelPrice = 200;
-
     public UIText? highscore;
     public UIText? HighscoreShow;
     public SceneObject? GiftBox;
@@ -46,14 +43,14 @@ public sealed class GameoverPanel : ResultPanel
     /// <summary>Offers to skip the level for 200 coins through a rewarded advertisement.</summary>
     public void OnClickSkipLevel()
     {
-        if (Prefs.GetInt(SettingsKeys.Coins) < SkipLevelPrice)
+        if (Prefs.GetInt(SettingsKeys.Coins) < AdmobController.RewardCoins)
         {
             GameManager.Instance.GetCoinPanel?.SetActive(true);
             return;
         }
 
         if (AdmobController.Instance?.IsRewardedVideoAvailable() != true) return;
-        AdmobController.ReawrdedIndex = 3;
+        AdmobController.ReawrdedIndex = AdmobController.SkipLevelReward;
         AdmobController.Instance.ShowRewardedVideo();
     }
 }

@@ -66,7 +66,7 @@ public sealed class revive : Component
     public void OnclickRevive()
     {
         if (AdmobController.Instance?.IsRewardedVideoAvailable() != true) return;
-        AdmobController.ReawrdedIndex = 1;
+        AdmobController.ReawrdedIndex = AdmobController.ReviveReward;
         AdmobController.Instance.ShowRewardedVideo();
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Board;
 using Korvane.Engine;
 
 namespace Korvane.Supply;
@@ -36,9 +37,9 @@ public sealed class DealWarmUp : Component
 
         // A half-full board so both the fitting and the failing branches of the search run.
         List<Vector2> board = [];
-        for (var x = 0; x < 8; x++)
+        for (var x = 1; x <= Calculation.BoardSize; x++)
         {
-            for (var y = 0; y > -8; y -= 2) board.Add(new Vector2(x, y));
+            for (var y = -1; y >= -Calculation.BoardSize; y -= 2) board.Add(new Vector2(x, y));
         }
 
         foreach (var kind in PieceCatalog.Kinds)

@@ -30,7 +30,7 @@ public sealed class ScoreCounterScenario
         play.Host.Advance(0.5f);
         Assert.Equal("40", counter.ScoreText!.Text);
         Assert.False(counter.scoreupdating);
-        Assert.False(counter.scoreupdating);
+        Assert.False(counter.IsInvoking(nameof(ScoreManager.UpdateScore)));
     }
 
     [Fact]
@@ -68,7 +68,7 @@ public sealed class ScoreCounterScenario
         play.Host.Advance(0.5f);
 
         Assert.False(counter.scoreupdating);
-        Assert.False(counter.scoreupdating);
+        Assert.False(counter.IsInvoking(nameof(ScoreManager.UpdateScore)));
         Assert.Equal("0", counter.ScoreText!.Text);
     }
 

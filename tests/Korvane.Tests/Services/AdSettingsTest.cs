@@ -38,10 +38,9 @@ public sealed class AdSettingsTest
 
         var s = AdSettings.Default.With(bad + ",length=7", problems.Add);
 
-        Assert.Equal(7f, s.Length);
+        Assert.Equal(AdSettings.Default with { Length = 7f }, s);
         Assert.Single(problems);
         Assert.Contains("Ads: ignored the setting", problems[0], StringComparison.Ordinal);
-        Assert.True(s.FillRate is >= 0f and <= 1f && s.LoadDelay >= 0f);
     }
 
     [Fact]

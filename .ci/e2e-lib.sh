@@ -25,12 +25,14 @@ start_game() {
   fail "no window appeared"
 }
 
-wait_exit() {
-  for _ in $(seq 1 50); do
-    kill -0 "$pid" 2>/dev/null || { wait "$pid" || true; return 0; }
-    sleep 0.2
+# The back panel pops open; a click that comes before it has settled is tried again.
+quit_from_back_panel() {
+  local try
+  for try in 1 2 3; do
+    press Quit
+    for _ in $(seq 1 10); do kill -0 "$pid" 2>/dev/null || { wait "$pid" || true; return 0; }; sleep 0.2; done
   done
-  fail "the game did not quit"
+  fail "the game did not quit from the back panel"
 }
 
 click() {

@@ -73,10 +73,7 @@ for (( m = 0; m < ${#second[@]}; m++ )); do
 done
 
 # The end: a second revive offer if an advertisement has loaded again (declined), the interstitial, the panel.
-for (( i = 0; i < 150; i++ )); do
-  logged_since "$from" "Game over: |Ads: showing an interstitial|Revive offered" && break
-  sleep 0.1
-done
+wait_log "$from" "Game over: |Ads: showing an interstitial|Revive offered" 15
 if logged_since "$from" "Revive offered"; then
   sleep 1
   click_until Skip "Game over: |Ads: showing an interstitial"
@@ -118,8 +115,7 @@ sleep 0.3
 press Save
 sleep 0.3
 key Escape
-press Quit
-wait_exit
+quit_from_back_panel
 
 expect_stored UserName Kiri "the name"
 expect_stored mute 1 "sound off"
@@ -136,8 +132,7 @@ sleep 0.8
 press Sound/Switch                         # the stored 1 turns it back on
 press SettingPanel/Close
 key Escape
-press Quit
-wait_exit
+quit_from_back_panel
 
 expect_stored mute 0 "the sound switch from its stored value"
 expect_stored UserName Kiri "the name after a restart"

@@ -25,4 +25,7 @@ public sealed record GameOptions(ulong Seed, string? DataDirectory)
 
     /// <summary>Hands a checked link to the system browser; null only logs it.</summary>
     public Action<Uri>? OpenInBrowser { get; init; }
+
+    /// <summary>The host's wall clock, for stamping analytics events; null stamps them with the run's clock only.</summary>
+    public Func<DateTimeOffset>? WallClock { get; init; }
 }

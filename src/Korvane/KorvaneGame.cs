@@ -23,6 +23,8 @@ public static class KorvaneGame
         world.Services.Set<INetworkReachability>(new DeviceReachability());
         world.Services.Set<IAdNetwork>(options.ShowsAds ? AdOverlayBuilder.Build(world, AdSettings.Read(Prefs.Store, options.AdsOverride, world.Log.Write)) : new UnfilledAdNetwork());
         world.Services.Set(SocialLinks.FromEnvironment());
+        if (options.DataDirectory is { } folder)
+            world.Services.Set<IAnalytics>(new ProgressionFile(Path.Combine(folder, ProgressionFile.FileName), () => world.Time.UnscaledNow, options.WallClock, world.Log.Write));
         ResetAppStatics();
         Mission.LoadValues();
 
@@ -69,6 +71,8 @@ public static class KorvaneGame
         GameManager.BlockDrag = null;
         AdmobController.Instance = null;
         AdmobController.IsInitialized = false;
+        GA_Init.Instance = null;
+        GA_Init.isInitWithFlurry = false;
         ToastView.Instance = null;
         AdmobController.ReawrdedIndex = 0;
         LevelCreater.Instance = null;

@@ -21,6 +21,7 @@ public static class GameScene
         cameraObject.AddComponent<Animator>().Add(EffectTemplates.CameraShake());
 
         world.CreateObject("AdmobController").AddComponent<AdmobController>();
+        world.CreateObject("GA_Init").AddComponent<GA_Init>();
         var sound = SoundBank.Build(world);
         var system = world.CreateObject("GameSystem");
         var registry = system.AddComponent<ObjectStroller>();

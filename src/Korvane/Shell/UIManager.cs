@@ -1,6 +1,8 @@
+using System.Globalization;
 using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Platform;
+using Korvane.Services;
 using Korvane.Supply;
 
 namespace Korvane.Shell;
@@ -26,12 +28,14 @@ public sealed class UIManager : Component
         if (ModeFlow.Screen == ShellScreen.Play) OnCLickMode(ModeFlow.Mode == PlayMode.Endless);
     }
 
-    /// <summary>Opens a mode: the music stops and, after a reload, the play objects replace the menu.</summary>
+    /// <summary>Opens a mode: the music stops, analytics hears of it and, after a reload, the play objects replace the menu.</summary>
     public void OnCLickMode(bool Basic)
     {
         SoundManager.Instance.backgroundMusic?.Stop();
         var reopening = GameStarted;
         ModeFlow.Choose(Basic ? PlayMode.Endless : PlayMode.Levels);
+        if (Basic) GA_Init.Instance?.AddBasicModeEvent();
+        else GA_Init.Instance?.AddStartedEvent(Prefs.GetInt(SettingsKeys.Level).ToString(CultureInfo.InvariantCulture));
         if (!reopening) return;
         foreach (var o in Menu) o.SetActive(false);
         foreach (var o in GamePlay) o.SetActive(true);

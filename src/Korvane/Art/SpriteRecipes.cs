@@ -37,6 +37,8 @@ public static class SpriteRecipes
         ("Gift", GiftSprites.Box),
         ("GiftLid", GiftSprites.Lid),
         ("Fireball", ExplosionSprites.Fireball),
+        ("Heart", ShopSprites.Heart),
+        ("Diamond", ShopSprites.Diamond),
     ];
 
     private static readonly Dictionary<string, Func<PixelImage>> Recipes =

@@ -60,8 +60,9 @@ public static class GameScene
 
         registry.GameoverPanel = GameOverPanelBuilder.Build(world, loader);
         registry.RevivePanel = RevivePanelBuilder.Build(world);
-        registry.WinPanel = WinPanelBuilder.Build(world);
+        registry.WinPanel = WinPanelBuilder.Build(world, loader);
         gm.GetCoinPanel = GetCoinPanelBuilder.Build(world);
+        gm.HeartPanel = HeartPanelBuilder.Build(world);
         SaveWarningBuilder.Build(world);
         ToastBuilder.Build(world);
         ShellBuilder.Build(world, system, loader, sound, board.SceneObject, hud.Root, world.Find("SoundToggle")!);

@@ -268,7 +268,11 @@ public sealed class GameManager : Component
         coins.Text = "+" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Log("Gift: " + coins.Text + " coins");
         Wallet.AddCoins(n);
-        if (AdmobController.Instance?.IsRewardedVideoAvailable() == true) AdmobController.Instance.ShowRewardedVideo();
+        if (AdmobController.Instance?.IsRewardedVideoAvailable() != true) return;
+        // The gift's advertisement has no reward of its own: a code left by an advertisement closed
+        // early (a skip, a revive) must not be paid by it.
+        AdmobController.ReawrdedIndex = 0;
+        AdmobController.Instance.ShowRewardedVideo();
     }
 
     /// <summary>Offers 200 coins for a rewarded advertisement; with none to show, a toast says why.</summary>

@@ -16,7 +16,7 @@ public static class HeartPanelBuilder
         var shop = root.AddComponent<BuyPanel>();
 
         UiFactory.Image(world, card, "Heart", "Heart", new Vector2(-40f, 92f), new Vector2(96f, 96f), Color.White, Order + 2);
-        Balance(world, card, SettingsKeys.Heart, new Vector2(50f, 92f), 52f, Color.White);
+        Balance(world, card, SettingsKeys.Heart, new Vector2(74f, 92f), 52f, Color.White);
 
         // The "+5" that pops beside the heart after a purchase; it starts hidden, as the panel only shows it for a buy.
         var life = UiFactory.Text(world, card, "Life", "+" + BuyPanel.Hearts, new Vector2(-40f, 150f), 40f, UiFactory.Gold, Order + 4, new Vector2(120f, 50f)).SceneObject;
@@ -26,15 +26,15 @@ public static class HeartPanelBuilder
 
         var held = world.CreateObject("Diamonds", card);
         held.Transform.LocalPosition = new Vector3(0f, 10f, 0f);
-        UiFactory.Text(world, held.Transform, "Label", "YOU HAVE", new Vector2(-60f, 0f), 24f, UiFactory.Muted, Order + 2, new Vector2(140f, 34f));
+        UiFactory.Text(world, held.Transform, "Label", "YOU HAVE", new Vector2(-64f, 0f), 24f, UiFactory.Muted, Order + 2, new Vector2(140f, 34f));
         UiFactory.Image(world, held.Transform, "Diamond", "Diamond", new Vector2(30f, 0f), new Vector2(36f, 36f), Color.White, Order + 2);
-        Balance(world, held.Transform, SettingsKeys.Diamond, new Vector2(90f, 0f), 30f, UiFactory.SoftWhite);
+        Balance(world, held.Transform, SettingsKeys.Diamond, new Vector2(118f, 0f), 30f, UiFactory.SoftWhite);
 
         var buy = UiFactory.Button(world, card, "Buy", "", new Vector2(0f, -76f), new Vector2(320f, 76f), Order + 2, shop.OnCompleted);
-        UiFactory.Text(world, buy.Transform, "Caption", "BUY " + BuyPanel.Hearts, new Vector2(-74f, 2f), 30f, Color.White, Order + 4, new Vector2(120f, 40f));
-        UiFactory.Image(world, buy.Transform, "Heart", "Heart", new Vector2(-6f, 2f), new Vector2(34f, 34f), Color.White, Order + 4);
-        UiFactory.Text(world, buy.Transform, "Price", "FOR " + BuyPanel.Price, new Vector2(66f, 2f), 30f, Color.White, Order + 4, new Vector2(100f, 40f));
-        UiFactory.Image(world, buy.Transform, "Diamond", "Diamond", new Vector2(130f, 2f), new Vector2(32f, 32f), Color.White, Order + 4);
+        UiFactory.Text(world, buy.Transform, "Caption", "BUY " + BuyPanel.Hearts, new Vector2(-90f, 2f), 28f, Color.White, Order + 4, new Vector2(100f, 40f));
+        UiFactory.Image(world, buy.Transform, "Heart", "Heart", new Vector2(-28f, 2f), new Vector2(32f, 32f), Color.White, Order + 4);
+        UiFactory.Text(world, buy.Transform, "Price", "FOR " + BuyPanel.Price, new Vector2(40f, 2f), 28f, Color.White, Order + 4, new Vector2(120f, 40f));
+        UiFactory.Image(world, buy.Transform, "Diamond", "Diamond", new Vector2(112f, 2f), new Vector2(32f, 32f), Color.White, Order + 4);
         // Locked until the panel finds enough diamonds.
         buy.Interactable = false;
         var look = buy.SceneObject.AddComponent<LockedLook>();

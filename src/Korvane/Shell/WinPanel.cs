@@ -15,6 +15,9 @@ public sealed class WinPanel : ResultPanel
     public UIText? highscore;
     public UIText? showScore;
 
+    /// <summary>Names the level just unlocked, when the panel has it.</summary>
+    public UIText? unlockedText;
+
     // A level is won once: shown a second time in the same level (a second win's panel step), the panel pays nothing more.
     private bool paid;
 
@@ -25,6 +28,7 @@ public sealed class WinPanel : ResultPanel
         paid = true;
         PayForScore();
         var played = LevelProgress.UnlockNext();
+        if (unlockedText is not null) unlockedText.Text = string.Create(CultureInfo.InvariantCulture, $"LEVEL {played + 1} UNLOCKED");
         if (Calculation.IshighSore)
         {
             highscore?.SceneObject.SetActive(true);

@@ -26,6 +26,7 @@ public sealed class LevelFlowScenario
 
         Assert.Equal(level + 1, Prefs.GetInt(SettingsKeys.Level));
         Assert.Equal(109, Wallet.Coins);
+        Assert.Equal($"LEVEL {level + 1} UNLOCKED", win.GetComponent<WinPanel>()!.unlockedText!.Text);
         Assert.Single(play.World.Log.Lines, l => l.StartsWith("Event Completed: ", StringComparison.Ordinal));
         Assert.Contains($"Event Completed: {level}", play.World.Log.Lines);
 

@@ -112,6 +112,7 @@ internal sealed class WindowHost(DesktopOptions options)
             Links = Links.FromEnvironment(),
             OpenInBrowser = SystemBrowser.Open,
             WallClock = static () => DateTimeOffset.UtcNow,
+            StartInPlay = options.Play,
         };
         var creating = Task.Run(() => KorvaneGame.Create(settings));
         var start = FrameStats.Now();

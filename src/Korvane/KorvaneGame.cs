@@ -25,6 +25,8 @@ public static class KorvaneGame
         world.Services.Set(SocialLinks.FromEnvironment());
         if (options.DataDirectory is { } folder)
             world.Services.Set<IAnalytics>(new ProgressionFile(Path.Combine(folder, ProgressionFile.FileName), () => world.Time.UnscaledNow, options.WallClock, world.Log.Write));
+        // No motor on a desktop: the screen gives a short shake instead.
+        world.Services.Set(new Vibrator(() => world.MainCamera?.SceneObject.GetComponent<Animator>()?.Play("camera")));
         ResetAppStatics();
         Mission.LoadValues();
 
@@ -79,5 +81,6 @@ public static class KorvaneGame
         UIManager.Instance = null;
         revive.Instance = null;
         revive.ReviveMode = 0;
+        Rot.Is_started = false;
     }
 }

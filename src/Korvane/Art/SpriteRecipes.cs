@@ -39,6 +39,8 @@ public static class SpriteRecipes
         ("Fireball", ExplosionSprites.Fireball),
         ("Heart", ShopSprites.Heart),
         ("Diamond", ShopSprites.Diamond),
+        ("Rotate", BoosterSprites.Rotate),
+        ("Plus", BoosterSprites.Plus),
     ];
 
     private static readonly Dictionary<string, Func<PixelImage>> Recipes =

@@ -38,6 +38,8 @@ public class SpriteRecipesTest
         { "Fireball", 128, 128 },
         { "Heart", 96, 96 },
         { "Diamond", 96, 96 },
+        { "Rotate", 96, 96 },
+        { "Plus", 64, 64 },
     };
 
     [Theory]

@@ -37,6 +37,11 @@ public static class SpriteRecipes
         ("Gift", GiftSprites.Box),
         ("GiftLid", GiftSprites.Lid),
         ("Fireball", ExplosionSprites.Fireball),
+        ("NodeGold", MapSprites.GoldNode),
+        ("NodeBlue", MapSprites.BlueNode),
+        ("Lock", MapSprites.Lock),
+        ("Dot", MapSprites.Dot),
+        ("Checklist", MapSprites.Checklist),
     ];
 
     private static readonly Dictionary<string, Func<PixelImage>> Recipes =

@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Platform;
+using Korvane.Shell;
 using Korvane.Supply;
 
 namespace Korvane.Levels;
@@ -27,7 +28,7 @@ public sealed class LevelCreater : Component
     protected override void Awake()
     {
         if (Calculation.Basic) return;
-        AmountOfStar = Prefs.GetInt(SettingsKeys.Level);
+        AmountOfStar = ModeFlow.LevelToPlay;
         if (AmountOfStar != 0 && AmountOfStar % 4 == 0) AmountOfStar++;
     }
 
@@ -37,7 +38,7 @@ public sealed class LevelCreater : Component
         Instance = this;
         SettingsKeys.ApplyFirstRunValues(Prefs.Store);
 
-        Calculation.CurrentLevel = Prefs.GetInt(SettingsKeys.Level).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Calculation.CurrentLevel = ModeFlow.LevelToPlay.ToString(System.Globalization.CultureInfo.InvariantCulture);
         foreach (var o in Calculation.Basic ? NotBasic : Basic) o.SetActive(false);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Levels;
 using Korvane.Services;
@@ -56,6 +57,7 @@ public static class GameScene
         var hud = HudBuilder.Build(world, () => SoundManager.Instance);
         gm.HighscorePopUp = hud.HighscorePopUp;
         sound.MuteObj.Add(hud.MutedMark);
+        FirstLevels(world, system, slots, hud.Root.Transform);
 
         registry.GameoverPanel = GameOverPanelBuilder.Build(world, loader);
         registry.RevivePanel = RevivePanelBuilder.Build(world);
@@ -65,5 +67,16 @@ public static class GameScene
         ToastBuilder.Build(world);
         ShellBuilder.Build(world, system, loader, sound, board.SceneObject, hud.Root, world.Find("SoundToggle")!);
         LoadingOverlayBuilder.Build(world, slots);
+    }
+
+    private static void FirstLevels(World world, SceneObject system, List<BlockDrag> slots, Transform hud)
+    {
+        var manager = system.AddComponent<Level_Manager>();
+        manager.DragBox_0 = slots[0].SceneObject;
+        manager.DragBox_1 = slots[1].SceneObject;
+        manager.DragBox_2 = slots[2].SceneObject;
+        var (level1, level2) = TutorialHintsBuilder.Build(world, hud);
+        manager.Level1Blink.Add(level1);
+        manager.Level2Blink.Add(level2);
     }
 }

@@ -36,6 +36,11 @@ public class SpriteRecipesTest
         { "Gift", 128, 128 },
         { "GiftLid", 128, 96 },
         { "Fireball", 128, 128 },
+        { "NodeGold", 128, 128 },
+        { "NodeBlue", 128, 128 },
+        { "Lock", 96, 96 },
+        { "Dot", 32, 32 },
+        { "Checklist", 128, 128 },
     };
 
     [Theory]

@@ -41,6 +41,11 @@ public static class SpriteRecipes
         ("Diamond", ShopSprites.Diamond),
         ("Rotate", BoosterSprites.Rotate),
         ("Plus", BoosterSprites.Plus),
+        ("NodeGold", MapSprites.GoldNode),
+        ("NodeBlue", MapSprites.BlueNode),
+        ("Lock", MapSprites.Lock),
+        ("Dot", MapSprites.Dot),
+        ("Checklist", MapSprites.Checklist),
     ];
 
     private static readonly Dictionary<string, Func<PixelImage>> Recipes =

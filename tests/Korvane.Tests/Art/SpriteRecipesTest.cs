@@ -40,6 +40,11 @@ public class SpriteRecipesTest
         { "Diamond", 96, 96 },
         { "Rotate", 96, 96 },
         { "Plus", 64, 64 },
+        { "NodeGold", 128, 128 },
+        { "NodeBlue", 128, 128 },
+        { "Lock", 96, 96 },
+        { "Dot", 32, 32 },
+        { "Checklist", 128, 128 },
     };
 
     [Theory]

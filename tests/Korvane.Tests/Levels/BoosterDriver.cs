@@ -12,6 +12,8 @@ public sealed class BoosterDriver
     public BoosterDriver(ulong seed = 1)
     {
         Play = new PlayDriver(new GameOptions(seed, null) { StartInPlay = PlayMode.Levels });
+        // One drawn piece, then the holes take it away again: the boosters work on an empty board the tests fill.
+        LevelCreater.Instance!.NumberOfBlock = 1;
     }
 
     public PlayDriver Play { get; }

@@ -112,6 +112,8 @@ internal sealed class WindowHost(DesktopOptions options)
             Links = Links.FromEnvironment(),
             OpenInBrowser = SystemBrowser.Open,
             WallClock = static () => DateTimeOffset.UtcNow,
+            SystemUser = static () => Environment.UserName,
+            GamesServices = GamesServicesSettings.FromEnvironment(),
         };
         var creating = Task.Run(() => KorvaneGame.Create(settings));
         var start = FrameStats.Now();

@@ -23,6 +23,8 @@ public static class KorvaneGame
         world.Services.Set<INetworkReachability>(new DeviceReachability());
         world.Services.Set<IAdNetwork>(options.ShowsAds ? AdOverlayBuilder.Build(world, AdSettings.Read(Prefs.Store, options.AdsOverride, world.Log.Write)) : new UnfilledAdNetwork());
         world.Services.Set(SocialLinks.FromEnvironment());
+        world.Services.Set(options.GamesServices);
+        world.Services.Set<IGamesServices>(new LocalGamesServices(options.SystemUser ?? (static () => null), options.GamesServices.LeaderboardId, world.Log.Write));
         if (options.DataDirectory is { } folder)
             world.Services.Set<IAnalytics>(new ProgressionFile(Path.Combine(folder, ProgressionFile.FileName), () => world.Time.UnscaledNow, options.WallClock, world.Log.Write));
         ResetAppStatics();
@@ -73,6 +75,9 @@ public static class KorvaneGame
         AdmobController.IsInitialized = false;
         GA_Init.Instance = null;
         GA_Init.isInitWithFlurry = false;
+        Gpgs_init.Instance = null;
+        Gpgs_init.isInitWithFlurry = false;
+        GamesLeaderboardScreen.Instance = null;
         ToastView.Instance = null;
         AdmobController.ReawrdedIndex = 0;
         LevelCreater.Instance = null;

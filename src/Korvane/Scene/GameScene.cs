@@ -22,6 +22,7 @@ public static class GameScene
 
         world.CreateObject("AdmobController").AddComponent<AdmobController>();
         world.CreateObject("GA_Init").AddComponent<GA_Init>();
+        world.CreateObject("Gpgs_init").AddComponent<Gpgs_init>();
         var sound = SoundBank.Build(world);
         var system = world.CreateObject("GameSystem");
         var registry = system.AddComponent<ObjectStroller>();

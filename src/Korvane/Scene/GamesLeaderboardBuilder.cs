@@ -20,9 +20,9 @@ public static class GamesLeaderboardBuilder
         screen.PlayerColor = UiFactory.Gold;
         screen.OtherColor = UiFactory.SoftWhite;
 
-        UiFactory.Image(world, card, "Icon", "Trophy", new Vector2(-150f, 304f), new Vector2(44f, 44f), Color.White, Order + 2);
+        UiFactory.Image(world, card, "Icon", "Trophy", new Vector2(-190f, 304f), new Vector2(44f, 44f), Color.White, Order + 2);
         UiFactory.Text(world, card, "Caption", "MOST DIAMONDS", new Vector2(0f, 246f), 22f, UiFactory.Muted, Order + 2);
-        UiFactory.Image(world, card, "DiamondIcon", "Star", new Vector2(150f, 246f), new Vector2(30f, 30f), Color.White, Order + 2);
+        UiFactory.Image(world, card, "DiamondIcon", "Star", new Vector2(130f, 246f), new Vector2(30f, 30f), Color.White, Order + 2);
 
         for (var i = 0; i < RowCount; i++)
         {
@@ -30,8 +30,8 @@ public static class GamesLeaderboardBuilder
             var shade = i % 2 == 0 ? new Color(255, 255, 255, 34) : new Color(255, 255, 255, 14);
             var row = UiFactory.Image(world, card, "Row" + (i + 1), "Panel", new Vector2(0f, y), new Vector2(400f, RowHeight - 6f), shade, Order + 2).SceneObject;
             UiFactory.Text(world, row.Transform, "Rank", "", new Vector2(-164f, 0f), 26f, Color.White, Order + 3, new Vector2(50f, 36f));
-            UiFactory.Text(world, row.Transform, "Name", "", new Vector2(-124f, 0f), 26f, Color.White, Order + 3, new Vector2(220f, 36f), TextAlignment.Left);
-            UiFactory.Text(world, row.Transform, "Score", "", new Vector2(180f, 0f), 26f, Color.White, Order + 3, new Vector2(100f, 36f), TextAlignment.Right);
+            UiFactory.Text(world, row.Transform, "Name", "", new Vector2(-14f, 0f), 26f, Color.White, Order + 3, new Vector2(220f, 36f), TextAlignment.Left);
+            UiFactory.Text(world, row.Transform, "Score", "", new Vector2(130f, 0f), 26f, Color.White, Order + 3, new Vector2(100f, 36f), TextAlignment.Right);
             screen.Rows.Add(row);
         }
 

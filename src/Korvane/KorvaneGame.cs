@@ -37,6 +37,13 @@ public static class KorvaneGame
 
         var services = world.CreateObject("Services");
         services.AddComponent<SettingsAutoSave>();
+        if (options.DataDirectory is { } dataFolder)
+        {
+            var push = new PushFolder(Path.Combine(dataFolder, PushFolder.FolderName), world.Log.Write);
+            world.Services.Set<IPushMessaging>(push);
+            services.AddComponent<PushMailbox>().Folder = push;
+        }
+
         world.KeepAcrossLoads(services);
 
         world.SetScene(GameScene.Build);

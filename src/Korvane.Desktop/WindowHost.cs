@@ -113,6 +113,7 @@ internal sealed class WindowHost(DesktopOptions options)
             OpenInBrowser = SystemBrowser.Open,
             WallClock = static () => DateTimeOffset.UtcNow,
             SystemUser = static () => Environment.UserName,
+            Clipboard = new SystemClipboard(),
             GamesServices = GamesServicesSettings.FromEnvironment(),
         };
         var creating = Task.Run(() => KorvaneGame.Create(settings));

@@ -34,4 +34,7 @@ public sealed record GameOptions(ulong Seed, string? DataDirectory)
 
     /// <summary>The games service's leaderboard identifier.</summary>
     public GamesServicesSettings GamesServices { get; init; } = GamesServicesSettings.Default;
+
+    /// <summary>The system clipboard the share copies to; null means there is none.</summary>
+    public IClipboard? Clipboard { get; init; }
 }

@@ -23,6 +23,7 @@ public static class KorvaneGame
         world.Services.Set<INetworkReachability>(new DeviceReachability());
         world.Services.Set<IAdNetwork>(options.ShowsAds ? AdOverlayBuilder.Build(world, AdSettings.Read(Prefs.Store, options.AdsOverride, world.Log.Write)) : new UnfilledAdNetwork());
         world.Services.Set(SocialLinks.FromEnvironment());
+        if (options.Clipboard is not null) world.Services.Set(options.Clipboard);
         world.Services.Set(options.GamesServices);
         world.Services.Set<IGamesServices>(new LocalGamesServices(options.SystemUser ?? (static () => null), options.GamesServices.LeaderboardId, world.Log.Write));
         if (options.DataDirectory is { } folder)

@@ -113,6 +113,9 @@ internal sealed class WindowHost(DesktopOptions options)
             OpenInBrowser = SystemBrowser.Open,
             WallClock = static () => DateTimeOffset.UtcNow,
             StartInPlay = options.Play,
+            SystemUser = static () => Environment.UserName,
+            Clipboard = new SystemClipboard(),
+            GamesServices = GamesServicesSettings.FromEnvironment(),
         };
         var creating = Task.Run(() => KorvaneGame.Create(settings));
         var start = FrameStats.Now();

@@ -23,6 +23,9 @@ public static class KorvaneGame
         world.Services.Set<INetworkReachability>(new DeviceReachability());
         world.Services.Set<IAdNetwork>(options.ShowsAds ? AdOverlayBuilder.Build(world, AdSettings.Read(Prefs.Store, options.AdsOverride, world.Log.Write)) : new UnfilledAdNetwork());
         world.Services.Set(SocialLinks.FromEnvironment());
+        if (options.Clipboard is not null) world.Services.Set(options.Clipboard);
+        world.Services.Set(options.GamesServices);
+        world.Services.Set<IGamesServices>(new LocalGamesServices(options.SystemUser ?? (static () => null), options.GamesServices.LeaderboardId, world.Log.Write));
         if (options.DataDirectory is { } folder)
             world.Services.Set<IAnalytics>(new ProgressionFile(Path.Combine(folder, ProgressionFile.FileName), () => world.Time.UnscaledNow, options.WallClock, world.Log.Write));
         // No motor on a desktop: the screen gives a short shake instead.
@@ -37,6 +40,13 @@ public static class KorvaneGame
 
         var services = world.CreateObject("Services");
         services.AddComponent<SettingsAutoSave>();
+        if (options.DataDirectory is { } dataFolder)
+        {
+            var push = new PushFolder(Path.Combine(dataFolder, PushFolder.FolderName), world.Log.Write);
+            world.Services.Set<IPushMessaging>(push);
+            services.AddComponent<PushMailbox>().Folder = push;
+        }
+
         world.KeepAcrossLoads(services);
 
         world.SetScene(GameScene.Build);
@@ -75,6 +85,9 @@ public static class KorvaneGame
         AdmobController.IsInitialized = false;
         GA_Init.Instance = null;
         GA_Init.isInitWithFlurry = false;
+        Gpgs_init.Instance = null;
+        Gpgs_init.isInitWithFlurry = false;
+        GamesLeaderboardScreen.Instance = null;
         ToastView.Instance = null;
         AdmobController.ReawrdedIndex = 0;
         LevelCreater.Instance = null;

@@ -59,8 +59,8 @@ public sealed class UIManager : Component
     /// <summary>Quits the app.</summary>
     public void OnCLickExit() => World.Quit();
 
-    /// <summary>The games-services leaderboard; the desktop has no games services yet, so it says so in the log.</summary>
-    public void OnCLickLeaderboard() => Log("Leaderboard: games services are not connected.");
+    /// <summary>Opens the games-services leaderboard.</summary>
+    public void OnCLickLeaderboard() => Gpgs_init.Instance?.ShowLeaderboard();
 
     /// <inheritdoc/>
     protected override void Update()

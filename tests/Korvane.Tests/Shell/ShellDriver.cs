@@ -12,9 +12,9 @@ public sealed class ShellDriver
     /// <summary>The loading card's first pass at launch.</summary>
     public const float FirstPass = 3f;
 
-    public ShellDriver(Links? links = null, Action<Uri>? browser = null, PlayMode? startInPlay = null, string? dataDirectory = null)
+    public ShellDriver(Links? links = null, Action<Uri>? browser = null, PlayMode? startInPlay = null, string? dataDirectory = null, Func<string?>? systemUser = null)
     {
-        World = KorvaneGame.Create(new GameOptions(1, dataDirectory) { Links = links ?? Links.None, OpenInBrowser = browser, StartInPlay = startInPlay });
+        World = KorvaneGame.Create(new GameOptions(1, dataDirectory) { Links = links ?? Links.None, OpenInBrowser = browser, StartInPlay = startInPlay, SystemUser = systemUser });
         EngineLogWatch.Watch(World.Log);
         Host = new TestHost(World);
     }
@@ -30,9 +30,9 @@ public sealed class ShellDriver
     public List<BlockDrag> Slots => World.FindAll<BlockDrag>();
 
     /// <summary>Launches and waits out the loading card, so the menu takes clicks.</summary>
-    public static ShellDriver InMenu(Links? links = null, Action<Uri>? browser = null, string? dataDirectory = null)
+    public static ShellDriver InMenu(Links? links = null, Action<Uri>? browser = null, string? dataDirectory = null, Func<string?>? systemUser = null)
     {
-        var shell = new ShellDriver(links, browser, dataDirectory: dataDirectory);
+        var shell = new ShellDriver(links, browser, dataDirectory: dataDirectory, systemUser: systemUser);
         shell.Host.Advance(FirstPass + 0.05f);
         return shell;
     }

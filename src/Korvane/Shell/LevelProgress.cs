@@ -1,21 +1,18 @@
-using System.Globalization;
-using Korvane.Board;
 using Korvane.Platform;
 
 namespace Korvane.Shell;
 
-/// <summary>The level being played and the move on to the next one, shared by the win and the skip reward.</summary>
+/// <summary>The move on from a level that was won or skipped, shared by the win panel and the skip reward.</summary>
 public static class LevelProgress
 {
-    /// <summary>The level being played; before any level has started, the stored one.</summary>
-    public static int Played() =>
-        int.TryParse(Calculation.CurrentLevel, NumberStyles.Integer, CultureInfo.InvariantCulture, out var level) ? level : Prefs.GetInt(SettingsKeys.Level);
-
-    /// <summary>Stores the level after the one played as the current "Level" and returns the level played.</summary>
+    /// <summary>
+    /// Unlocks the level after the one played and returns the level played. A level picked again on the
+    /// map never takes "Level" back: winning level 3 with level 7 reached leaves 7.
+    /// </summary>
     public static int UnlockNext()
     {
-        var played = Played();
-        Prefs.SetInt(SettingsKeys.Level, played + 1);
+        var played = ModeFlow.LevelToPlay;
+        if (Prefs.GetInt(SettingsKeys.Level) <= played) Prefs.SetInt(SettingsKeys.Level, played + 1);
         return played;
     }
 }

@@ -308,7 +308,7 @@ public sealed class GameManager : Component
     /// <summary>Refreshes the level number and the star counter.</summary>
     public void UpdateStarText()
     {
-        if (LevelText is not null) LevelText.Text = Prefs.GetInt(SettingsKeys.Level).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (LevelText is not null) LevelText.Text = ModeFlow.LevelToPlay.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (Startext is not null) Startext.Text = $"{Calculation.NumOfStarReached}/{LevelCreater.Instance?.AmountOfStar ?? 0}";
     }
 

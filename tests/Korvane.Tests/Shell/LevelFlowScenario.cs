@@ -10,11 +10,13 @@ namespace Korvane.Tests.Shell;
 public sealed class LevelFlowScenario
 {
     [Theory]
-    [InlineData(1)]
-    [InlineData(7)]
-    public void AWonLevelPaysOnceUnlocksTheNextAndReportsTheLevelPlayedThenNextOpensIt(int level)
+    [InlineData(1, 1, 2)]
+    [InlineData(7, 7, 8)]
+    // A level picked again on the map never takes the furthest level reached back.
+    [InlineData(3, 7, 7)]
+    public void AWonLevelPaysOnceUnlocksTheNextAndReportsTheLevelPlayedThenNextOpensTheFurthest(int played, int reached, int unlocked)
     {
-        var play = LevelPlay(level);
+        var play = LevelPlay(played, reached);
         Calculation.score = 95;
         Prefs.SetInt(SettingsKeys.Coins, 100);
         var win = ObjectStroller.Instance.WinPanel!;
@@ -24,18 +26,18 @@ public sealed class LevelFlowScenario
         win.SetActive(false);
         win.SetActive(true);
 
-        Assert.Equal(level + 1, Prefs.GetInt(SettingsKeys.Level));
+        Assert.Equal(unlocked, Prefs.GetInt(SettingsKeys.Level));
         Assert.Equal(109, Wallet.Coins);
-        Assert.Equal($"LEVEL {level + 1} UNLOCKED", win.GetComponent<WinPanel>()!.unlockedText!.Text);
+        Assert.Equal($"LEVEL {played + 1} UNLOCKED", win.GetComponent<WinPanel>()!.unlockedText!.Text);
         Assert.Single(play.World.Log.Lines, l => l.StartsWith("Event Completed: ", StringComparison.Ordinal));
-        Assert.Contains($"Event Completed: {level}", play.World.Log.Lines);
+        Assert.Contains($"Event Completed: {played}", play.World.Log.Lines);
 
         var controller = play.Game;
         play.Host.Click(ButtonIn(play, win, "Next"));
         play.Host.Advance(0.55f);
         Assert.NotSame(controller, play.Game);
-        Assert.Equal((level + 1).ToString(), Calculation.CurrentLevel);
-        Assert.Contains($"Event Started: {level + 1}", play.World.Log.Lines);
+        Assert.Equal(unlocked.ToString(), Calculation.CurrentLevel);
+        Assert.Contains($"Event Started: {unlocked}", play.World.Log.Lines);
         Assert.Equal(109, Wallet.Coins);
     }
 
@@ -63,33 +65,37 @@ public sealed class LevelFlowScenario
     }
 
     [Theory]
-    [InlineData(1, "Level : 1")]
-    [InlineData(12, "Level : 12")]
-    [InlineData(null, null)]
-    public void TheLoadingCurtainShowsTheStoredLevelInEveryFrameItIsSeenAndNeverInEndlessPlay(int? level, string? text)
+    [InlineData(1, 1)]
+    [InlineData(12, 12)]
+    // A level picked again on the map is the one announced and reported, not the furthest reached.
+    [InlineData(7, 3)]
+    public void TheLoadingCurtainShowsTheLevelPickedOnTheMapInEveryFrameItIsSeen(int reached, int picked)
     {
         var shell = ShellDriver.InMenu();
-        if (level is { } n) Prefs.SetInt(SettingsKeys.Level, n);
-        var menu = Menu.Instance!;
-        var button = shell.World.CreateObject("ModeButton");
-        if (level is null) menu.OnClickEasyMode(button);
-        else menu.OnClickBomberMode(button);
+        Prefs.SetInt(SettingsKeys.Level, reached);
+        shell.Click("LevelMode");
+        shell.Host.Advance(0.5f);
+        shell.Host.Click(shell.World.FindAll<Korvane.Levels.LevelButton>().Single(b => b.SceneObject.Name == $"Level {picked}").SceneObject.GetComponent<UIImage>()!);
+        shell.Click("PlayLevel");
 
-        var seen = new HashSet<string>();
-        for (var i = 0; i < TestHost.FramesFor(4f); i++)
-        {
-            shell.Host.Frame();
-            foreach (var label in shell.World.FindAll<UIText>().Where(t => t.SceneObject.Name == "LevelText")) seen.Add(label.Text);
-        }
+        Assert.Equal([$"Level : {picked}"], BannersSeen(shell));
+        Assert.Equal(2, shell.World.Log.Lines.Count(l => l == $"Event Started: {picked}"));
+        Assert.DoesNotContain(shell.World.Log.Lines, l => l.StartsWith("Event Started: ", StringComparison.Ordinal) && l != $"Event Started: {picked}");
+    }
 
-        Assert.Equal(text is null ? [] : [text], seen);
+    [Fact]
+    public void EndlessPlayNeverShowsALevelOnTheCurtain()
+    {
+        var shell = ShellDriver.InMenu();
+        shell.ChooseEndless();
+        Assert.Empty(BannersSeen(shell));
     }
 
     [Fact]
     public void ALostLevelIsSkippedThroughAWatchedAdvertisementForTwoHundredCoinsIntoTheLevelAfterThePlayedOne()
     {
         var ads = new HeldAdNetwork();
-        var play = LevelPlay(12, ads);
+        var play = LevelPlay(12, ads: ads);
         Prefs.SetInt(SettingsKeys.Coins, 350);
         play.Game.EndAfter(0f);
         play.SecondsUntil(() => play.GameoverPanel.ActiveSelf);
@@ -113,7 +119,7 @@ public sealed class LevelFlowScenario
     public void ASkipAdvertisementClosedEarlyLeavesNoSkipBehindForTheNextAdvertisementToPay()
     {
         var ads = new HeldAdNetwork();
-        var play = LevelPlay(5, ads);
+        var play = LevelPlay(5, ads: ads);
         Prefs.SetInt(SettingsKeys.Coins, 300);
         play.Game.EndAfter(0f);
         play.SecondsUntil(() => play.GameoverPanel.ActiveSelf);
@@ -169,12 +175,16 @@ public sealed class LevelFlowScenario
         Assert.True(play.GameoverPanel.ActiveSelf);
     }
 
-    /// <summary>Level mode opened the way a reload opens it, with "Level" stored first and the tray dealt.</summary>
-    private static PlayDriver LevelPlay(int level, IAdNetwork? ads = null)
+    /// <summary>
+    /// Level mode opened the way a reload opens it, with the furthest level reached stored first (the
+    /// level itself unless given) and the level picked on the map, then the tray dealt.
+    /// </summary>
+    private static PlayDriver LevelPlay(int level, int? reached = null, IAdNetwork? ads = null)
     {
         var play = new PlayDriver(new GameOptions(1, null) { StartInPlay = PlayMode.Levels });
         if (ads is not null) play.WithAdNetwork(ads);
-        Prefs.SetInt(SettingsKeys.Level, level);
+        Prefs.SetInt(SettingsKeys.Level, reached ?? level);
+        Calculation.CurrentLevel = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
         play.World.LoadScene(0);
         play.UntilDealt();
         return play;
@@ -187,7 +197,20 @@ public sealed class LevelFlowScenario
         play.World.FindAll<UIText>().Single(t => t.SceneObject.Name == name && IsUnder(t.Transform, panel.Transform)).Text;
 
     private static UIText LevelBanner(PlayDriver play) =>
-        play.World.FindAll<UIText>().Single(t => t.SceneObject.Name == "LevelText" && t.SceneObject.ActiveInHierarchy);
+        play.World.FindAll<UIText>().Single(t => t.SceneObject.Name == "LevelBanner");
+
+    // Every text the loading curtain's level label shows while it is in view, over the next four seconds.
+    private static HashSet<string> BannersSeen(ShellDriver shell)
+    {
+        var seen = new HashSet<string>();
+        for (var i = 0; i < TestHost.FramesFor(4f); i++)
+        {
+            shell.Host.Frame();
+            foreach (var label in shell.World.FindAll<UIText>().Where(t => t.SceneObject.Name == "LevelBanner")) seen.Add(label.Text);
+        }
+
+        return seen;
+    }
 
     private static bool IsUnder(Transform t, Transform ancestor)
     {

@@ -5,11 +5,15 @@
 # vibration off, set a name, quit; start again on the same data and find every value. The moves and the
 # button centres come from the same path planned headless for the same seed and ad settings, so the
 # window has to reach the very scores and gift the plan did. Checked through the game's log and its
-# settings file. Needs xvfb-run and xdotool.
+# settings file. Then a second new player plays the levels: the level map, level 1 played to its win,
+# the interstitial, back to the menu, the map with level 2 reached, level 2 with the bomb booster
+# dropped on the board and a tray piece turned in the rotation booster's mode, and the missions panel.
+# Needs xvfb-run and xdotool.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
 seed=${E2E_SEED:-3}              # another seed replays another game; 3 revives a full board
+level_seed=${E2E_LEVEL_SEED:-1}  # the new player of the levels; 1 wins level 1 in six moves
 export KORVANE_ADS="delay=0.2,length=2"
 
 if [ -z "${E2E_INSIDE_X:-}" ]; then
@@ -19,7 +23,9 @@ if [ -z "${E2E_INSIDE_X:-}" ]; then
   dotnet build -c Release bench/Korvane.Bench -v q -nologo >/dev/null
   dotnet run -c Release --no-build --project bench/Korvane.Bench -- --plan "$seed" >"$work/plan.txt" ||
     { cat "$work/plan.txt"; echo "e2e: FAILED: the headless plan did not reach the end of the path"; exit 1; }
-  E2E_INSIDE_X=1 E2E_WORK="$work" timeout 160 xvfb-run -a -s "-screen 0 1280x1024x24" bash "$0"
+  dotnet run -c Release --no-build --project bench/Korvane.Bench -- --plan-levels "$level_seed" >"$work/levels-plan.txt" ||
+    { cat "$work/levels-plan.txt"; echo "e2e: FAILED: the headless plan of the levels did not reach the end of the path"; exit 1; }
+  E2E_INSIDE_X=1 E2E_WORK="$work" timeout 240 xvfb-run -a -s "-screen 0 1280x1024x24" bash "$0"
   exit $?
 fi
 
@@ -135,9 +141,85 @@ key Escape
 quit_from_back_panel
 
 expect_stored mute 0 "the sound switch from its stored value"
-expect_stored UserName Kiri "the name after a restart"
+# Each start signs in to games services again, and the name it signs in with replaces the typed one.
+signed=$(sed -n 's/.*Games services: .* as //p' "$log" | tail -1)
+expect_stored UserName "$signed" "the name games services signed in with after a restart"
 expect_stored VibrateMute 1 "the vibration switch after a restart"
 expect_stored Highscore "$score" "the best score after a restart"
 expect_stored coins "$(expected coins)" "the coins after a restart"
 expect_stored Level 1 "the first-run level"
 step "second run found every value: passed"
+
+step "levels: a new player opens the level map from the menu"
+data="$E2E_WORK/levels"
+log="$data/korvane.log"
+settings="$data/settings.json"
+plan="$E2E_WORK/levels-plan.txt"
+game=(dotnet run -c Release --no-build --project src/Korvane.Desktop -- --data-dir "$data" --seed "$level_seed")
+read -r won_score won_coins <<<"$(awk '$1 == "expect" && $2 == "won" { print $3, $4; exit }' "$plan")"
+[ -n "$won_score" ] || fail "the levels plan has no win: $(grep -v '^move' "$plan" | head -5)"
+step "plan: level 1 won at score $won_score with $won_coins coins, $(expected blasted) squares under the bomb booster"
+
+start_game
+sleep 3.3                                  # the loading card's first pass
+open_level() {
+  press LevelMode
+  sleep 1.5                                # the map opens half a second after the click
+  click_until "Stone$1" "Level $1 picked$"
+  sleep 1
+  local from
+  from=$(mark)
+  click_until PlayLevel "Event Started: $1$"
+  wait_log "$from" ' True$' 5              # the reloaded scene opens in play
+  sleep 3.5                                # the 1.4 s pass, the deal and the pre-filled board
+}
+open_level 1
+# Moves, each "flight" after one that freed stars: the diamond count the arrivals reach, and the win bar's fill.
+mapfile -t level_steps < <(awk '$1 == "move" || $1 == "flight"' "$plan")
+level_moves=0
+for step_line in "${level_steps[@]}"; do
+  read -r kind a b c d _ <<<"$step_line"
+  if [ "$kind" = flight ]; then
+    wait_log "$from" "^[0-9:.]+ $a$" 8
+    sleep 1
+  else
+    from=$(mark)
+    play_move "$a" "$b" "$c" "$d"
+    level_moves=$(( level_moves + 1 ))
+  fi
+done
+wait_log "$from" "Ads: showing an interstitial" 10
+sleep 2.2                                  # an interstitial closes after two seconds
+click_until AdClose "Ad closed\.$"
+wait_log "$from" "Level 1 won: score $won_score, level 2 unlocked, coins $won_coins$" 5
+step "level 1 won in $level_moves moves with its star: score $won_score, $won_coins coins, level 2 unlocked"
+
+sleep 1                                    # the win panel's opening motion
+click_until WinPanel/Menu ' False$'
+sleep 3.3
+open_level 2
+step "the map had level 2 reached; level 2 opened"
+
+read -r _ x1 y1 x2 y2 <<<"$(awk '$1 == "drag" && $2 == "BombBooster" { print $2, $3, $4, $5, $6; exit }' "$plan")"
+from=$(mark)
+drag "$x1" "$y1" "$x2" "$y2"
+wait_log "$from" "Bomb booster cleared $(expected blasted) squares$" 5
+sleep 0.8
+click_until Rotation "Rot$"
+click_until TurnPiece "Turned to rotation $(expected turned)$"
+step "bomb booster cleared $(expected blasted) squares; the rotation booster turned a tray piece"
+
+key Escape                                 # the back panel
+click_until BackPanel/Menu ' False$'
+sleep 3.3
+click_until Missions "Missions: "
+step "missions panel: $(grep -o 'Missions: .*' "$log" | tail -1)"
+sleep 0.5
+key Escape
+quit_from_back_panel
+
+expect_stored Level "$(expected level)" "the level reached"
+expect_stored Bomb "$(expected bombs)" "the bomb boosters left"
+expect_stored Rote "$(expected rotations)" "the rotation boosters left"
+expect_stored coins "$(expected coins)" "the coins after the levels"
+step "levels: passed"

@@ -40,9 +40,14 @@ public static class LevelPlanner
         {
             if (++moves > MaxMoves || MovePlayer.Collecting.Choose(play.World) is not var (slot, placement))
                 throw new InvalidOperationException($"Level 1 was not won in {moves} moves (score {Calculation.score}).");
+            var diamonds = Prefs.GetInt(SettingsKeys.Diamond);
             play.Drop(slot, placement);
             play.Host.Advance(Pause);
             plan.Move(Calculation.score);
+            // A freed star flies to its counter and fills the win bar first: the window waits for it
+            // too, so no move of the plan is made while a win is on its way.
+            play.SecondsUntil(() => play.World.FindFirst<StarEffect>() is null && FillSettled(play), 5f);
+            if (Prefs.GetInt(SettingsKeys.Diamond) > diamonds) output.WriteLine($"flight {Prefs.GetInt(SettingsKeys.Diamond)}");
         }
 
         if (play.Game.GameOver) throw new InvalidOperationException("Level 1 was lost.");
@@ -87,6 +92,9 @@ public static class LevelPlanner
         play.Host.Advance(Settle);
         plan.Show("Quit");
     }
+
+    private static bool FillSettled(PlayDriver play) =>
+        play.Game.FillIamge is not { } bar || bar.FillAmount >= play.Game.FillAmount || bar.FillAmount >= 1f;
 
     // From the menu: the map, the level's stone (it must be reached), its start card, and the level dealt.
     private static void OpenLevel(PlayDriver play, PlanWriter plan, int level)

@@ -74,7 +74,7 @@ public sealed class BombDrag : Component, IPointerHandler
 
         area.Clear();
         for (var i = 0; i < copy.Transform.ChildCount; i++) area.Add(copy.Transform.GetChild(i).SceneObject);
-        var hit = false;
+        var hits = 0;
         foreach (var marker in area)
         {
             marker.Transform.SetParent(board);
@@ -89,10 +89,14 @@ public sealed class BombDrag : Component, IPointerHandler
             var occupant = Calculation.isReservedBlock[at];
             Calculation.ReleaseAt(at);
             World.Destroy(occupant);
-            hit = true;
+            hits++;
         }
 
-        if (hit) Blast(copy.Transform.Position);
+        if (hits > 0)
+        {
+            Blast(copy.Transform.Position);
+            Log(string.Create(CultureInfo.InvariantCulture, $"Bomb booster cleared {hits} squares"));
+        }
         foreach (var marker in area) World.Destroy(marker);
         area.Clear();
         World.Destroy(copy, CopyLifetime);

@@ -42,6 +42,7 @@ public sealed class LevelButton : Component
         var level = Number;
         if (level < 1 || level > Prefs.GetInt(SettingsKeys.Level)) return;
         Calculation.CurrentLevel = level.ToString(CultureInfo.InvariantCulture);
+        Log("Level " + Calculation.CurrentLevel + " picked");
         if (SoundManager.Instance is { } sound) sound.ClickSound();
         PlayPanel?.SetActive(true);
     }

@@ -4,7 +4,7 @@ using Korvane.Engine;
 
 namespace Korvane.Bench;
 
-/// <summary>Frames of the real play scene: idle, with a piece dragged over the board (preview and line recolouring every frame), and under an open rewarded advertisement.</summary>
+/// <summary>Frames of the real play scene: idle, with a piece dragged over the board (preview and line recolouring every frame), under an open rewarded advertisement, and a level with stars flying to the counter.</summary>
 [MemoryDiagnoser]
 [ShortRunJob]
 public class PlayFrameBenchmark
@@ -12,6 +12,7 @@ public class PlayFrameBenchmark
     private PlayScene idle = null!;
     private PlayScene dragging = null!;
     private AdOverlayScene advertised = null!;
+    private PlayScene level = null!;
     private bool flip;
 
     [GlobalSetup]
@@ -21,7 +22,11 @@ public class PlayFrameBenchmark
         dragging = PlayScene.Dealt(12);
         dragging.HoldFirstPieceOverBoard();
         advertised = AdOverlayScene.Open(13);
+        level = PlayScene.LevelWithStarsInFlight(14, 5);
     }
+
+    [Benchmark]
+    public void LevelStarsInFlightFrame() => level.World.Step(TestHost.FrameSeconds);
 
     [Benchmark]
     public void IdleFrame() => idle.World.Step(TestHost.FrameSeconds);

@@ -128,6 +128,27 @@ public sealed class StarScenario
         Assert.Equal(stepsToPay == 0 ? 0f : 3f, flyer.Angle, 3);
     }
 
+    [Fact]
+    public void SteadyFramesOfALevelWithStarsInFlightAllocateNothing()
+    {
+        var play = LevelStart.Open(5);
+        play.NoChanceBombs().UntilDealt();
+        play.Game.StartEffectDistPerCall = 1e-4f;
+        foreach (var cell in Calculation.isReservedBlock.Take(4).ToArray())
+        {
+            var flyer = LevelStart.PutStar(play, new Vector2(cell.Transform.LocalPosition.X, cell.Transform.LocalPosition.Y)).Transform.GetChild(2).SceneObject;
+            flyer.Transform.SetParent(null);
+            flyer.GetComponent<StarEffect>()!.Fx();
+        }
+
+        play.Host.Advance(1f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        play.Host.Advance(2f);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(4, play.World.FindAll<StarEffect>().Count);
+    }
+
     /// <summary>A level with a pre-filled row -2 missing only its first square, a star on it, and single cells in the tray.</summary>
     private static PlayDriver LevelWithStarInARow(int level, FakeAdNetwork? ads = null)
     {

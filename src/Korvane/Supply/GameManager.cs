@@ -34,7 +34,7 @@ public sealed class GameManager : Component
     public Sprite? NotAvailable;
     public int BlockIndex;
     public Transform BlockParent = null!;
-    public float StartEffectDistPerCall = 0.12f;
+    public float StartEffectDistPerCall = 0.07f;
     public float FillAmount;
     public UIImage? FillIamge;
     public float SpeedImageFill = 0.02f;
@@ -224,12 +224,13 @@ public sealed class GameManager : Component
     public bool HasWon => won;
 
     /// <summary>
-    /// The win blast, once per level: play closes, every board cell bursts and leaves the board
+    /// The win blast, once per level and only while play is open: play closes, every board cell bursts and leaves the board
     /// lists, and the results follow.
     /// </summary>
     public void OnWIn()
     {
-        if (won) return;
+        // A game already lost (a bomb gone off, nothing fits, the board greying) is not won by a late star.
+        if (won || !IsPlayOpen) return;
         won = true;
         ClosePlay();
         var blast = ObjectStroller.Instance.Blast;

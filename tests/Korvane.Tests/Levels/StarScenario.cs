@@ -82,6 +82,24 @@ public sealed class StarScenario
     }
 
     [Fact]
+    public void AStarLandingAfterTheGameIsLostWinsNothing()
+    {
+        var play = LevelStart.Open(1, build: false);
+        play.NoChanceBombs().UntilDealt();
+        play.Fill(PlayDriver.Row(-8));
+
+        play.Game.EndAfter(0f);
+        play.Host.Frame();
+        play.Game.Fill();
+        play.Host.Advance(2f);
+
+        Assert.False(play.Game.HasWon);
+        Assert.Equal(0, play.Played("wow"));
+        Assert.True(play.GameoverPanel.ActiveSelf);
+        Assert.False(ObjectStroller.Instance.WinPanel!.ActiveSelf);
+    }
+
+    [Fact]
     public void APieceDroppedDuringTheWinBlastGlidesBackAndScoresNothing()
     {
         var play = LevelWithStarInARow(level: 1);

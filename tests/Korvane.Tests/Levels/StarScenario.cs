@@ -18,6 +18,8 @@ public sealed class StarScenario
     public void AClearedStarFliesToTheCounterAndPaysADiamondAndItsShareOfTheFillOnArrival(bool muted)
     {
         var play = LevelWithStarInARow(level: 3);
+        var games = new RecordingGamesServices();
+        play.World.Services.Set<IGamesServices>(games);
         SoundManager.Instance.mute = muted;
         var flyer = FlyerOf(Calculation.isReservedBlock[Calculation.isReserved.IndexOf(StarSquare)]);
         var diamonds = Prefs.GetInt(SettingsKeys.Diamond);
@@ -35,6 +37,7 @@ public sealed class StarScenario
         Assert.InRange(seconds, 0.2, 2.0);
         Assert.Equal(1f / 3f, play.Game.FillAmount, 5);
         Assert.Equal(muted ? 0 : 1, play.Played("StarEffect"));
+        Assert.Equal([diamonds + 1L], games.Reported);
         play.Host.Frame();
         Assert.True(flyer.IsDestroyed);
 

@@ -31,14 +31,14 @@ public static class StoreCommandLine
         db.Validators.Add(ValidateDatabase);
         var bind = new Option<IPAddress>("--bind")
         {
-            Description = "Address to listen on (default 127.0.0.1; 0.0.0.0 listens on every interface)",
+            Description = "Address to listen on (0.0.0.0 listens on every interface)",
             HelpName = "ADDRESS",
             DefaultValueFactory = static _ => IPAddress.Loopback,
             CustomParser = ParseAddress,
         };
         var maxBody = new Option<int>("--max-body")
         {
-            Description = $"Largest document accepted, in bytes (default {StoreOptions.DefaultMaxBodyBytes})",
+            Description = "Largest document accepted, in bytes",
             HelpName = "BYTES",
             DefaultValueFactory = static _ => StoreOptions.DefaultMaxBodyBytes,
             CustomParser = static result => (int)ParseWhole(result, "--max-body", 2, 16 * 1024 * 1024),

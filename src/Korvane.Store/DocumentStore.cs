@@ -58,6 +58,8 @@ public sealed class DocumentStore : IDisposable
         try
         {
             using var connection = Open();
+            // In WAL mode NORMAL keeps the file consistent and skips an fsync per write.
+            Execute(connection, "PRAGMA synchronous = NORMAL;");
             using var transaction = connection.BeginTransaction(deferred: false);
             var current = CurrentTag(connection, path);
             if (!precondition.Allows(current)) return new PutResult(PutOutcome.PreconditionFailed, null);
@@ -108,8 +110,6 @@ public sealed class DocumentStore : IDisposable
     {
         var connection = new SqliteConnection(connectionString);
         connection.Open();
-        // Per connection: in WAL mode NORMAL keeps the file consistent and skips an fsync per write.
-        Execute(connection, "PRAGMA synchronous = NORMAL;");
         return connection;
     }
 }

@@ -12,14 +12,8 @@ public static class MergeRace
 {
     private const int MostAttempts = 10_000;
 
-    /// <summary>What the race left behind.</summary>
-    public sealed record Outcome(IReadOnlyList<Place> Final, IReadOnlyList<Place> Expected, int Writes, int Conflicts, int Unexpected)
-    {
-        public bool NothingLost => Final.SequenceEqual(Expected) && Unexpected == 0;
-    }
-
     /// <summary>Runs the race on <paramref name="documentUrl"/> (which must not exist yet).</summary>
-    public static async Task<Outcome> RunAsync(HttpClient http, string documentUrl, int players, int seed, bool conditional)
+    public static async Task<RaceOutcome> RunAsync(HttpClient http, string documentUrl, int players, int seed, bool conditional)
     {
         var scores = Enumerable.Range(1, players).Select(i => i * 7).ToArray();
         new Random(seed).Shuffle(scores);
@@ -66,7 +60,7 @@ public static class MergeRace
 
         var final = TopThree.Parse(await http.GetStringAsync(documentUrl)).Places;
         var expected = scores.Select(Entry).OrderByDescending(e => e.Score).Take(3).ToList();
-        return new Outcome(final, expected, writes, conflicts, unexpected);
+        return new RaceOutcome(final, expected, writes, conflicts, unexpected);
     }
 
     private static Place Entry(int score, int player) => new(score, $"player{player}", Diamonds: player, Level: 1 + (player % 9));

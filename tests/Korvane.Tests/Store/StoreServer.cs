@@ -174,7 +174,8 @@ public sealed class StoreServer : IAsyncDisposable
             context.Request.Body.Position = 0;
         }
 
-        var request = new SeenRequest(context.Request.Method, target, context.Request.Headers.IfMatch.FirstOrDefault(), body);
+        var headers = context.Request.Headers;
+        var request = new SeenRequest(context.Request.Method, target, headers.IfMatch.FirstOrDefault(), body, headers.IfNoneMatch.FirstOrDefault());
         lock (seen)
         {
             seen.Add(request);

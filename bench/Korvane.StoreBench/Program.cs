@@ -47,7 +47,7 @@ try
         }
     }
 
-    var race = await MergeRace.RunAsync(http, $"{baseUrl}/race/{Guid.NewGuid():N}/GameDetails.json", plan.Players, seed: 9, conditional: true);
+    var race = await MergeRace.RunAsync(http, $"{baseUrl}/bench/race/GameDetails.json", plan.Players, seed: 9, conditional: true);
     Console.WriteLine();
     Console.WriteLine(string.Create(
         CultureInfo.InvariantCulture,
@@ -56,7 +56,7 @@ try
     if (!quick)
     {
         // The same race with blind writes, to show what the tag check is for.
-        var blind = await MergeRace.RunAsync(http, $"{baseUrl}/race/{Guid.NewGuid():N}/GameDetails.json", plan.Players, seed: 9, conditional: false);
+        var blind = await MergeRace.RunAsync(http, $"{baseUrl}/bench/race-blind/GameDetails.json", plan.Players, seed: 9, conditional: false);
         Console.WriteLine($"The same without If-Match: top three {Describe(blind.Final)}: {(blind.NothingLost ? "nothing lost this time" : "entries lost")}");
     }
 

@@ -35,7 +35,7 @@ public static class StoreApp
 
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(TimeProvider.System);
-        builder.Services.AddSingleton(services => new DocumentStore(options.DatabasePath, services.GetRequiredService<TimeProvider>()));
+        builder.Services.AddSingleton(services => new DocumentStore(options.DatabasePath, options.MaxDocuments, services.GetRequiredService<TimeProvider>()));
 
         var app = builder.Build();
         // Opened now, so a database that cannot be used fails at start and not at the first request.

@@ -29,7 +29,7 @@ public sealed class StoreServer : IAsyncDisposable
         this.temporaryFolder = temporaryFolder;
         DatabasePath = databasePath;
         app = StoreApp.Create(
-            new StoreOptions { Bind = IPAddress.Loopback, Port = 0, DatabasePath = databasePath, MaxBodyBytes = options.MaxBodyBytes },
+            new StoreOptions { Bind = IPAddress.Loopback, Port = 0, DatabasePath = databasePath, MaxBodyBytes = options.MaxBodyBytes, MaxDocuments = options.MaxDocuments },
             front => front.Use(FrontAsync));
     }
 

@@ -31,6 +31,8 @@ public static class StoreApp
             builder.Logging.Services.Configure<Microsoft.Extensions.Logging.Console.ConsoleLoggerOptions>(console => console.LogToStandardErrorThreshold = LogLevel.Trace);
             builder.Logging.SetMinimumLevel(level);
             builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
+            // A failed start is told in one line by the caller, not as a stack trace.
+            builder.Logging.AddFilter("Microsoft.Extensions.Hosting.Internal.Host", LogLevel.None);
         }
 
         builder.Services.AddSingleton(options);

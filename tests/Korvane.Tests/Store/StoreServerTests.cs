@@ -74,7 +74,8 @@ public sealed class StoreServerTests
         var started = Stopwatch.GetTimestamp();
         using var answer = await http.GetAsync(server.BaseUrl + "/health");
         Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
-        Assert.True(Stopwatch.GetElapsedTime(started) >= delay);
+        // Timers may fire a tick early; a store that did not wait at all answers in a few milliseconds.
+        Assert.True(Stopwatch.GetElapsedTime(started) >= delay * 0.8);
     }
 
     [Fact]

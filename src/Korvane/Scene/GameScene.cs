@@ -53,7 +53,7 @@ public static class GameScene
         builder.RewardBlock = rewardBlock.Transform;
 
         var slots = TrayBuilder.Build(world, board);
-        builder.NotBasic.AddRange(BoosterBuilder.Build(world, board, templates.Transform).Objects);
+        builder.NotBasic.AddRange(BoosterBuilder.Build(world, board, templates.Transform));
         var hud = HudBuilder.Build(world, () => SoundManager.Instance);
         gm.HighscorePopUp = hud.HighscorePopUp;
         sound.MuteObj.Add(hud.MutedMark);

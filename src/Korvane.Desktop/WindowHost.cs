@@ -111,6 +111,7 @@ internal sealed class WindowHost(DesktopOptions options)
             AdsOverride = Environment.GetEnvironmentVariable(AdSettings.EnvironmentVariable),
             Links = Links.FromEnvironment(),
             OpenInBrowser = SystemBrowser.Open,
+            StartInPlay = options.Play,
         };
         var creating = Task.Run(() => KorvaneGame.Create(settings));
         var start = FrameStats.Now();

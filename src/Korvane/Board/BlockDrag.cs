@@ -485,9 +485,25 @@ public sealed class BlockDrag : Component, IPointerHandler
             // belong to a newer cell by now, so nothing of it is removed again.
             if (!SceneObject.Exists(cell)) continue;
             var at = Calculation.isReservedBlock.IndexOf(cell);
-            if (at >= 0) Calculation.ReleaseAt(at);
+            if (at >= 0)
+            {
+                FreeStar(cell);
+                Calculation.ReleaseAt(at);
+            }
+
             World.Destroy(cell);
         }
+    }
+
+    /// <summary>A star on a cleared cell sends its flying part off to the star counter before the cell goes.</summary>
+    private static void FreeStar(SceneObject cell)
+    {
+        var t = cell.Transform;
+        if (t.ChildCount == 0 || t.GetChild(0).SceneObject.Name != "Star") return;
+        var star = t.GetChild(0);
+        if (star.ChildCount < 3 || star.GetChild(2).SceneObject.GetComponent<StarEffect>() is not { } flyer) return;
+        flyer.Transform.SetParent(null);
+        flyer.Fx();
     }
 
     private void AwardLineBonus(int cleared)

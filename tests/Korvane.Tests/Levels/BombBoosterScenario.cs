@@ -168,6 +168,27 @@ public sealed class BombBoosterScenario
     }
 
     [Fact]
+    public void OnAPreFilledLevelTheDropTakesTheCellsUnderItWithTheirStarsUncollected()
+    {
+        var boosters = new BoosterDriver();
+        var play = boosters.Play.NoChanceBombs().UntilDealt();
+        play.SecondsUntil(() => !LevelCreater.Instance!.IsBuilding);
+        var centre = Calculation.isReserved.First(s => s.X is > 1 and < 8 && s.Y is < -1 and > -8);
+        LevelStart.PutStar(play, centre);
+        var under = AreaAround(centre).Count(Calculation.isReserved.Contains);
+        var (before, stars, diamonds) = (Calculation.isReserved.Count, Calculation.NumOfStarReached, Prefs.GetInt(SettingsKeys.Diamond));
+
+        boosters.DropBombAt(centre);
+        play.Host.Advance(2f);
+
+        Assert.Equal(before - under, Calculation.isReserved.Count);
+        Assert.All(AreaAround(centre), s => Assert.DoesNotContain(s, Calculation.isReserved));
+        Assert.Equal(stars, Calculation.NumOfStarReached);
+        Assert.Equal(diamonds, Prefs.GetInt(SettingsKeys.Diamond));
+        Assert.Empty(boosters.World.FindAll<StarEffect>());
+    }
+
+    [Fact]
     public void TheCounterShowsTheStoredCount()
     {
         var boosters = new BoosterDriver();

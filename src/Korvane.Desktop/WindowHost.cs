@@ -112,6 +112,7 @@ internal sealed class WindowHost(DesktopOptions options)
             Links = Links.FromEnvironment(),
             MoreGames = MoreGamesLinks.FromEnvironment(),
             OpenInBrowser = SystemBrowser.Open,
+            StartInPlay = options.Play,
             WallClock = static () => DateTimeOffset.UtcNow,
             SystemUser = static () => Environment.UserName,
             Clipboard = new SystemClipboard(),

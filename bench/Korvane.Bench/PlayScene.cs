@@ -61,6 +61,19 @@ public sealed class PlayScene
         for (var i = 0; i < 10; i++) World.Step(TestHost.FrameSeconds);
     }
 
+    /// <summary>Presses the bomb booster (a level's) and drags its copy over the middle of the board.</summary>
+    public void HoldBombBoosterOverBoard()
+    {
+        var booster = World.FindFirst<Korvane.Levels.BombDrag>()!;
+        var camera = World.MainCamera!;
+        World.Input.SetPointer(camera.WorldToScreen(booster.Transform.Position), true);
+        World.Step(TestHost.FrameSeconds);
+        var target = camera.WorldToScreen(GameManager.Instance.BlockParent.TransformPoint(new Vector3(4f, -4f, 0f)));
+        heldAt = target;
+        World.Input.SetPointer(target, true);
+        for (var i = 0; i < 10; i++) World.Step(TestHost.FrameSeconds);
+    }
+
     /// <summary>Moves the held pointer by a world offset from where the hold started.</summary>
     public void MoveHeldPointer(Vector2 worldOffset)
     {

@@ -37,4 +37,7 @@ public sealed record GameOptions(ulong Seed, string? DataDirectory)
 
     /// <summary>The system clipboard the share copies to; null means there is none.</summary>
     public IClipboard? Clipboard { get; init; }
+
+    /// <summary>The maker's four other games offered in the menu.</summary>
+    public MoreGamesLinks MoreGames { get; init; } = MoreGamesLinks.None;
 }

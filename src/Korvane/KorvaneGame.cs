@@ -34,6 +34,7 @@ public static class KorvaneGame
         Mission.LoadValues();
 
         world.Services.Set(options.Links);
+        world.Services.Set(options.MoreGames);
         world.Services.Set(new LinkOpener(world.Log.Write, options.OpenInBrowser));
         // A player's start opens in the menu; a given mode opens straight into play.
         if (options.StartInPlay is { } mode) ModeFlow.StartInPlay(mode);

@@ -8,7 +8,7 @@ namespace Korvane.Platform;
 public sealed class LocalGamesServices : IGamesServices
 {
     /// <summary>Longest display name taken from the system; the menu has room for about this much.</summary>
-    public const int MaxNameLength = 12;
+    public const int MaxNameLength = 8;
 
     private readonly Func<string?> systemUser;
     private readonly string leaderboardId;

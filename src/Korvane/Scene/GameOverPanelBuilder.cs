@@ -46,7 +46,8 @@ public static class GameOverPanelBuilder
         var again = card.Row("AgainRow", 84f);
         UiFactory.Button(world, again, "PlayAgain", "PLAY AGAIN", new Vector2(-64f, 0f), new Vector2(260f, 80f), Order + 2, loader.LoadGamePlay);
         var login = card.Root.AddComponent<LoginPanel>();
-        UiFactory.Button(world, again, "Share", "SHARE", new Vector2(136f, 0f), new Vector2(124f, 80f), Order + 2, login.OnClickShare, "ButtonBlue");
+        var share = UiFactory.Button(world, again, "Share", "", new Vector2(136f, 0f), new Vector2(124f, 80f), Order + 2, login.OnClickShare, "ButtonBlue");
+        UiFactory.Text(world, share.Transform, "Caption", "SHARE", new Vector2(0f, 2f), 26f, Color.White, Order + 3, new Vector2(116f, 34f));
         return card.Finish();
     }
 

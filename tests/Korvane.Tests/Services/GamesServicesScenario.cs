@@ -10,7 +10,7 @@ public sealed class GamesServicesScenario
 {
     [Theory]
     [InlineData("ada", "ada")]
-    [InlineData("  margaret-hamilton  ", "margaret-ham")]
+    [InlineData("  margaret-hamilton  ", "margaret")]
     [InlineData(null, Gpgs_init.GuestName)]
     [InlineData("", Gpgs_init.GuestName)]
     [InlineData("   ", Gpgs_init.GuestName)]

@@ -13,8 +13,13 @@ public sealed class ShellDriver
     public const float FirstPass = 3f;
 
     public ShellDriver(Links? links = null, Action<Uri>? browser = null, PlayMode? startInPlay = null, string? dataDirectory = null, Func<string?>? systemUser = null)
+        : this(new GameOptions(1, dataDirectory) { Links = links ?? Links.None, OpenInBrowser = browser, StartInPlay = startInPlay, SystemUser = systemUser })
     {
-        World = KorvaneGame.Create(new GameOptions(1, dataDirectory) { Links = links ?? Links.None, OpenInBrowser = browser, StartInPlay = startInPlay, SystemUser = systemUser });
+    }
+
+    public ShellDriver(GameOptions options)
+    {
+        World = KorvaneGame.Create(options);
         EngineLogWatch.Watch(World.Log);
         Host = new TestHost(World);
     }

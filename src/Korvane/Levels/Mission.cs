@@ -85,8 +85,6 @@ public sealed class Mission : Component
     {
         Instance = this;
         LoadValues();
-        // An announced reward not yet collected keeps the popup for itself.
-        if (coins > 0 && CompletedPopup is { ActiveSelf: true }) return;
         for (var k = 0; k < EventText.Count; k++)
         {
             if (Row(k) is not { } row) continue;
@@ -114,6 +112,8 @@ public sealed class Mission : Component
             SetText(r, Percentage(row).ToString(CultureInfo.InvariantCulture) + "%", 1, 1);
         }
 
+        // An announced reward not yet collected keeps the popup for itself.
+        if (coins > 0 && CompletedPopup is { ActiveSelf: true }) return;
         for (var k = 0; k < EventText.Count; k++)
         {
             if (Row(k) is not { } r || Part(r, 1, 0)?.GetComponent<UIImage>() is not { FillAmount: 1f }) continue;

@@ -27,6 +27,8 @@ public static class QuickReport
             drag.MoveHeldPointer(new Vector2(flip ? 0.25f : -0.25f, 0f));
             drag.World.Step(TestHost.FrameSeconds);
         });
+        var map = LevelMapScene.Open(13);
+        Measure("level map, scrolling frame", map.Frame);
         var ad = AdOverlayScene.Open(13);
         Measure("ad overlay open, counting down", ad.Frame);
         BotGames();

@@ -201,6 +201,43 @@ public sealed class LevelMapScenario
         Assert.InRange(top.Y, LevelMapBuilder.HeaderHeight, 480f);
     }
 
+    [Fact]
+    public void AScrollingFrameAllocatesNothing()
+    {
+        Prefs.SetInt(SettingsKeys.Level, 40);
+        OpenMap();
+        var map = Map;
+        map.ScrollBy(map.MaxScroll / 2f - map.Scroll);
+        var grip = new Vector2(270f, 480f);
+        var input = shell.World.Input;
+        input.SetPointer(grip, true);
+        shell.Host.Frame();
+        var up = false;
+        void Swing(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                up = !up;
+                input.SetPointer(grip + new Vector2(0f, up ? 60f : -60f), true);
+                shell.Host.Frame();
+            }
+        }
+
+        Swing(300);
+        var scrolls = new HashSet<float>();
+        for (var i = 0; i < 4; i++)
+        {
+            Swing(1);
+            scrolls.Add(map.Scroll);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Swing(100);
+
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(2, scrolls.Count);
+    }
+
     private void OpenMap()
     {
         Menu.Instance!.LevelMap!.SetActive(true);

@@ -22,6 +22,9 @@ public static class GameScene
         cameraObject.AddComponent<Animator>().Add(EffectTemplates.CameraShake());
 
         world.CreateObject("AdmobController").AddComponent<AdmobController>();
+        world.CreateObject("GA_Init").AddComponent<GA_Init>();
+        world.CreateObject("Gpgs_init").AddComponent<Gpgs_init>();
+        world.CreateObject("PushNotification").AddComponent<PushNotification>();
         var sound = SoundBank.Build(world);
         var system = world.CreateObject("GameSystem");
         var registry = system.AddComponent<ObjectStroller>();

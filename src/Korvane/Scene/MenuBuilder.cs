@@ -51,7 +51,8 @@ public static class MenuBuilder
             Icon(world, button, icons[i], captions[i]);
         }
 
-        UiFactory.Text(world, t, "Hint", "Esc: back", new Vector2(0f, -400f), 20f, UiFactory.Muted, 21);
+        MoreGamesBuilder.Build(world, t, -338f, sound);
+        UiFactory.Text(world, t, "Hint", "Esc: back", new Vector2(0f, -440f), 20f, UiFactory.Muted, 21);
         return new Parts(root, menu, name, nameButton);
     }
 

@@ -17,6 +17,7 @@ public static class ShellBuilder
         menu.Menu.SettingPanel = SettingsPanelBuilder.Build(world, sound);
         menu.Menu.LevelMap = LevelMapBuilder.Build(world, menu.Menu, Sound).Root;
         menu.Menu.MissionPanel = MissionPanelBuilder.Build(world, Sound);
+        GamesLeaderboardBuilder.Build(world, Sound);
         var names = NamePanelBuilder.Build(world, Sound);
         menu.NameButton.Clicked += () => names.SceneObject.SetActive(true);
         var back = BackPanelBuilder.Build(world, loader, () => UIManager.Instance!, Sound);

@@ -47,6 +47,12 @@ public sealed class GameManager : Component
     public bool GameOver;
     public bool isFocus = true;
 
+    /// <summary>A share is running; another waits until it has finished.</summary>
+    public bool isProcessing;
+
+    /// <summary>The clipboard copy of the running or last share.</summary>
+    public ClipboardCopy? ShareCopy { get; private set; }
+
     private bool playClosed;
     private bool endOffered;
 
@@ -76,6 +82,31 @@ public sealed class GameManager : Component
 
     /// <inheritdoc/>
     protected override void OnApplicationFocus(bool focus) => isFocus = focus;
+
+    /// <summary>Shares the best score, unless a share is still running.</summary>
+    public void ShareText()
+    {
+        if (!isProcessing) StartRoutine(ShareTextInAnroid());
+    }
+
+    /// <summary>
+    /// The share: the text goes to the clipboard off the frame, the toast says whether it got there, and
+    /// the share ends once the copy has finished (or timed out) and the window has focus.
+    /// </summary>
+    public IEnumerator ShareTextInAnroid()
+    {
+        var text = ShareMessage.Text(Prefs.GetInt(SettingsKeys.Highscore), World.Services.Find<Links>()?.StorePage ?? "");
+        isProcessing = true;
+        var copy = ShareCopy = ClipboardCopy.Start(World.Services.Find<IClipboard>(), text);
+        var deadline = Time.UnscaledNow + ShareMessage.CopyTimeout;
+        yield return new WaitUntil(() => copy.IsDone || Time.UnscaledNow >= deadline);
+        copy.Abandon("the clipboard did not answer in time");
+        if (copy.Succeeded) Log("Share: the best score is on the clipboard");
+        else Log("Share: could not copy (" + copy.Error + ")");
+        custom.Toast.message(copy.Succeeded ? ShareMessage.Copied : ShareMessage.NotCopied);
+        yield return new WaitUntil(() => isFocus);
+        isProcessing = false;
+    }
 
     /// <summary>The random deal for a tray slot: a piece that fits the board in the rotation drawn for it.</summary>
     public SceneObject CreateNewBlock(SceneObject Dragblock)

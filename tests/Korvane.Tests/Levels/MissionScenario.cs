@@ -124,6 +124,20 @@ public sealed class MissionScenario
     }
 
     [Fact]
+    public void TheMissionsButtonIsMarkedWhileACompletedGoalWaitsToBeAnnounced()
+    {
+        shell.Host.Frame();
+        Assert.Null(shell.Shown("Waiting"));
+        Prefs.SetInt(SettingsKeys.DefuseBombs, 2);
+        shell.Host.Frame();
+        Assert.NotNull(shell.Shown("Waiting"));
+
+        Open();
+        Close();
+        Assert.Null(shell.Shown("Waiting"));
+    }
+
+    [Fact]
     public void TheMenusMissionsButtonOpensThePanel()
     {
         shell.Click("Missions");

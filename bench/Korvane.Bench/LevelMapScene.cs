@@ -9,7 +9,8 @@ namespace Korvane.Bench;
 /// <summary>The real game's level map open over the menu, several blocks of stones deep, held by the pointer and dragged up and down.</summary>
 public sealed class LevelMapScene
 {
-    private const float Swing = 60f;
+    // Longer than a block, so every frame switches blocks on and off as well as moving them.
+    private const float Swing = 300f;
 
     private readonly World world;
     private readonly Vector2 grip;

@@ -43,6 +43,38 @@ public sealed class LevelMapScenario
     }
 
     [Fact]
+    public void AnAbsurdStoredLevelBuildsABoundedMapWithEveryStoneReached()
+    {
+        Prefs.SetInt(SettingsKeys.Level, int.MaxValue);
+        OpenMap();
+
+        Assert.Equal(LevelSlider.MaxBlocks, Map.Blocks.Count);
+        Assert.All(Stones(), s => Assert.False(s.Padlock!.ActiveSelf));
+        Assert.InRange(Stones()[^1].SceneObject.GetComponent<UIImage>()!.ScreenCenter.Y, LevelMapBuilder.HeaderHeight, 960f);
+    }
+
+    [Fact]
+    public void OnlyTheBlocksInViewAreSwitchedOnAndAStoneComesBackAsItScrollsIn()
+    {
+        Prefs.SetInt(SettingsKeys.Level, 100);
+        OpenMap();
+        var map = Map;
+        Assert.InRange(map.Blocks.Count(b => b.SceneObject.ActiveSelf), 1, 3);
+
+        map.ScrollBy(-map.Scroll);
+        Assert.True(Stone(1).SceneObject.ActiveInHierarchy);
+        Assert.False(Stone(100).SceneObject.ActiveInHierarchy);
+        bool InView(int level) => Stone(level).SceneObject.GetComponent<UIImage>()!.ScreenCenter.Y is > LevelMapBuilder.HeaderHeight + 60f and < 900f;
+        for (var i = 0; i < 200 && !InView(99); i++) shell.Host.Wheel(1f);
+
+        Assert.True(InView(99));
+        Assert.True(Stone(99).SceneObject.ActiveInHierarchy);
+        Assert.False(Stone(1).SceneObject.ActiveInHierarchy);
+        shell.Host.Click(Stone(99).SceneObject.GetComponent<UIImage>()!);
+        Assert.Equal("99", Calculation.CurrentLevel);
+    }
+
+    [Fact]
     public void TheMenusLevelButtonOpensTheMapHalfASecondLater()
     {
         shell.Click("LevelMode");
@@ -218,17 +250,20 @@ public sealed class LevelMapScenario
             for (var i = 0; i < frames; i++)
             {
                 up = !up;
-                input.SetPointer(grip + new Vector2(0f, up ? 60f : -60f), true);
+                input.SetPointer(grip + new Vector2(0f, up ? 300f : -300f), true);
                 shell.Host.Frame();
             }
         }
 
         Swing(300);
+        // Each swing is longer than a block, so blocks are switched on and off as it goes.
         var scrolls = new HashSet<float>();
+        var shown = new HashSet<int>();
         for (var i = 0; i < 4; i++)
         {
             Swing(1);
             scrolls.Add(map.Scroll);
+            shown.Add(map.Blocks.FindIndex(b => b.SceneObject.ActiveSelf));
         }
 
         var before = GC.GetAllocatedBytesForCurrentThread();
@@ -236,6 +271,7 @@ public sealed class LevelMapScenario
 
         Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(2, scrolls.Count);
+        Assert.Equal(2, shown.Count);
     }
 
     private void OpenMap()

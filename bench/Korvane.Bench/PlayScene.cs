@@ -14,9 +14,9 @@ public sealed class PlayScene
 
     public World World { get; }
 
-    public static PlayScene Dealt(ulong seed)
+    public static PlayScene Dealt(ulong seed, Korvane.Shell.PlayMode mode = Korvane.Shell.PlayMode.Endless)
     {
-        var scene = new PlayScene(KorvaneGame.Create(new GameOptions(seed, null) { StartInPlay = Korvane.Shell.PlayMode.Endless }));
+        var scene = new PlayScene(KorvaneGame.Create(new GameOptions(seed, null) { StartInPlay = mode }));
         for (var i = 0; i < TestHost.FramesFor(2.5f); i++) scene.World.Step(TestHost.FrameSeconds);
         return scene;
     }
@@ -31,6 +31,19 @@ public sealed class PlayScene
         World.Step(TestHost.FrameSeconds);
         var board = GameManager.Instance.BlockParent;
         var target = camera.WorldToScreen(board.TransformPoint(new Vector3(4f, -7f, 0f)));
+        heldAt = target;
+        World.Input.SetPointer(target, true);
+        for (var i = 0; i < 10; i++) World.Step(TestHost.FrameSeconds);
+    }
+
+    /// <summary>Presses the bomb booster (a level's) and drags its copy over the middle of the board.</summary>
+    public void HoldBombBoosterOverBoard()
+    {
+        var booster = World.FindFirst<Korvane.Levels.BombDrag>()!;
+        var camera = World.MainCamera!;
+        World.Input.SetPointer(camera.WorldToScreen(booster.Transform.Position), true);
+        World.Step(TestHost.FrameSeconds);
+        var target = camera.WorldToScreen(GameManager.Instance.BlockParent.TransformPoint(new Vector3(4f, -4f, 0f)));
         heldAt = target;
         World.Input.SetPointer(target, true);
         for (var i = 0; i < 10; i++) World.Step(TestHost.FrameSeconds);

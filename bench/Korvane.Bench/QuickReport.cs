@@ -29,6 +29,14 @@ public static class QuickReport
         });
         var map = LevelMapScene.Open(13);
         Measure("level map, scrolling frame", map.Frame);
+        var booster = PlayScene.Dealt(14, Korvane.Shell.PlayMode.Levels);
+        booster.HoldBombBoosterOverBoard();
+        Measure("level, bomb booster drag frame", () =>
+        {
+            flip = !flip;
+            booster.MoveHeldPointer(new Vector2(flip ? 0.25f : -0.25f, 0f));
+            booster.World.Step(TestHost.FrameSeconds);
+        });
         var ad = AdOverlayScene.Open(13);
         Measure("ad overlay open, counting down", ad.Frame);
         BotGames();

@@ -113,6 +113,7 @@ internal sealed class WindowHost(DesktopOptions options)
             MoreGames = MoreGamesLinks.FromEnvironment(),
             OpenInBrowser = SystemBrowser.Open,
             WallClock = static () => DateTimeOffset.UtcNow,
+            StartInPlay = options.Play,
             SystemUser = static () => Environment.UserName,
             Clipboard = new SystemClipboard(),
             GamesServices = GamesServicesSettings.FromEnvironment(),

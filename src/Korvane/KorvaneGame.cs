@@ -28,6 +28,8 @@ public static class KorvaneGame
         world.Services.Set<IGamesServices>(new LocalGamesServices(options.SystemUser ?? (static () => null), options.GamesServices.LeaderboardId, world.Log.Write));
         if (options.DataDirectory is { } folder)
             world.Services.Set<IAnalytics>(new ProgressionFile(Path.Combine(folder, ProgressionFile.FileName), () => world.Time.UnscaledNow, options.WallClock, world.Log.Write));
+        // No motor on a desktop: the screen gives a short shake instead.
+        world.Services.Set(new Vibrator(() => world.MainCamera?.SceneObject.GetComponent<Animator>()?.Play("camera")));
         ResetAppStatics();
         Mission.LoadValues();
 
@@ -93,5 +95,6 @@ public static class KorvaneGame
         UIManager.Instance = null;
         revive.Instance = null;
         revive.ReviveMode = 0;
+        Rot.Is_started = false;
     }
 }

@@ -115,6 +115,7 @@ public sealed class Mission : Component
         if (coins == 0) CompletedPopup?.SetActive(false);
         LoadValues();
         OnUpdateData();
+        Log("Missions: " + string.Join(" ", Enumerable.Range(0, Targets.Count).Select(k => Percentage(k).ToString(CultureInfo.InvariantCulture) + "%")));
     }
 
     /// <summary>Fills every bar and percentage, then announces the first complete goal never announced, if any.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvane.Board;
 using Korvane.Engine;
+using Korvane.Levels;
 using Korvane.Shell;
 
 namespace Korvane.Scene;
@@ -20,6 +21,9 @@ public static class LoadingOverlayBuilder
         // the curtain is only a picture, so the first pieces can be taken as soon as they are dealt.
         var loading = Card(world, root.Transform, "Loading", 81);
         loading.GetComponent<UIImage>()!.BlocksPointer = true;
+        // The later, short passes show a spinner in place of the hint.
+        var spinner = UiFactory.Image(world, loading.Transform, "Rot", "Rotate", new Vector2(0f, -60f), new Vector2(56f, 56f), Color.White, 82);
+        spinner.SceneObject.AddComponent<Rot>().Button = loading.Transform.Find("Hint")?.SceneObject;
         var curtain = Card(world, null, "LoadingCurtain", 79);
         curtain.AddComponent<Animator>().Add(new TweenClip("lift", CurtainSeconds) { Fade = (CurtainSeconds / 0.2f, 0f), Easing = Easing.Linear, OnEnd = TweenEnd.Deactivate }).PlayOnEnable = "lift";
         curtain.SetActive(false);
@@ -27,8 +31,18 @@ public static class LoadingOverlayBuilder
         var panel = root.AddComponent<loadingPanel>();
         panel.Loading = loading;
         panel.Curtain = curtain;
+        panel.LevelText = LevelBanner(world, curtain.Transform);
         panel.blockDrags = slots;
         return panel;
+    }
+
+    // The level number rides on the curtain; it is written before it is first shown, and endless play never shows it.
+    private static UIText LevelBanner(World world, Transform curtain)
+    {
+        var text = UiFactory.Text(world, curtain, "LevelBanner", "", new Vector2(0f, -140f), 44f, UiFactory.Gold, 81, new Vector2(420f, 60f));
+        text.SceneObject.AddComponent<Animator>().Add(new TweenClip("pop", 0.4f) { Scale = (0.4f, 1f), Easing = Easing.OutBack }).PlayOnEnable = "pop";
+        text.SceneObject.SetActive(false);
+        return text;
     }
 
     private static SceneObject Card(World world, Transform? parent, string name, int order)

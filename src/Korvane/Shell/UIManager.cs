@@ -35,7 +35,7 @@ public sealed class UIManager : Component
         var reopening = GameStarted;
         ModeFlow.Choose(Basic ? PlayMode.Endless : PlayMode.Levels);
         if (Basic) GA_Init.Instance?.AddBasicModeEvent();
-        else GA_Init.Instance?.AddStartedEvent(Prefs.GetInt(SettingsKeys.Level).ToString(CultureInfo.InvariantCulture));
+        else GA_Init.Instance?.AddStartedEvent(ModeFlow.LevelToPlay.ToString(CultureInfo.InvariantCulture));
         if (!reopening) return;
         foreach (var o in Menu) o.SetActive(false);
         foreach (var o in GamePlay) o.SetActive(true);

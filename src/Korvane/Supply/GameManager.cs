@@ -34,11 +34,12 @@ public sealed class GameManager : Component
     public Sprite? NotAvailable;
     public int BlockIndex;
     public Transform BlockParent = null!;
+    public float StartEffectDistPerCall = 0.12f;
     public float FillAmount;
     public UIImage? FillIamge;
     public float SpeedImageFill = 0.02f;
-    public TextLabel? Startext;
-    public TextLabel? LevelText;
+    public UIText? Startext;
+    public UIText? LevelText;
     public List<Bomb> BombList = [];
     public SceneObject? Bomb;
     public SceneObject? HeartPanel;
@@ -55,6 +56,7 @@ public sealed class GameManager : Component
 
     private bool playClosed;
     private bool endOffered;
+    private bool won;
 
     /// <inheritdoc/>
     protected override void Awake()
@@ -119,6 +121,16 @@ public sealed class GameManager : Component
         BlockColourCollection.Instance.RandomColour(piece);
         if (s == 1 && !Calculation.Basic) LevelCreater.Instance?.CreateDiamand();
         return piece;
+    }
+
+    /// <summary>The pre-fill deal for the level builder: a small piece in a random colour, drawn only inside the board's mask.</summary>
+    public SceneObject CreateNewBlock_Auto()
+    {
+        var t = Random.Range(TemplateIndex.PreFillFirst, TemplateIndex.PreFillLast + 1);
+        BlockIndex = t;
+        SetMask(Block[t], MaskInteraction.VisibleInsideMask);
+        var piece = World.Instantiate(Block[t], BlockParent);
+        return BlockColourCollection.Instance.RandomColour(piece);
     }
 
     /// <summary>The fixed deal: a copy of one template, with no fit test.</summary>
@@ -239,20 +251,32 @@ public sealed class GameManager : Component
         StartRoutine(FillRoutine());
     }
 
-    /// <summary>The win blast: every board cell bursts and the results follow.</summary>
+    /// <summary>The level has been won: from the blast on, nothing is placed or scored.</summary>
+    public bool HasWon => won;
+
+    /// <summary>
+    /// The win blast, once per level: play closes, every board cell bursts and leaves the board
+    /// lists, and the results follow.
+    /// </summary>
     public void OnWIn()
     {
+        if (won) return;
+        won = true;
+        ClosePlay();
         var blast = ObjectStroller.Instance.Blast;
-        for (var i = 0; i < Calculation.isReserved.Count; i++)
+        while (Calculation.isReserved.Count > 0)
         {
-            var p = Calculation.isReserved[i];
+            var p = Calculation.isReserved[0];
+            var cell = Calculation.isReservedBlock[0];
             if (blast is not null)
             {
                 var fx = World.Instantiate(blast, BlockParent);
                 fx.Transform.LocalPosition = new Vector3(p.X, p.Y, -1f);
+                if (cell.GetComponent<SpriteRenderer>()?.Sprite is { } shown) ShowBlastColour(fx, shown);
             }
 
-            World.Destroy(Calculation.isReservedBlock[i]);
+            Calculation.ReleaseAt(0);
+            World.Destroy(cell);
         }
 
         SoundManager.Instance.Play(SoundManager.Instance.wow);
@@ -284,7 +308,7 @@ public sealed class GameManager : Component
     /// <summary>Refreshes the level number and the star counter.</summary>
     public void UpdateStarText()
     {
-        if (LevelText is not null) LevelText.Text = Prefs.GetInt(SettingsKeys.Level).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (LevelText is not null) LevelText.Text = ModeFlow.LevelToPlay.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (Startext is not null) Startext.Text = $"{Calculation.NumOfStarReached}/{LevelCreater.Instance?.AmountOfStar ?? 0}";
     }
 
@@ -299,7 +323,11 @@ public sealed class GameManager : Component
         coins.Text = "+" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Log("Gift: " + coins.Text + " coins");
         Wallet.AddCoins(n);
-        if (AdmobController.Instance?.IsRewardedVideoAvailable() == true) AdmobController.Instance.ShowRewardedVideo();
+        if (AdmobController.Instance?.IsRewardedVideoAvailable() != true) return;
+        // The gift's advertisement has no reward of its own: a code left by an advertisement closed
+        // early (a skip, a revive) must not be paid by it.
+        AdmobController.ReawrdedIndex = 0;
+        AdmobController.Instance.ShowRewardedVideo();
     }
 
     /// <summary>Offers 200 coins for a rewarded advertisement; with none to show, a toast says why.</summary>
@@ -345,6 +373,12 @@ public sealed class GameManager : Component
         foreach (var p in Panel) p.SetActive(true);
     }
 
+    private static void ShowBlastColour(SceneObject fx, Sprite shown)
+    {
+        var t = fx.Transform;
+        if (t.ChildCount > 0 && t.GetChild(t.ChildCount - 1).SceneObject.GetComponent<SpriteRenderer>() is { } r) r.Sprite = shown;
+    }
+
     private void GreyOut(SceneObject cell)
     {
         if (!SceneObject.Exists(cell)) return;
@@ -367,6 +401,7 @@ public sealed class GameManager : Component
             FillIamge.FillAmount += SpeedImageFill;
             if (FillIamge.FillAmount >= 1f)
             {
+                // Another routine, or a star still on its way, may reach the top too: one win only.
                 OnWIn();
                 UpdateStarText();
                 yield break;

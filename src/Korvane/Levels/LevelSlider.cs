@@ -77,9 +77,6 @@ public sealed class LevelSlider : Component
     /// <summary>The furthest the content can be scrolled: its top block's upper edge at the top of the view.</summary>
     public float MaxScroll => Math.Max(0f, ContentTop - ViewTop);
 
-    /// <summary>True when the press now held has moved too far to be a tap.</summary>
-    public bool Dragged => dragged;
-
     /// <inheritdoc/>
     protected override void Awake()
     {

@@ -20,6 +20,12 @@ public sealed class LevelSlider : Component
     /// <summary>Reference pixels scrolled by one notch of the wheel.</summary>
     public const float WheelStep = 120f;
 
+    /// <summary>
+    /// The most blocks the map builds. Far beyond any real progress, it keeps a damaged or edited
+    /// "Level" from building blocks without end; past it every stone shows as reached.
+    /// </summary>
+    public const int MaxBlocks = 100;
+
     // Speed lost by a glide: this fraction is left after a second.
     private const float GlideKeptPerSecond = 0.02f;
     private const float GlideStopSpeed = 20f;
@@ -51,6 +57,9 @@ public sealed class LevelSlider : Component
     /// <summary>Height in the map's space of the bottom of the visible area.</summary>
     public float ViewBottom = -480f;
 
+    /// <summary>When above 0, entry 0 of <see cref="ToMoveOBJ"/> (the scenery, a pattern repeating at this height) wraps round instead of running out.</summary>
+    public float SceneryLoop;
+
     /// <summary>Shown over the map (the level's start card): while it is open the map takes no wheel.</summary>
     public SceneObject? Cover;
 
@@ -68,9 +77,6 @@ public sealed class LevelSlider : Component
     /// <summary>The furthest the content can be scrolled: its top block's upper edge at the top of the view.</summary>
     public float MaxScroll => Math.Max(0f, ContentTop - ViewTop);
 
-    /// <summary>True when the press now held has moved too far to be a tap.</summary>
-    public bool Dragged => dragged;
-
     /// <inheritdoc/>
     protected override void Awake()
     {
@@ -85,10 +91,11 @@ public sealed class LevelSlider : Component
     {
         holding = dragged = false;
         velocity = 0f;
-        while (Level is { Transform.ChildCount: > 0 } && Blocks.Count * Level.Transform.ChildCount < Reached()) CreateLevel();
+        while (Level is { Transform.ChildCount: > 0 } && Blocks.Count < MaxBlocks && Blocks.Count * Level.Transform.ChildCount < Reached()) CreateLevel();
         GrowNearTop();
         ShowReach();
         ScrollTo(Reached());
+        ShowBlocksInView();
     }
 
     /// <summary>Names each stone "Level " and its number, counted up through the blocks, and writes the number on it.</summary>
@@ -133,7 +140,7 @@ public sealed class LevelSlider : Component
     /// <summary>Adds one block of stones above the last, numbered on from it.</summary>
     public void CreateLevel()
     {
-        if (Level is null || ToMoveOBJ.Count < 2) return;
+        if (Level is null || ToMoveOBJ.Count < 2 || Blocks.Count >= MaxBlocks) return;
         LevelInt += BlockHeight;
         var copy = World.Instantiate(Level, ToMoveOBJ[1]);
         copy.Transform.LocalPosition = Level.Transform.LocalPosition + new Vector3(0f, LevelInt, 0f);
@@ -141,12 +148,14 @@ public sealed class LevelSlider : Component
         Blocks.Add(copy.Transform);
         SetLevelName();
         ShowReach();
+        ShowBlocksInView();
     }
 
     /// <summary>Scrolls so that a level's stone stands in the middle of the view, as far as the content allows.</summary>
     public void ScrollTo(int level)
     {
-        if (level < 1 || level > stones.Count || ToMoveOBJ.Count < 2) return;
+        if (ToMoveOBJ.Count < 2 || stones.Count == 0) return;
+        level = Math.Clamp(level, 1, stones.Count);
         var stone = stones[level - 1].Transform;
         var inMap = ToMoveOBJ[1].LocalPosition.Y + stone.Parent!.LocalPosition.Y + stone.LocalPosition.Y;
         ScrollBy(inMap - (ViewTop + ViewBottom) / 2f);
@@ -162,10 +171,25 @@ public sealed class LevelSlider : Component
         if (moved != 0f)
         {
             foreach (var part in ToMoveOBJ) part.LocalPosition -= new Vector3(0f, moved, 0f);
+            if (SceneryLoop > 0f) ToMoveOBJ[0].LocalPosition = FirstPos - new Vector3(0f, Scroll % SceneryLoop, 0f);
         }
 
         GrowNearTop();
+        if (moved != 0f) ShowBlocksInView();
         return moved;
+    }
+
+    // Blocks wholly out of view are switched off, so a long map draws no more than a short one.
+    private void ShowBlocksInView()
+    {
+        if (ToMoveOBJ.Count < 2) return;
+        var content = ToMoveOBJ[1].LocalPosition.Y;
+        foreach (var block in Blocks)
+        {
+            var bottom = content + block.LocalPosition.Y - BlockHeight / 2f;
+            var inView = bottom < ViewTop + BlockHeight / 2f && bottom + BlockHeight > ViewBottom - BlockHeight / 2f;
+            if (block.SceneObject.ActiveSelf != inView) block.SceneObject.SetActive(inView);
+        }
     }
 
     // Within a block of the top, a block is added while the top one still holds a reached level.

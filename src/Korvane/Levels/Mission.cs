@@ -21,6 +21,9 @@ public sealed class Mission : Component
 
     public static Mission? Instance;
 
+    // The rows' announcement keys, made once so that asking about them every frame costs nothing.
+    private static readonly string[] AnnouncedKeys = Enumerable.Range(0, Targets.Count).Select(SettingsKeys.MissionCompleted).ToArray();
+
     public static int CompleteLevel;
     public static int Collectstars;
     public static int ReachScore;
@@ -80,13 +83,23 @@ public sealed class Mission : Component
     /// <summary>A row's percentage: counter / target x 100, truncated toward zero, held to 0..100.</summary>
     public static int Percentage(int row) => (int)Math.Clamp(Counter(row) / (float)Targets[row] * 100f, 0f, 100f);
 
+    /// <summary>True when some goal is complete and was never announced: opening the panel would announce it.</summary>
+    public static bool IsAnnouncementWaiting()
+    {
+        LoadValues();
+        for (var row = 0; row < Targets.Count; row++)
+        {
+            if (Fill(row) >= 1f && !Prefs.HasKey(AnnouncedKeys[row])) return true;
+        }
+
+        return false;
+    }
+
     /// <inheritdoc/>
     protected override void Awake()
     {
         Instance = this;
         LoadValues();
-        // An announced reward not yet collected keeps the popup for itself.
-        if (coins > 0 && CompletedPopup is { ActiveSelf: true }) return;
         for (var k = 0; k < EventText.Count; k++)
         {
             if (Row(k) is not { } row) continue;
@@ -115,10 +128,12 @@ public sealed class Mission : Component
             SetText(r, Percentage(row).ToString(CultureInfo.InvariantCulture) + "%", 1, 1);
         }
 
+        // An announced reward not yet collected keeps the popup for itself.
+        if (coins > 0 && CompletedPopup is { ActiveSelf: true }) return;
         for (var k = 0; k < EventText.Count; k++)
         {
             if (Row(k) is not { } r || Part(r, 1, 0)?.GetComponent<UIImage>() is not { FillAmount: 1f }) continue;
-            if (Prefs.HasKey(SettingsKeys.MissionCompleted(k))) continue;
+            if (Prefs.HasKey(k < AnnouncedKeys.Length ? AnnouncedKeys[k] : SettingsKeys.MissionCompleted(k))) continue;
             OnCompletedEvent(k);
             return;
         }

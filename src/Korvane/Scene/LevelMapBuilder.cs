@@ -49,6 +49,7 @@ public static class LevelMapBuilder
         slider.ViewTop = BoardLayout.UiCanvas.Y / 2f - HeaderHeight;
         slider.ViewBottom = -BoardLayout.UiCanvas.Y / 2f;
         slider.Cover = playPanel;
+        slider.SceneryLoop = SparkleCount / 2 * SparkleStep;
 
         Header(world, root, sound);
         root.SetActive(false);
@@ -116,9 +117,11 @@ public static class LevelMapBuilder
         var scenery = world.CreateObject("Scenery", root);
         for (var i = 0; i < SparkleCount; i++)
         {
-            // Spread across by the golden ratio's fractions, so no two rows line up.
-            var across = (i * 0.618034f % 1f - 0.5f) * (BoardLayout.UiCanvas.X - 40f);
-            var size = 10f + i * 7 % 5 * 4f;
+            // Spread across by the golden ratio's fractions, so no two rows line up; the second
+            // half repeats the first, so the map can wrap the pattern round as it scrolls.
+            var k = i % (SparkleCount / 2);
+            var across = (k * 0.618034f % 1f - 0.5f) * (BoardLayout.UiCanvas.X - 40f);
+            var size = 10f + k * 7 % 5 * 4f;
             UiFactory.Image(world, scenery.Transform, "Sparkle", "Spark", new Vector2(across, FirstRowY - 60f + i * SparkleStep), new Vector2(size), new Color(170, 190, 255, 70), Order + 1);
         }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Korvane.Engine;
+using Korvane.Levels;
 using Korvane.Platform;
 using Korvane.Shell;
 
@@ -49,6 +50,7 @@ public static class MenuBuilder
         {
             var button = MenuButton(world, t, names[i], "", new Vector2((i - 1.5f) * 124f, -230f), new Vector2(112f, 108f), "ButtonBlue", presses[i], sound);
             Icon(world, button, icons[i], captions[i]);
+            if (names[i] == "Missions") MissionMark(world, button);
         }
 
         MoreGamesBuilder.Build(world, t, -338f, sound);
@@ -68,6 +70,16 @@ public static class MenuBuilder
         self = button.SceneObject;
         ButtonClickClip.AddTo(self);
         return self;
+    }
+
+    // A red dot with "!" on the missions button's corner while a completed goal waits.
+    private static void MissionMark(World world, SceneObject button)
+    {
+        var mark = UiFactory.Image(world, button.Transform, "Waiting", "Red", new Vector2(42f, 42f), new Vector2(34f), Color.White, 24);
+        UiFactory.Text(world, mark.Transform, "Mark", "!", Vector2.Zero, 24f, Color.White, 25, new Vector2(30f, 30f));
+        mark.SceneObject.AddComponent<Animator>().Add(new TweenClip("beat", 0.6f) { Scale = (0.9f, 1.1f), Loop = true, PingPong = true, Easing = Easing.InOutSine }).PlayOnEnable = "beat";
+        mark.SceneObject.SetActive(false);
+        button.AddComponent<MissionBadge>().Mark = mark.SceneObject;
     }
 
     private static void Icon(World world, SceneObject button, string sprite, string caption)

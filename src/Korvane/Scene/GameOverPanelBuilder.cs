@@ -33,9 +33,11 @@ public static class GameOverPanelBuilder
 
         var skipRow = card.Row("SkipRow", 70f);
         var skip = UiFactory.Button(world, skipRow, "SkipLevel", "", Vector2.Zero, new Vector2(300f, 66f), Order + 2, panel.OnClickSkipLevel, "ButtonBlue");
-        UiFactory.Text(world, skip.Transform, "Caption", "SKIP LEVEL", new Vector2(-40f, 2f), 26f, Color.White, Order + 4, new Vector2(170f, 34f));
-        UiFactory.Image(world, skip.Transform, "Coin", "Coin", new Vector2(62f, 2f), new Vector2(28f, 28f), Color.White, Order + 4);
-        UiFactory.Text(world, skip.Transform, "Price", "200", new Vector2(104f, 2f), 26f, Color.White, Order + 4, new Vector2(56f, 34f));
+        // Skipping takes the coins and a watched advertisement.
+        OfferButtons.AdBadge(world, skip, new Vector2(300f, 66f), Order + 2);
+        UiFactory.Text(world, skip.Transform, "Caption", "SKIP LEVEL", new Vector2(-20f, 2f), 24f, Color.White, Order + 4, new Vector2(170f, 34f));
+        UiFactory.Image(world, skip.Transform, "Coin", "Coin", new Vector2(72f, 2f), new Vector2(26f, 26f), Color.White, Order + 4);
+        UiFactory.Text(world, skip.Transform, "Price", "200", new Vector2(110f, 2f), 24f, Color.White, Order + 4, new Vector2(50f, 34f));
         skipRow.SceneObject.SetActive(false);
         panel.SkipLevel = skipRow.SceneObject;
 

@@ -27,8 +27,14 @@ public static class OfferButtons
     {
         var button = UiFactory.Button(world, parent, name, "", at, size, order, click, "ButtonBlue");
         UiFactory.Text(world, button.Transform, "Caption", caption, new Vector2(captionX, 2f), size.Y * 0.36f, Color.White, order + 2, new Vector2(size.X - 60f, size.Y));
+        AdBadge(world, button, size, order);
+        return button;
+    }
+
+    /// <summary>The "AD" mark at a button's left end: pressing it shows an advertisement.</summary>
+    public static void AdBadge(World world, UIButton button, Vector2 size, int order)
+    {
         var badge = UiFactory.Image(world, button.Transform, "Ad", "Button", new Vector2(-size.X / 2f + 30f, 2f), new Vector2(40f, size.Y * 0.5f), Color.White, order + 2);
         UiFactory.Text(world, badge.Transform, "Label", "AD", Vector2.Zero, size.Y * 0.26f, Color.White, order + 3, new Vector2(40f, size.Y * 0.4f));
-        return button;
     }
 }

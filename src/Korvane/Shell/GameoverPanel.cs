@@ -49,7 +49,13 @@ public sealed class GameoverPanel : ResultPanel
             return;
         }
 
-        if (AdmobController.Instance?.IsRewardedVideoAvailable() != true) return;
+        // Without an advertisement the coins stay; the toast says why nothing happened.
+        if (AdmobController.Instance?.IsRewardedVideoAvailable() != true)
+        {
+            NoAdToast.Show(World);
+            return;
+        }
+
         AdmobController.ReawrdedIndex = AdmobController.SkipLevelReward;
         AdmobController.Instance.ShowRewardedVideo();
     }

@@ -337,8 +337,7 @@ public sealed class GameManager : Component
         var ads = AdmobController.Instance;
         if (ads?.IsRewardedVideoAvailable() != true)
         {
-            var reachable = World.Services.Find<INetworkReachability>()?.IsReachable ?? true;
-            custom.Toast.message(reachable ? "No ads available Try Again" : "No Internet");
+            NoAdToast.Show(World);
             return;
         }
 

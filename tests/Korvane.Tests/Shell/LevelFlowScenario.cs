@@ -116,6 +116,26 @@ public sealed class LevelFlowScenario
     }
 
     [Fact]
+    public void WithNoAdvertisementReadyTheSkipOfferSaysSoAndKeepsTheCoinsAndTheLevel()
+    {
+        var ads = new HeldAdNetwork { Fills = false };
+        var play = LevelPlay(4, ads: ads);
+        Prefs.SetInt(SettingsKeys.Coins, 250);
+        play.Game.EndAfter(0f);
+        play.SecondsUntil(() => play.GameoverPanel.ActiveSelf);
+        play.Host.Frames(30);
+
+        play.Host.Click(ButtonIn(play, play.GameoverPanel, "SkipLevel"));
+        play.Host.Advance(1f);
+
+        Assert.Equal("No ads available Try Again", ToastView.Instance!.Message);
+        Assert.Empty(ads.Shown);
+        Assert.Equal(250, Wallet.Coins);
+        Assert.Equal(4, Prefs.GetInt(SettingsKeys.Level));
+        Assert.True(play.GameoverPanel.ActiveSelf);
+    }
+
+    [Fact]
     public void ASkipAdvertisementClosedEarlyLeavesNoSkipBehindForTheNextAdvertisementToPay()
     {
         var ads = new HeldAdNetwork();

@@ -21,6 +21,31 @@ public sealed class PlayScene
         return scene;
     }
 
+    /// <summary>
+    /// A level, built and dealt, with a star freed from each of a few pre-filled cells and flying to
+    /// the counter so slowly that the flights last through any measurement.
+    /// </summary>
+    public static PlayScene LevelWithStarsInFlight(ulong seed, int stars)
+    {
+        var scene = Dealt(seed, Korvane.Shell.PlayMode.Levels);
+        GameManager.Instance.StartEffectDistPerCall = 1e-4f;
+        var template = Korvane.Levels.LevelCreater.Instance!.starUnLocked!;
+        for (var i = 0; i < stars && i < Calculation.isReservedBlock.Count; i++)
+        {
+            var star = scene.World.Instantiate(template, Calculation.isReservedBlock[i].Transform);
+            star.Transform.LocalPosition = Vector3.Zero;
+            star.SetActive(true);
+            var flyer = star.Transform.GetChild(2);
+            flyer.SetParent(null);
+            flyer.SceneObject.GetComponent<Korvane.Levels.StarEffect>()!.Fx();
+        }
+
+        for (var i = 0; i < 30; i++) scene.World.Step(TestHost.FrameSeconds);
+        var flying = scene.World.FindAll<Korvane.Levels.StarEffect>().Count;
+        if (flying != stars) throw new InvalidOperationException($"{flying} of {stars} stars are in flight.");
+        return scene;
+    }
+
     /// <summary>Presses the first slot and drags its piece to hover over the middle of the board.</summary>
     public void HoldFirstPieceOverBoard()
     {

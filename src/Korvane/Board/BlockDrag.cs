@@ -204,6 +204,8 @@ public sealed class BlockDrag : Component, IPointerHandler
         Log("BlockInitialPosSettedAfterMouseDown");
         IsPointerDown = true;
         isDown = true;
+        // A placement, never a tap: the release that follows must not turn the piece instead.
+        strayed = float.PositiveInfinity;
         var board = GameManager.Instance.BlockParent;
         foreach (var cell in currentBlock)
         {

@@ -44,6 +44,9 @@ public sealed class LevelCreater : Component
     public int NumberOfBlock;
     public int i;
 
+    // Bombs made but not yet standing in for their cells: they take them at their first frame.
+    private readonly List<Bomb> landingBombs = [];
+
     /// <inheritdoc/>
     protected override void Awake()
     {
@@ -164,6 +167,7 @@ public sealed class LevelCreater : Component
         var bomb = World.Instantiate(template, RewardBlock?.Parent ?? GameManager.Instance.BlockParent);
         bomb.Transform.LocalPosition = new Vector3(square.X, square.Y, 0f);
         bomb.SetActive(true);
+        if (bomb.GetComponent<Bomb>() is { } landing) landingBombs.Add(landing);
     }
 
     /// <summary>Puts a star on a random occupied cell that carries nothing.</summary>
@@ -226,11 +230,25 @@ public sealed class LevelCreater : Component
         {
             var square = new Vector2(Random.Range(1, Calculation.BoardSize + 1), -Random.Range(1, Calculation.BoardSize + 1));
             var at = Calculation.isReserved.IndexOf(square);
-            if (at < 0 || !CanCarry(Calculation.isReservedBlock[at], square)) continue;
+            if (at < 0 || !CanCarry(Calculation.isReservedBlock[at], square) || IsBombLandingOn(square)) continue;
             return square;
         }
 
         return null;
+    }
+
+    /// <summary>A bomb made this frame has yet to take its cell; a star put there now would go down with the cell.</summary>
+    private bool IsBombLandingOn(Vector2 square)
+    {
+        var onBoard = GameManager.Instance.BombList;
+        landingBombs.RemoveAll(b => !Component.Exists(b) || onBoard.Contains(b));
+        foreach (var b in landingBombs)
+        {
+            var p = b.Transform.LocalPosition;
+            if (p.X == square.X && p.Y == square.Y) return true;
+        }
+
+        return false;
     }
 
     /// <summary>

@@ -17,9 +17,8 @@ public static class BoosterBuilder
     private static readonly Vector2 TouchSize = new(1.65f, 0.98f);
     private const float PlusX = 0.82f;
 
-    public sealed record Parts(List<SceneObject> Objects, BombDrag Bomb, RoteDrag Rotation, SceneObject BombPanel, SceneObject RotPanel);
-
-    public static Parts Build(World world, Transform board, Transform templates)
+    /// <summary>Builds both boosters with their offer panels; returns the objects a level shows and the endless mode hides.</summary>
+    public static List<SceneObject> Build(World world, Transform board, Transform templates)
     {
         var bombObject = Booster(world, board, "BombBooster", BoardLayout.TrayX[0], "Bomb");
         var bomb = bombObject.Pad.AddComponent<BombDrag>();
@@ -57,7 +56,7 @@ public static class BoosterBuilder
         rotObject.Empty.AddComponent<BoxCollider>().Size = TouchSize;
         rotation.Empty = rotObject.Empty;
 
-        return new Parts([bombObject.Root, rotObject.Root], bomb, rotation, bombPanel, rotPanel);
+        return [bombObject.Root, rotObject.Root];
     }
 
     private sealed record BoosterParts(SceneObject Root, SceneObject Pad, TextLabel Count, SceneObject Plus, SceneObject Empty);

@@ -55,7 +55,7 @@ public static class GameScene
         var builder = LevelBoard(world, board, templates.Transform);
 
         var slots = TrayBuilder.Build(world, board);
-        builder.NotBasic.AddRange(BoosterBuilder.Build(world, board, templates.Transform).Objects);
+        builder.NotBasic.AddRange(BoosterBuilder.Build(world, board, templates.Transform));
         var hud = HudBuilder.Build(world, () => SoundManager.Instance);
         gm.HighscorePopUp = hud.HighscorePopUp;
         sound.MuteObj.Add(hud.MutedMark);

@@ -90,4 +90,21 @@ public sealed class QuarterTurnScenario
         Assert.Equal(0, slot.rot);
         Assert.Empty(Calculation.isReserved);
     }
+
+    [Fact]
+    public void InRotateModeAPiecePreparedOntoItsSquaresWithoutAPressStillLands()
+    {
+        var play = new PlayDriver().NoChanceBombs().FixedDeal(BlockType.Block_1).UntilDealt();
+        var slot = play.Slots[0];
+        Calculation.RotON = true;
+        slot.currentBlock[0].Transform.LocalPosition = new Vector3(4f, -4f, 0f);
+
+        slot.BlockInitialPosSettedAfterMouseDown();
+        slot.OnPointerUp();
+        play.UntilGlided(slot);
+
+        Assert.True(slot.IsPut);
+        Assert.Equal([new Vector2(4, -4)], Calculation.isReserved);
+        Assert.Equal(0, slot.rot);
+    }
 }

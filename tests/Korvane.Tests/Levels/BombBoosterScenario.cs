@@ -18,7 +18,7 @@ public sealed class BombBoosterScenario
     public void TheDropSnapsWithHalvesToEvenAndClearsTheSquaresUnderTheArea(float x, float y, float cx, float cy)
     {
         var boosters = new BoosterDriver();
-        var play = boosters.Play.NoChanceBombs().UntilDealt();
+        var play = boosters.UntilDealt();
         play.Fill(PlayDriver.AllSquares().ToArray());
         var score = Calculation.score;
 
@@ -37,7 +37,7 @@ public sealed class BombBoosterScenario
     public void SquaresOfTheAreaOffTheBoardAreNeverTouched()
     {
         var boosters = new BoosterDriver();
-        var play = boosters.Play.NoChanceBombs().UntilDealt();
+        var play = boosters.UntilDealt();
         // Entries beyond the board's edge, which the board lists never hold in play, stay where they are.
         Vector2[] outside = [new(0, -1), new(1, 0), new(0, 0)];
         play.Fill(outside, [new Vector2(1, -1), new Vector2(2, -2)]);
@@ -55,7 +55,7 @@ public sealed class BombBoosterScenario
     public void AHitBlastsWithItsOwnSoundEvenWhenMutedAndVibratesUnlessVibrationIsOff(bool muted, int vibrateMute)
     {
         var boosters = new BoosterDriver();
-        var play = boosters.Play.NoChanceBombs().UntilDealt();
+        var play = boosters.UntilDealt();
         Korvane.Shell.SoundManager.Instance.mute = muted;
         Prefs.SetInt(SettingsKeys.VibrateMute, vibrateMute);
         play.Fill([new Vector2(5, -5)]);
@@ -75,7 +75,7 @@ public sealed class BombBoosterScenario
     public void ADropOverEmptySquaresCostsNothingAndMakesNoBlast()
     {
         var boosters = new BoosterDriver();
-        var play = boosters.Play.NoChanceBombs().UntilDealt();
+        var play = boosters.UntilDealt();
         play.Fill([new Vector2(8, -8)]);
 
         var copy = boosters.DropBombAt(new Vector2(2, -2));
@@ -93,7 +93,7 @@ public sealed class BombBoosterScenario
     public void ABombUnderTheAreaIsDefusedAndCountedAndTheBoosterCountsOnce()
     {
         var boosters = new BoosterDriver();
-        var play = boosters.Play.NoChanceBombs().UntilDealt();
+        var play = boosters.UntilDealt();
         play.Fill([new Vector2(3, -3), new Vector2(4, -3), new Vector2(3, -4), new Vector2(4, -4)]);
         var bomb = play.PlaceBomb(new Vector2(4, -4), moves: 5);
         var defused = Mission.DefuseBombs;
@@ -114,7 +114,8 @@ public sealed class BombBoosterScenario
     public void TheDropRetestsTheTrayAndAGreyedPieceGetsItsColourBack()
     {
         var boosters = new BoosterDriver();
-        var play = boosters.Play.NoChanceBombs().FixedDeal(Korvane.Board.BlockType.Block_9sq).UntilDealt();
+        boosters.Play.FixedDeal(Korvane.Board.BlockType.Block_4sq);
+        var play = boosters.UntilDealt();
         play.Fill(PlayDriver.AllSquares().ToArray());
         var slot = play.Slots[0];
         slot.CheckPathAvilable();
@@ -131,7 +132,7 @@ public sealed class BombBoosterScenario
     public void TheCopyFollowsThePointerFromWhereItWasPressed()
     {
         var boosters = new BoosterDriver();
-        var play = boosters.Play.NoChanceBombs().UntilDealt();
+        var play = boosters.UntilDealt();
         play.Fill([new Vector2(7, -2)]);
 
         play.Host.Press(boosters.Bomb.Transform.Position);
@@ -150,7 +151,7 @@ public sealed class BombBoosterScenario
     public void WithNoBombsLeftAPressMakesNoCopyAndOpensTheOffer()
     {
         var boosters = new BoosterDriver();
-        var play = boosters.Play.NoChanceBombs().UntilDealt();
+        var play = boosters.UntilDealt();
         Prefs.SetInt(SettingsKeys.Bomb, 0);
         play.Fill(PlayDriver.AllSquares().ToArray());
         play.Host.Frame();
@@ -167,10 +168,31 @@ public sealed class BombBoosterScenario
     }
 
     [Fact]
+    public void OnAPreFilledLevelTheDropTakesTheCellsUnderItWithTheirStarsUncollected()
+    {
+        var boosters = new BoosterDriver();
+        var play = boosters.Play.NoChanceBombs().UntilDealt();
+        play.SecondsUntil(() => !LevelCreater.Instance!.IsBuilding);
+        var centre = Calculation.isReserved.First(s => s.X is > 1 and < 8 && s.Y is < -1 and > -8);
+        LevelStart.PutStar(play, centre);
+        var under = AreaAround(centre).Count(Calculation.isReserved.Contains);
+        var (before, stars, diamonds) = (Calculation.isReserved.Count, Calculation.NumOfStarReached, Prefs.GetInt(SettingsKeys.Diamond));
+
+        boosters.DropBombAt(centre);
+        play.Host.Advance(2f);
+
+        Assert.Equal(before - under, Calculation.isReserved.Count);
+        Assert.All(AreaAround(centre), s => Assert.DoesNotContain(s, Calculation.isReserved));
+        Assert.Equal(stars, Calculation.NumOfStarReached);
+        Assert.Equal(diamonds, Prefs.GetInt(SettingsKeys.Diamond));
+        Assert.Empty(boosters.World.FindAll<StarEffect>());
+    }
+
+    [Fact]
     public void TheCounterShowsTheStoredCount()
     {
         var boosters = new BoosterDriver();
-        boosters.Play.UntilDealt();
+        boosters.UntilDealt();
         Assert.Equal("4", boosters.Bomb.text!.Text);
         Assert.Equal("4", boosters.Rotation.text!.Text);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Levels;
 using Korvane.Shell;
@@ -12,8 +13,6 @@ public sealed class BoosterDriver
     public BoosterDriver(ulong seed = 1)
     {
         Play = new PlayDriver(new GameOptions(seed, null) { StartInPlay = PlayMode.Levels });
-        // One drawn piece, then the holes take it away again: the boosters work on an empty board the tests fill.
-        LevelCreater.Instance!.NumberOfBlock = 1;
     }
 
     public PlayDriver Play { get; }
@@ -23,6 +22,21 @@ public sealed class BoosterDriver
     public BombDrag Bomb => World.FindFirst<BombDrag>()!;
 
     public RoteDrag Rotation => World.FindFirst<RoteDrag>()!;
+
+    /// <summary>
+    /// Runs until the tray is dealt and the level's pre-filled board is built, then empties the board
+    /// (chance bombs off), so each test lays out the board it needs.
+    /// </summary>
+    public PlayDriver UntilDealt()
+    {
+        Play.NoChanceBombs().UntilDealt();
+        Play.SecondsUntil(() => LevelCreater.Instance?.IsBuilding != true);
+        foreach (var o in Calculation.isReservedBlock) World.Destroy(o);
+        Calculation.ClearBoard();
+        Play.Host.Frame();
+        foreach (var slot in Play.Slots) slot.CheckPathAvilable();
+        return Play;
+    }
 
     /// <summary>Presses the bomb booster, puts its copy's centre on a board-space point, and lets go.</summary>
     public SceneObject? DropBombAt(Vector2 boardPoint)

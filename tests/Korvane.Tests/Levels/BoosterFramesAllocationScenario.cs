@@ -9,7 +9,7 @@ public sealed class BoosterFramesAllocationScenario
     public void SteadyFramesOfABombBoosterDraggedOverTheBoardAllocateNothing()
     {
         var boosters = new BoosterDriver();
-        var play = boosters.Play.NoChanceBombs().UntilDealt();
+        var play = boosters.UntilDealt();
         // Rotate mode on too, so its markers and the booster's rim take part.
         boosters.TapRotation();
         play.Host.Press(boosters.Bomb.Transform.Position);

@@ -18,7 +18,7 @@ public sealed class BoosterOfferScenario
     public void ThePlusOpensTheOfferWhichSellsOneBoosterForItsPrice(Booster kind)
     {
         var boosters = new BoosterDriver();
-        var play = boosters.Play.UntilDealt();
+        var play = boosters.UntilDealt();
         Wallet.AddCoins(BoosterShop.Price + 5);
         var (key, panel, plus) = Parts(boosters, kind);
 
@@ -39,7 +39,7 @@ public sealed class BoosterOfferScenario
     public void ShortOfCoinsNothingIsChargedAndTheGetCoinsPanelOpens()
     {
         var boosters = new BoosterDriver();
-        var play = boosters.Play.UntilDealt();
+        var play = boosters.UntilDealt();
         Wallet.AddCoins(BoosterShop.Price - 1);
         var (key, panel, plus) = Parts(boosters, Booster.Bomb);
         play.Host.Tap(plus.Transform.Position);
@@ -56,7 +56,7 @@ public sealed class BoosterOfferScenario
     public void AnOpenOfferKeepsTouchesOffTheBoosterBelowIt()
     {
         var boosters = new BoosterDriver();
-        var play = boosters.Play.UntilDealt();
+        var play = boosters.UntilDealt();
         var (_, panel, plus) = Parts(boosters, Booster.Rotation);
         play.Host.Tap(plus.Transform.Position);
         play.Host.Frames(30);

@@ -118,6 +118,21 @@ public sealed class LevelBoardScenario
         Assert.Equal(free.Length, play.World.Log.Lines.Count(l => l == "StarCreated"));
     }
 
+    [Fact]
+    public void AStarIsNotPutOnACellThatABombMadeThisFrameIsAboutToTake()
+    {
+        var play = LevelStart.Open(3, build: false);
+        play.Fill([new Vector2(6, -7)]);
+        var cell = Calculation.isReservedBlock[0];
+
+        Builder.OnCreateBomb();
+        Builder.CreateDiamand();
+        play.Host.Frame();
+
+        Assert.Equal(0, cell.Transform.ChildCount);
+        Assert.Equal("Bomb", Assert.Single(Calculation.isReservedBlock).Name);
+    }
+
     [Theory]
     [InlineData(1, 1)]
     [InlineData(3, 3)]

@@ -11,7 +11,7 @@ public sealed class RotationBoosterScenario
     public void TwoUsesSwitchTheRotateModeOnAndOffAgainAndCostTwo()
     {
         var boosters = new BoosterDriver();
-        var play = boosters.Play.UntilDealt();
+        var play = boosters.UntilDealt();
         var markers = play.Slots.Select(s => s.RotParticles!).ToList();
 
         boosters.TapRotation();
@@ -34,7 +34,7 @@ public sealed class RotationBoosterScenario
     public void WithNoRotationsLeftATapChangesNothingButOpensTheOffer()
     {
         var boosters = new BoosterDriver();
-        var play = boosters.Play.UntilDealt();
+        var play = boosters.UntilDealt();
         Prefs.SetInt(SettingsKeys.Rote, 0);
         play.Host.Frame();
 
@@ -49,7 +49,7 @@ public sealed class RotationBoosterScenario
     public void TheRotateModeLastsIntoTheNextLoadOfTheLevel()
     {
         var boosters = new BoosterDriver();
-        var play = boosters.Play.UntilDealt();
+        var play = boosters.UntilDealt();
         boosters.TapRotation();
 
         play.World.LoadScene(0);
@@ -63,7 +63,7 @@ public sealed class RotationBoosterScenario
     [Fact]
     public void TheBoostersAreThereInALevelOnly()
     {
-        var level = new BoosterDriver().Play.UntilDealt();
+        var level = new BoosterDriver().UntilDealt();
         Assert.True(level.World.FindFirst<BombDrag>()!.SceneObject.ActiveInHierarchy);
         Assert.True(level.World.FindFirst<RoteDrag>()!.SceneObject.ActiveInHierarchy);
 

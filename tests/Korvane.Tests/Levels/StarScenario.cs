@@ -18,6 +18,8 @@ public sealed class StarScenario
     public void AClearedStarFliesToTheCounterAndPaysADiamondAndItsShareOfTheFillOnArrival(bool muted)
     {
         var play = LevelWithStarInARow(level: 3);
+        var games = new RecordingGamesServices();
+        play.World.Services.Set<IGamesServices>(games);
         SoundManager.Instance.mute = muted;
         var flyer = FlyerOf(Calculation.isReservedBlock[Calculation.isReserved.IndexOf(StarSquare)]);
         var diamonds = Prefs.GetInt(SettingsKeys.Diamond);
@@ -35,6 +37,7 @@ public sealed class StarScenario
         Assert.InRange(seconds, 0.2, 2.0);
         Assert.Equal(1f / 3f, play.Game.FillAmount, 5);
         Assert.Equal(muted ? 0 : 1, play.Played("StarEffect"));
+        Assert.Equal([diamonds + 1L], games.Reported);
         play.Host.Frame();
         Assert.True(flyer.IsDestroyed);
 
@@ -82,6 +85,24 @@ public sealed class StarScenario
     }
 
     [Fact]
+    public void AStarLandingAfterTheGameIsLostWinsNothing()
+    {
+        var play = LevelStart.Open(1, build: false);
+        play.NoChanceBombs().UntilDealt();
+        play.Fill(PlayDriver.Row(-8));
+
+        play.Game.EndAfter(0f);
+        play.Host.Frame();
+        play.Game.Fill();
+        play.Host.Advance(2f);
+
+        Assert.False(play.Game.HasWon);
+        Assert.Equal(0, play.Played("wow"));
+        Assert.True(play.GameoverPanel.ActiveSelf);
+        Assert.False(ObjectStroller.Instance.WinPanel!.ActiveSelf);
+    }
+
+    [Fact]
     public void APieceDroppedDuringTheWinBlastGlidesBackAndScoresNothing()
     {
         var play = LevelWithStarInARow(level: 1);
@@ -126,6 +147,27 @@ public sealed class StarScenario
         Assert.Equal(diamonds + 1, Prefs.GetInt(SettingsKeys.Diamond));
         if (stepsToPay > 0) Assert.Equal([0.5f, 1f, 1.2f], moved, new Tolerance(1e-4f));
         Assert.Equal(stepsToPay == 0 ? 0f : 3f, flyer.Angle, 3);
+    }
+
+    [Fact]
+    public void SteadyFramesOfALevelWithStarsInFlightAllocateNothing()
+    {
+        var play = LevelStart.Open(5);
+        play.NoChanceBombs().UntilDealt();
+        play.Game.StartEffectDistPerCall = 1e-4f;
+        foreach (var cell in Calculation.isReservedBlock.Take(4).ToArray())
+        {
+            var flyer = LevelStart.PutStar(play, new Vector2(cell.Transform.LocalPosition.X, cell.Transform.LocalPosition.Y)).Transform.GetChild(2).SceneObject;
+            flyer.Transform.SetParent(null);
+            flyer.GetComponent<StarEffect>()!.Fx();
+        }
+
+        play.Host.Advance(1f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        play.Host.Advance(2f);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(4, play.World.FindAll<StarEffect>().Count);
     }
 
     /// <summary>A level with a pre-filled row -2 missing only its first square, a star on it, and single cells in the tray.</summary>

@@ -141,9 +141,7 @@ key Escape
 quit_from_back_panel
 
 expect_stored mute 0 "the sound switch from its stored value"
-# Each start signs in to games services again, and the name it signs in with replaces the typed one.
-signed=$(sed -n 's/.*Games services: .* as //p' "$log" | tail -1)
-expect_stored UserName "$signed" "the name games services signed in with after a restart"
+expect_stored UserName Kiri "the name after a restart"
 expect_stored VibrateMute 1 "the vibration switch after a restart"
 expect_stored Highscore "$score" "the best score after a restart"
 expect_stored coins "$(expected coins)" "the coins after a restart"
@@ -215,7 +213,8 @@ sleep 3.3
 click_until Missions "Missions: "
 step "missions panel: $(grep -o 'Missions: .*' "$log" | tail -1)"
 sleep 0.5
-key Escape
+key Escape                                 # closes the missions panel
+key Escape                                 # the back panel
 quit_from_back_panel
 
 expect_stored Level "$(expected level)" "the level reached"

@@ -88,6 +88,9 @@ public static class LevelPlanner
         plan.Expect("bombs", Prefs.GetInt(SettingsKeys.Bomb));
         plan.Expect("rotations", Prefs.GetInt(SettingsKeys.Rote));
         plan.Expect("coins", Prefs.GetInt(SettingsKeys.Coins));
+        // The back key closes the missions panel, then opens the back panel.
+        play.Host.Back();
+        play.Host.Advance(Settle);
         play.Host.Back();
         play.Host.Advance(Settle);
         plan.Show("Quit");

@@ -11,7 +11,7 @@ namespace Korvane.Scene;
 /// </summary>
 public static class LevelMapBuilder
 {
-    public const int Order = 30;
+    private const int Order = 30;
     public const int Columns = 3;
     public const int Rows = 4;
     public const float RowStep = 150f;
@@ -57,7 +57,7 @@ public static class LevelMapBuilder
     }
 
     /// <summary>Centre of the stone at an index of its block, in the block's space: rows of three, turning at each end.</summary>
-    public static Vector2 StonePlace(int index)
+    private static Vector2 StonePlace(int index)
     {
         var row = index / Columns;
         var column = index % Columns;

@@ -11,14 +11,14 @@ namespace Korvane.Scene;
 /// </summary>
 public static class MissionPanelBuilder
 {
-    public const int Order = 62;
+    private const int Order = 62;
     private const float RowWidth = 452f;
     private const float RowHeight = 52f;
     private const float RowStep = 58f;
     private const float BarWidth = 250f;
 
     /// <summary>Title and coin reward of each goal, by row; the rows' counters and targets are the missions' own.</summary>
-    public static readonly IReadOnlyList<(string Title, int Coins)> Goals =
+    private static readonly IReadOnlyList<(string Title, int Coins)> Goals =
     [
         ("Reach level 3", 50),
         ("Reach level 10", 150),

@@ -89,6 +89,24 @@ public sealed class LevelMapScenario
     }
 
     [Fact]
+    public void TheBackKeyClosesTheStartCardThenTheMapBeforeItOpensTheBackPanel()
+    {
+        Prefs.SetInt(SettingsKeys.Level, 5);
+        OpenMap();
+        shell.Host.Click(Stone(2).SceneObject.GetComponent<UIImage>()!);
+        Assert.NotNull(shell.Shown("PlayLevelPanel"));
+
+        shell.Host.Back();
+        Assert.Null(shell.Shown("PlayLevelPanel"));
+        Assert.NotNull(shell.Shown("LevelMap"));
+        shell.Host.Back();
+        Assert.Null(shell.Shown("LevelMap"));
+        Assert.Null(shell.Shown("BackPanel"));
+        shell.Host.Back();
+        Assert.NotNull(shell.Shown("BackPanel"));
+    }
+
+    [Fact]
     public void TappingAReachedStoneMakesItCurrentAndItsCardStartsThatLevel()
     {
         Prefs.SetInt(SettingsKeys.Level, 5);

@@ -42,6 +42,37 @@ public sealed class LevelFlowScenario
     }
 
     [Fact]
+    public void AStarFillThatWinsTheLevelPaysOnceAndWritesOneCompletionEventEvenWhenALateStarArrives()
+    {
+        var folder = Directory.CreateTempSubdirectory("korvane-levelflow-").FullName;
+        try
+        {
+            var play = new PlayDriver(new GameOptions(1, folder) { StartInPlay = PlayMode.Levels });
+            Prefs.SetInt(SettingsKeys.Level, 3);
+            play.World.LoadScene(0);
+            play.UntilDealt();
+            Calculation.score = 120;
+            var coins = Wallet.Coins;
+
+            for (var i = 0; i < 3; i++) play.Game.Fill();
+            play.SecondsUntil(() => ObjectStroller.Instance.WinPanel!.ActiveSelf, 5f);
+            play.Game.Fill();
+            play.Host.Advance(3f);
+
+            Assert.Equal(4, Prefs.GetInt(SettingsKeys.Level));
+            Assert.Equal(coins + 12, Wallet.Coins);
+            var events = File.ReadAllLines(Path.Combine(folder, ProgressionFile.FileName));
+            Assert.Single(events, e => e.Contains("\"complete\"", StringComparison.Ordinal));
+            Assert.Contains(events, e => e.Contains("\"complete\"", StringComparison.Ordinal) && e.Contains("\"Level 3\"", StringComparison.Ordinal));
+            KorvaneGame.Shutdown(play.World);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void TheWinPanelsMenuButtonGoesBackToTheMenu()
     {
         var play = LevelPlay(3);

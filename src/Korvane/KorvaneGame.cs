@@ -23,6 +23,8 @@ public static class KorvaneGame
         world.Services.Set<INetworkReachability>(new DeviceReachability());
         world.Services.Set<IAdNetwork>(options.ShowsAds ? AdOverlayBuilder.Build(world, AdSettings.Read(Prefs.Store, options.AdsOverride, world.Log.Write)) : new UnfilledAdNetwork());
         world.Services.Set(SocialLinks.FromEnvironment());
+        world.Services.Set(new RivalRandom(options.Seed));
+        world.Services.Set(ScoreTableSettings.Read(Prefs.Store, Environment.GetEnvironmentVariable, world.Log.Write));
         ResetAppStatics();
         Mission.LoadValues();
 
@@ -75,5 +77,9 @@ public static class KorvaneGame
         UIManager.Instance = null;
         revive.Instance = null;
         revive.ReviveMode = 0;
+        Highscore.Instance = null;
+        Leaderboard.Instance = null;
+        Leaderboard.ReachedScore = false;
+        Leaderboard._topperScore = 0;
     }
 }

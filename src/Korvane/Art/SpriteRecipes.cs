@@ -31,6 +31,7 @@ public static class SpriteRecipes
         ("Coin", UiSprites.Coin),
         ("Crown", UiSprites.Crown),
         ("Trophy", UiSprites.Trophy),
+        ("Diamond", UiSprites.Diamond),
         ("SoundOn", () => UiSprites.Speaker(on: true)),
         ("SoundOff", () => UiSprites.Speaker(on: false)),
         ("Background", UiSprites.Background),

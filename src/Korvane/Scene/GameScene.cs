@@ -55,6 +55,7 @@ public static class GameScene
         var slots = TrayBuilder.Build(world, board);
         var hud = HudBuilder.Build(world, () => SoundManager.Instance);
         gm.HighscorePopUp = hud.HighscorePopUp;
+        gm.ReachscorePopUp = RivalBuilder.Build(world);
         sound.MuteObj.Add(hud.MutedMark);
 
         registry.GameoverPanel = GameOverPanelBuilder.Build(world, loader);

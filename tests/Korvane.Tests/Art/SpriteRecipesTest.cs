@@ -30,6 +30,7 @@ public class SpriteRecipesTest
         { "Coin", 96, 96 },
         { "Crown", 128, 128 },
         { "Trophy", 128, 128 },
+        { "Diamond", 96, 96 },
         { "SoundOn", 96, 96 },
         { "SoundOff", 96, 96 },
         { "Background", 64, 256 },

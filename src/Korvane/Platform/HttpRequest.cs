@@ -54,12 +54,13 @@ public sealed class HttpRequest : IPendingOperation
     internal Task Completion => completion;
 
     /// <summary>Starts a GET. Only http and https addresses are asked; anything else fails at once.</summary>
-    public static HttpRequest Get(string url, HttpLimits? limits = null) => Start(url, null, null, limits);
+    public static HttpRequest Get(string url, HttpLimits? limits = null) => Start(url, null, WriteCondition.None, limits);
 
-    /// <summary>Starts a PUT of a JSON body; with an entity tag the server writes only while its copy still has that tag.</summary>
-    public static HttpRequest Put(string url, string json, string? ifMatch = null, HttpLimits? limits = null) => Start(url, json, ifMatch, limits);
+    /// <summary>Starts a PUT of a JSON body, written only when the condition holds on the server (412 otherwise).</summary>
+    public static HttpRequest Put(string url, string json, WriteCondition? condition = null, HttpLimits? limits = null) =>
+        Start(url, json, condition ?? WriteCondition.None, limits);
 
-    private static HttpRequest Start(string url, string? json, string? ifMatch, HttpLimits? limits)
+    private static HttpRequest Start(string url, string? json, WriteCondition condition, HttpLimits? limits)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !IsWeb(uri))
         {
@@ -69,13 +70,13 @@ public sealed class HttpRequest : IPendingOperation
         }
 
         var request = new HttpRequest(uri, limits ?? HttpLimits.Default);
-        request.completion = request.RunAsync(json, ifMatch);
+        request.completion = request.RunAsync(json, condition);
         return request;
     }
 
     private static bool IsWeb(Uri uri) => uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps;
 
-    private async Task RunAsync(string? json, string? ifMatch)
+    private async Task RunAsync(string? json, WriteCondition condition)
     {
         using var deadline = new CancellationTokenSource(limits.Timeout);
         try
@@ -83,7 +84,7 @@ public sealed class HttpRequest : IPendingOperation
             var url = Url;
             for (var redirects = 0; ; redirects++)
             {
-                using var message = Message(url, json, ifMatch);
+                using var message = Message(url, json, condition);
                 using var response = await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
                 if (RedirectTarget(response, url, json is not null) is not { } next)
                 {
@@ -111,11 +112,11 @@ public sealed class HttpRequest : IPendingOperation
         }
     }
 
-    private static HttpRequestMessage Message(Uri url, string? json, string? ifMatch)
+    private static HttpRequestMessage Message(Uri url, string? json, WriteCondition condition)
     {
         var message = new HttpRequestMessage(json is null ? HttpMethod.Get : HttpMethod.Put, url);
         if (json is not null) message.Content = new StringContent(json, new MediaTypeHeaderValue("application/json"));
-        if (ifMatch is not null) message.Headers.TryAddWithoutValidation("If-Match", ifMatch);
+        if (condition.IsConditional) message.Headers.TryAddWithoutValidation(condition.Header, condition.Value);
         return message;
     }
 

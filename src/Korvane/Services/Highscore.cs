@@ -73,12 +73,12 @@ public sealed class Highscore : Component
         var read = HttpRequest.Get(DataURL, settings.Limits);
         yield return read;
         if (Received(read) is not { } table) yield break;
-        if (table.Slot(entry)) StartRoutine(Write(table, read.ETag, entry));
+        if (table.Slot(entry)) StartRoutine(Write(table, ConditionAfter(read), entry));
         Show(table);
     }
 
     /// <summary>Writes the whole document as it stands.</summary>
-    public IEnumerator Put_Data(GamData gamData) => Write(gamData, null, null);
+    public IEnumerator Put_Data(GamData gamData) => Write(gamData, WriteCondition.None, null);
 
     /// <summary>Waits for the network, testing every 2 seconds for as long as this object lives, then exchanges the table with the stored best score.</summary>
     public IEnumerator OnOffline()
@@ -87,13 +87,13 @@ public sealed class Highscore : Component
         GetHighscore();
     }
 
-    // With an entity tag the write lands only on the version read; with the player's entry a lost race is read, merged and tried again.
-    private IEnumerator Write(GamData table, string? etag, TableEntry? entry)
+    // A conditional write lands only on the version read; with the player's entry a lost race is read, merged and tried again.
+    private IEnumerator Write(GamData table, WriteCondition condition, TableEntry? entry)
     {
         var settings = Settings;
         for (var attempt = 1; ; attempt++)
         {
-            var put = HttpRequest.Put(DataURL, table.ToJson(), etag, settings.Limits);
+            var put = HttpRequest.Put(DataURL, table.ToJson(), condition, settings.Limits);
             yield return put;
             if (put.Succeeded)
             {
@@ -101,7 +101,7 @@ public sealed class Highscore : Component
                 yield break;
             }
 
-            var lostRace = put.StatusCode == 412 && entry is not null;
+            var lostRace = put.StatusCode == 412 && condition.IsConditional && entry is not null;
             if (!lostRace || attempt == ScoreTableSettings.MaxWrites)
             {
                 Log(lostRace ? $"Top three: the table kept changing; gave up after {attempt} writes." : $"Top three: writing {DataURL} failed: {put.Error}");
@@ -111,12 +111,16 @@ public sealed class Highscore : Component
             var read = HttpRequest.Get(DataURL, settings.Limits);
             yield return read;
             if (Received(read) is not { } fresh) yield break;
-            (table, etag) = (fresh, read.ETag);
+            (table, condition) = (fresh, ConditionAfter(read));
             var changed = table.Slot(entry!);
             Show(table);
             if (!changed) yield break;
         }
     }
+
+    // The version a write must find: the one read, none yet when the store held no table, anything when the store keeps no versions.
+    private static WriteCondition ConditionAfter(HttpRequest read) =>
+        read.StatusCode == 404 ? WriteCondition.Absent : read.ETag is { } tag ? WriteCondition.Matching(tag) : WriteCondition.None;
 
     // The table a read brought, an empty one when the store holds none or holds something else, or null (logged) when the read failed.
     private GamData? Received(HttpRequest read)

@@ -11,8 +11,6 @@ namespace Korvane.Tests.Services;
 /// </summary>
 public sealed class TableRig
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
-
     public TableRig(string baseUrl, HttpLimits? limits = null)
     {
         World = new World();
@@ -62,23 +60,9 @@ public sealed class TableRig
         Host.Frame();
     }
 
-    /// <summary>Steps frames, awaiting each request a routine waits on, until every routine has ended.</summary>
+    /// <summary>Steps frames until the exchange's requests are answered and nothing more is asked.</summary>
     public Task SettleAsync() => SettleAllAsync(this);
 
-    /// <summary>The requests the table's routines wait on now.</summary>
-    public List<Task> Waiting() =>
-        World.Scheduler.Routines.Where(r => !r.IsFinished && r.Wait is HttpRequest).Select(r => ((HttpRequest)r.Wait!).Completion).ToList();
-
-    /// <summary>Settles several worlds together, one thread stepping them all, so their requests overlap as two games' would.</summary>
-    public static async Task SettleAllAsync(params TableRig[] rigs)
-    {
-        for (var round = 0; round < 100; round++)
-        {
-            if (!rigs.Any(r => r.World.Scheduler.Routines.Any(x => !x.IsFinished))) return;
-            await Task.WhenAll(rigs.SelectMany(r => r.Waiting())).WaitAsync(Patience);
-            foreach (var rig in rigs) rig.Host.Frame();
-        }
-
-        throw new InvalidOperationException("The exchanges kept asking.");
-    }
+    /// <summary>Settles several players' worlds together.</summary>
+    public static Task SettleAllAsync(params TableRig[] rigs) => Requests.SettleAsync(rigs.Select(r => (r.World, r.Host)).ToArray());
 }

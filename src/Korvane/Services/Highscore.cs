@@ -33,6 +33,9 @@ public sealed class Highscore : Component
     public UIText? Your_Diamond;
     public UIText? Your_Level;
 
+    /// <summary>One line saying what the table is doing: updating, offline, waiting, or nothing once shown.</summary>
+    public UIText? Status;
+
     private static readonly WaitForSeconds OfflinePause = new(2f);
 
     private ScoreTableSettings Settings => World.Services.Find<ScoreTableSettings>() ?? ScoreTableSettings.Offline;
@@ -65,11 +68,13 @@ public sealed class Highscore : Component
         if (!settings.IsOnline)
         {
             Log("Top three: no scores store is set, so the table stays offline.");
+            Say("Offline: no scores store is set.");
             yield break;
         }
 
         if (score == 0) score = Prefs.GetInt(SettingsKeys.Highscore);
         var entry = new TableEntry(score, Prefs.GetString(SettingsKeys.UserName), Prefs.GetInt(SettingsKeys.Diamond), Prefs.GetInt(SettingsKeys.Level));
+        Say("Updating the table...");
         var read = HttpRequest.Get(DataURL, settings.Limits);
         yield return read;
         if (Received(read) is not { } table) yield break;
@@ -83,7 +88,12 @@ public sealed class Highscore : Component
     /// <summary>Waits for the network, testing every 2 seconds for as long as this object lives, then exchanges the table with the stored best score.</summary>
     public IEnumerator OnOffline()
     {
-        while (World.Services.Find<INetworkReachability>() is { IsReachable: false }) yield return OfflinePause;
+        while (World.Services.Find<INetworkReachability>() is { IsReachable: false })
+        {
+            Say("Waiting for the network...");
+            yield return OfflinePause;
+        }
+
         GetHighscore();
     }
 
@@ -105,6 +115,7 @@ public sealed class Highscore : Component
             if (!lostRace || attempt == ScoreTableSettings.MaxWrites)
             {
                 Log(lostRace ? $"Top three: the table kept changing; gave up after {attempt} writes." : $"Top three: writing {DataURL} failed: {put.Error}");
+                Say("Your score could not be saved to the table.");
                 yield break;
             }
 
@@ -134,6 +145,7 @@ public sealed class Highscore : Component
         if (!read.Succeeded)
         {
             Log($"Top three: reading {DataURL} failed: {read.Error}");
+            Say("The table could not be reached.");
             return null;
         }
 
@@ -150,8 +162,14 @@ public sealed class Highscore : Component
         Set(Your_Level, Prefs.GetInt(SettingsKeys.Level));
     }
 
+    private void Say(string text)
+    {
+        if (Status is not null) Status.Text = text;
+    }
+
     private void Show(GamData table)
     {
+        Say("");
         UIText?[] scores = [_Highscore, second_Highscore, third_Highscore];
         UIText?[] names = [UserName, second_UserName, third_UserName];
         UIText?[] diamonds = [Player1_Diamond, Player2_Diamond, Player3_Diamond];

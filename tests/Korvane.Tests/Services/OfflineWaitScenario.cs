@@ -20,6 +20,7 @@ public sealed class OfflineWaitScenario
         Assert.Equal("640 Max 12 7", $"{rig.Table.Your_Highscore!.Text} {rig.Table.Your_UserName!.Text} {rig.Table.Your_Diamond!.Text} {rig.Table.Your_Level!.Text}");
         rig.Host.Advance(5f);
         Assert.Empty(Requests.InFlight(rig.World));
+        Assert.Equal("Waiting for the network...", rig.Table.Status!.Text);
 
         // Tested at 0, 2 and 4 s so far; the next test, at 6 s, finds the network.
         network.IsReachable = true;

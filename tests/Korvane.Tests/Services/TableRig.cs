@@ -26,6 +26,7 @@ public sealed class TableRig
         (Table.Player1_Diamond, Table.Player2_Diamond, Table.Player3_Diamond) = (Label("D1"), Label("D2"), Label("D3"));
         (Table.Player1_Level, Table.Player2_Level, Table.Player3_Level) = (Label("L1"), Label("L2"), Label("L3"));
         (Table.Your_Highscore, Table.Your_UserName, Table.Your_Diamond, Table.Your_Level) = (Label("YS"), Label("YN"), Label("YD"), Label("YL"));
+        Table.Status = Label("Status");
     }
 
     public World World { get; }

@@ -28,6 +28,7 @@ public sealed class TopThreeExchangeScenario
         Assert.Equal(["GET", "PUT"], store.Requests.Select(r => r.Method));
         Assert.Equal(etag, store.Requests[1].IfMatch);
         Assert.Contains("Puted successfully", rig.Log);
+        Assert.Equal("", rig.Table.Status!.Text);
     }
 
     [Fact]
@@ -155,6 +156,7 @@ public sealed class TopThreeExchangeScenario
 
         Assert.Contains(rig.Log, l => l.Contains(logged, StringComparison.Ordinal));
         Assert.Equal("shown before", rig.Table._Highscore.Text);
+        Assert.Equal("The table could not be reached.", rig.Table.Status!.Text);
         Assert.DoesNotContain(store.Requests, r => r.Method == "PUT");
     }
 
@@ -197,6 +199,7 @@ public sealed class TopThreeExchangeScenario
         await rig.SettleAsync();
 
         Assert.Contains("Top three: no scores store is set, so the table stays offline.", rig.Log);
+        Assert.Equal("Offline: no scores store is set.", rig.Table.Status!.Text);
     }
 
     private static GamData Stored(StoreServer store) => GamData.Parse(store.Read(Path)!)!;

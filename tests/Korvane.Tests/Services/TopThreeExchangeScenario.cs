@@ -68,30 +68,35 @@ public sealed class TopThreeExchangeScenario
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public async Task TwoGamesFinishingTogetherWithTopScoresBothLandInTheTable(bool seeded)
+    [InlineData(true, 2)]
+    [InlineData(false, 2)]
+    [InlineData(true, 3)]
+    [InlineData(false, 5)]
+    public async Task GamesFinishingTogetherWithTopScoresAllLandInTheTable(bool seeded, int games)
     {
         await using var store = await StoreServer.StartAsync();
         if (seeded) await store.SeedAsync(Path, Seeded);
-        var first = new TableRig(store.BaseUrl);
-        var second = new TableRig(store.BaseUrl);
-        // Both read the same version before either writes.
+        var rigs = Enumerable.Range(0, games).Select(_ => new TableRig(store.BaseUrl)).ToArray();
+        // Every game reads the same version before any writes.
         store.HoldAnswers();
-        TableRig.Player("Ana2");
-        first.Exchange(900);
-        TableRig.Player("Bo2");
-        second.Exchange(800);
-        await store.WaitForRequestsAsync(2, TimeSpan.FromSeconds(10));
+        for (var i = 0; i < games; i++)
+        {
+            TableRig.Player($"P{i}");
+            rigs[i].Exchange(900 - 10 * i);
+        }
+
+        await store.WaitForRequestsAsync(games, TimeSpan.FromSeconds(10));
         store.ReleaseAnswers();
+        await TableRig.SettleAllAsync(rigs);
 
-        await TableRig.SettleAllAsync(first, second);
-
-        var expected = seeded ? new[] { "900 Ana2", "800 Bo2", "500 Ana" } : ["900 Ana2", "800 Bo2", "0 "];
-        Assert.Equal(expected, Stored(store).Places.Select(p => $"{p.Score} {p.Name}"));
-        Assert.Equal(2, first.Log.Concat(second.Log).Count(l => l == "Puted successfully"));
-        // One write lost the race, read the table again and won the second time.
-        Assert.Equal(1, store.Requests.Count(r => r.Method == "PUT") - 2);
+        var places = Enumerable.Range(0, Math.Min(games, 3)).Select(i => $"{900 - 10 * i} P{i}")
+            .Concat(seeded ? ["500 Ana", "300 Bo"] : ["0 ", "0 "]).Take(3);
+        Assert.Equal(places, Stored(store).Places.Select(p => $"{p.Score} {p.Name}"));
+        var log = rigs.SelectMany(r => r.Log).ToList();
+        Assert.DoesNotContain(log, l => l.Contains("gave up", StringComparison.Ordinal));
+        // Each write that lost a race read the table again; the ones still placed wrote again.
+        Assert.InRange(log.Count(l => l == "Puted successfully"), Math.Min(games, 3), games);
+        Assert.True(store.Requests.Count(r => r.Method == "PUT") > games);
     }
 
     [Fact]

@@ -67,13 +67,13 @@ public static class TopThreePanelBuilder
         UiFactory.Text(world, card, "LevelHeading", "LV", new Vector2(184f, y), 20f, UiFactory.Muted, Order + 2, new Vector2(50f, 26f));
     }
 
-    // One row's name, score, diamonds and level labels, under the headings.
+    // One row's name, score, diamonds and level labels, under the headings; a dash until the table is known.
     private static (UIText Name, UIText Score, UIText Diamond, UIText Level) Values(World world, Transform row, Color scoreColour)
     {
         var name = UiFactory.Text(world, row, "Name", "-", new Vector2(-90f, 0f), 26f, Color.White, Order + 3, new Vector2(140f, 34f), TextAlignment.Left);
-        var score = UiFactory.Text(world, row, "Score", "0", new Vector2(14f, 0f), 28f, scoreColour, Order + 3, new Vector2(110f, 34f), TextAlignment.Right);
-        var diamond = UiFactory.Text(world, row, "Diamond", "0", new Vector2(116f, 0f), 22f, UiFactory.SoftWhite, Order + 3, new Vector2(60f, 30f));
-        var level = UiFactory.Text(world, row, "Level", "0", new Vector2(184f, 0f), 22f, UiFactory.SoftWhite, Order + 3, new Vector2(50f, 30f));
+        var score = UiFactory.Text(world, row, "Score", "-", new Vector2(14f, 0f), 28f, scoreColour, Order + 3, new Vector2(110f, 34f), TextAlignment.Right);
+        var diamond = UiFactory.Text(world, row, "Diamond", "-", new Vector2(116f, 0f), 22f, UiFactory.SoftWhite, Order + 3, new Vector2(60f, 30f));
+        var level = UiFactory.Text(world, row, "Level", "-", new Vector2(184f, 0f), 22f, UiFactory.SoftWhite, Order + 3, new Vector2(50f, 30f));
         return (name, score, diamond, level);
     }
 }

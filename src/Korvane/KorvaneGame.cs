@@ -68,6 +68,10 @@ public static class KorvaneGame
         Calculation.ResetForNewRun();
         ModeFlow.Reset();
         Menu.Instance = null;
+        Highscore.Instance = null;
+        Leaderboard.Instance = null;
+        Leaderboard.ReachedScore = false;
+        Leaderboard._topperScore = 0;
         GameManager.BlockDrag = null;
         AdmobController.Instance = null;
         AdmobController.IsInitialized = false;
@@ -77,9 +81,5 @@ public static class KorvaneGame
         UIManager.Instance = null;
         revive.Instance = null;
         revive.ReviveMode = 0;
-        Highscore.Instance = null;
-        Leaderboard.Instance = null;
-        Leaderboard.ReachedScore = false;
-        Leaderboard._topperScore = 0;
     }
 }

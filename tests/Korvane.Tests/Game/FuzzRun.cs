@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Scene;
+using Korvane.Shell;
 using Korvane.Supply;
 
 namespace Korvane.Tests.Game;
@@ -13,15 +14,15 @@ namespace Korvane.Tests.Game;
 /// </summary>
 public static class FuzzRun
 {
-    /// <summary>Plays the events spread evenly over the seeds, one world per seed.</summary>
-    public static RunSummary Run(int firstSeed, int lastSeed, int events)
+    /// <summary>Plays the events spread evenly over the seeds, one world per seed, opened in play in that mode.</summary>
+    public static RunSummary Run(int firstSeed, int lastSeed, int events, PlayMode mode = PlayMode.Endless)
     {
         var seeds = lastSeed - firstSeed + 1;
         return ProbedRun.Over(firstSeed, lastSeed, (play, seed) =>
         {
             Play(play, new Random(seed), events / seeds + (seed - firstSeed < events % seeds ? 1 : 0));
             return null;
-        });
+        }, mode);
     }
 
     private static void Play(PlayDriver play, Random random, int events)

@@ -163,6 +163,17 @@ public sealed class StoreDocumentTests : IAsyncLifetime
     }
 
     [Theory]
+    [InlineData("/GameDetails.json?print=silent", "/GameDetails.json")]
+    [InlineData("/friends-2/v1.2/Ads_test.json", "/friends-2/v1.2/Ads_test.json")]
+    [InlineData("/a/b/c/d/e/f/g/h.json", "/a/b/c/d/e/f/g/h.json")]
+    public async Task APlainPathNamesItsDocumentAndTheQueryIsIgnored(string target, string stored)
+    {
+        Assert.Equal(201, await RawHttp.SendAsync(server.BaseUrl, "PUT", target));
+        Assert.Equal("{}", server.Read(stored));
+        Assert.Equal(200, await RawHttp.SendAsync(server.BaseUrl, "GET", target));
+    }
+
+    [Theory]
     [InlineData("/../x.json")]
     [InlineData("/a/../x.json")]
     [InlineData("/%2e%2e/x.json")]
@@ -200,6 +211,17 @@ public sealed class StoreDocumentTests : IAsyncLifetime
         Assert.Equal(201, await RawHttp.SendAsync(server.BaseUrl, "PUT", longest));
         Assert.Equal(404, await RawHttp.SendAsync(server.BaseUrl, "PUT", tooLong));
         Assert.Contains(await RawHttp.SendAsync(server.BaseUrl, "PUT", huge), new[] { 404, 414, 431 });
+    }
+
+    [Fact]
+    public async Task AFullStoreStillReplacesButAddsNothing()
+    {
+        await using var small = await StoreServer.StartAsync(new StoreServerOptions { MaxDocuments = 2 });
+        Assert.Equal(201, await RawHttp.SendAsync(small.BaseUrl, "PUT", "/a.json"));
+        Assert.Equal(201, await RawHttp.SendAsync(small.BaseUrl, "PUT", "/b.json"));
+        Assert.Equal(507, await RawHttp.SendAsync(small.BaseUrl, "PUT", "/c.json"));
+        Assert.Equal(200, await RawHttp.SendAsync(small.BaseUrl, "PUT", "/a.json"));
+        Assert.Null(small.Read("/c.json"));
     }
 
     [Fact]

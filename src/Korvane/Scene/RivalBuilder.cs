@@ -45,14 +45,15 @@ public static class RivalBuilder
         return ReachBadge(world);
     }
 
+    // Wide enough to cover the longest rival line: six letters and a five-digit score.
     private static SceneObject ReachBadge(World world)
     {
         // In window pixels from the centre: the rival line's place.
         var y = LineY * BoardLayout.UiCanvas.X / 4.6f;
-        var badge = UiFactory.Root(world, "ReachscorePopUp", new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(300f, 50f), 15);
-        UiFactory.Image(world, badge.Transform, "Pill", "ButtonBlue", Vector2.Zero, new Vector2(300f, 50f), Color.White, 15);
-        UiFactory.Image(world, badge.Transform, "Crown", "Crown", new Vector2(-118f, 2f), new Vector2(34f, 34f), Color.White, 16);
-        UiFactory.Text(world, badge.Transform, "Title", "RIVAL BEATEN!", new Vector2(16f, 2f), 26f, Color.White, 16, new Vector2(220f, 36f));
+        var badge = UiFactory.Root(world, "ReachscorePopUp", new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(420f, 54f), 15);
+        UiFactory.Image(world, badge.Transform, "Pill", "ButtonBlue", Vector2.Zero, new Vector2(420f, 54f), Color.White, 15);
+        UiFactory.Image(world, badge.Transform, "Crown", "Crown", new Vector2(-130f, 2f), new Vector2(36f, 36f), Color.White, 16);
+        UiFactory.Text(world, badge.Transform, "Title", "RIVAL BEATEN!", new Vector2(18f, 2f), 28f, Color.White, 16, new Vector2(240f, 38f));
         badge.AddComponent<Animator>().Add(new TweenClip("pop", 0.45f) { Scale = (0.2f, 1f), Easing = Easing.OutBack }).PlayOnEnable = "pop";
         badge.AddComponent<HideAfter>().Seconds = 2.2f;
         badge.SetActive(false);

@@ -166,6 +166,24 @@ public sealed class TopThreeExchangeScenario
     }
 
     [Fact]
+    public async Task ARefusedWriteIsLoggedWithItsErrorAndNotRetried()
+    {
+        // A store that takes no document as large as the table.
+        await using var store = await StoreServer.StartAsync(new StoreServerOptions { MaxBodyBytes = 64 });
+        await store.SeedAsync(Path, "{}");
+        var rig = new TableRig(store.BaseUrl);
+        TableRig.Player("Me");
+
+        rig.Exchange(10);
+        await rig.SettleAsync();
+
+        Assert.Contains("Top three: writing http://127.0.0.1:" + new Uri(store.BaseUrl).Port + "/GameDetails.json failed: HTTP 413", rig.Log);
+        Assert.Equal("Your score could not be saved to the table.", rig.Table.Status!.Text);
+        Assert.Equal(["GET", "PUT"], store.Requests.Select(r => r.Method));
+        Assert.Equal("10 Me 0 1", rig.Shown[0]);
+    }
+
+    [Fact]
     public async Task ARedirectWithinTheSameSchemeIsFollowed()
     {
         await using var target = await StoreServer.StartAsync();

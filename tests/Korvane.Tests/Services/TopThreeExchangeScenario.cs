@@ -166,6 +166,19 @@ public sealed class TopThreeExchangeScenario
     }
 
     [Fact]
+    public async Task AWriteThatKeepsLosingItsRaceGivesUpAfterFiveTries()
+    {
+        using var store = new AlwaysChangingStore();
+        var rig = new TableRig(store.BaseUrl);
+
+        rig.Exchange(10);
+        await rig.SettleAsync();
+
+        Assert.Equal(5, store.Writes);
+        Assert.Contains("Top three: the table kept changing; gave up after 5 writes.", rig.Log);
+    }
+
+    [Fact]
     public async Task ARefusedWriteIsLoggedWithItsErrorAndNotRetried()
     {
         // A store that takes no document as large as the table.

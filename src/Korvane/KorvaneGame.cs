@@ -98,6 +98,7 @@ public static class KorvaneGame
         ToastView.Instance = null;
         AdmobController.ReawrdedIndex = 0;
         LevelCreater.Instance = null;
+        Mission.Instance = null;
         UIManager.Instance = null;
         revive.Instance = null;
         revive.ReviveMode = 0;

@@ -31,15 +31,21 @@ public static class SpriteRecipes
         ("Coin", UiSprites.Coin),
         ("Crown", UiSprites.Crown),
         ("Trophy", UiSprites.Trophy),
-        ("Diamond", UiSprites.Diamond),
         ("SoundOn", () => UiSprites.Speaker(on: true)),
         ("SoundOff", () => UiSprites.Speaker(on: false)),
         ("Background", UiSprites.Background),
         ("Gift", GiftSprites.Box),
         ("GiftLid", GiftSprites.Lid),
         ("Fireball", ExplosionSprites.Fireball),
+        ("Heart", ShopSprites.Heart),
+        ("Diamond", ShopSprites.Diamond),
         ("Rotate", BoosterSprites.Rotate),
         ("Plus", BoosterSprites.Plus),
+        ("NodeGold", MapSprites.GoldNode),
+        ("NodeBlue", MapSprites.BlueNode),
+        ("Lock", MapSprites.Lock),
+        ("Dot", MapSprites.Dot),
+        ("Checklist", MapSprites.Checklist),
     ];
 
     private static readonly Dictionary<string, Func<PixelImage>> Recipes =

@@ -120,22 +120,6 @@ internal static class UiSprites
         return p.Image;
     }
 
-    /// <summary>A cut blue gem: a flat crown over a pointed pavilion, with light facets.</summary>
-    public static PixelImage Diamond()
-    {
-        var p = new PixelPainter(96, 96);
-        var gem = Shape.Polygon(new(26f, 18f), new(70f, 18f), new(88f, 38f), new(48f, 84f), new(8f, 38f)).Grow(1.5f);
-        var table = Shape.Polygon(new(34f, 20f), new(62f, 20f), new(70f, 38f), new(26f, 38f));
-        var leftFacet = Shape.Polygon(new(12f, 38f), new(26f, 38f), new(48f, 80f));
-        p.Fill(gem.Offset(0f, 3f), ArtColor.Black.WithAlpha(0.3f), 3f);
-        p.Fill(gem, Paint.Vertical(16f, 86f, ArtColor.Rgb(150, 230, 255), ArtColor.Rgb(40, 150, 250), ArtColor.Rgb(24, 70, 200)));
-        p.FillAtop(table, ArtColor.White.WithAlpha(0.35f), 1f);
-        p.FillAtop(leftFacet, ArtColor.White.WithAlpha(0.22f), 1f);
-        p.InnerShadow(gem, ArtColor.White.WithAlpha(0.5f), 0f, 2.5f, 2f);
-        p.Fill(gem.Outline(2f), ArtColor.Rgb(16, 50, 150).WithAlpha(0.85f));
-        return p.Image;
-    }
-
     /// <summary>A white speaker; with sound off it carries a slash cut cleanly through it.</summary>
     public static PixelImage Speaker(bool on)
     {

@@ -3,6 +3,7 @@ using System.Numerics;
 using Korvane.Effects;
 using Korvane.Engine;
 using Korvane.Platform;
+using Korvane.Services;
 
 namespace Korvane.Levels;
 
@@ -25,6 +26,7 @@ public sealed class DiamondFx : Component
     {
         // The next flight starts from the parent's origin again.
         Transform.LocalPosition = Vector3.Zero;
+        Gpgs_init.Instance?.OnPutScore(Prefs.GetInt(SettingsKeys.Diamond));
     }
 
     /// <summary>The flight: straight to the target, then one diamond.</summary>

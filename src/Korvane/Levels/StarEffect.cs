@@ -5,6 +5,7 @@ using Korvane.Board;
 using Korvane.Effects;
 using Korvane.Engine;
 using Korvane.Platform;
+using Korvane.Services;
 using Korvane.Shell;
 using Korvane.Supply;
 
@@ -57,6 +58,7 @@ public sealed class StarEffect : Component
         ObjectStroller.Instance.Star?.SceneObject.GetComponent<Animator>()?.Play("beat");
         GameManager.Instance.Fill();
         Log(diamonds.ToString(CultureInfo.InvariantCulture));
+        Gpgs_init.Instance?.OnPutScore(diamonds);
         // Its work is done; nothing shows it again.
         World.Destroy(SceneObject);
     }

@@ -34,7 +34,7 @@ public sealed class GameManager : Component
     public Sprite? NotAvailable;
     public int BlockIndex;
     public Transform BlockParent = null!;
-    public float StartEffectDistPerCall = 0.12f;
+    public float StartEffectDistPerCall = 0.07f;
     public float FillAmount;
     public UIImage? FillIamge;
     public float SpeedImageFill = 0.02f;
@@ -255,19 +255,20 @@ public sealed class GameManager : Component
     public bool HasWon => won;
 
     /// <summary>
-    /// The win blast, once per level: play closes, every board cell bursts and leaves the board
-    /// lists, and the results follow.
+    /// The win blast, once per level and only while play is open: play closes, every board cell
+    /// bursts, the board lists are emptied, and the results follow.
     /// </summary>
     public void OnWIn()
     {
-        if (won) return;
+        // A game already lost (a bomb gone off, nothing fits, the board greying) is not won by a late star.
+        if (won || !IsPlayOpen) return;
         won = true;
         ClosePlay();
         var blast = ObjectStroller.Instance.Blast;
-        while (Calculation.isReserved.Count > 0)
+        for (var i = 0; i < Calculation.isReserved.Count; i++)
         {
-            var p = Calculation.isReserved[0];
-            var cell = Calculation.isReservedBlock[0];
+            var p = Calculation.isReserved[i];
+            var cell = Calculation.isReservedBlock[i];
             if (blast is not null)
             {
                 var fx = World.Instantiate(blast, BlockParent);
@@ -275,10 +276,10 @@ public sealed class GameManager : Component
                 if (cell.GetComponent<SpriteRenderer>()?.Sprite is { } shown) ShowBlastColour(fx, shown);
             }
 
-            Calculation.ReleaseAt(0);
             World.Destroy(cell);
         }
 
+        Calculation.ClearBoard();
         SoundManager.Instance.Play(SoundManager.Instance.wow);
         Invoke(nameof(OnWInTRue), 0.4f);
     }
@@ -308,7 +309,7 @@ public sealed class GameManager : Component
     /// <summary>Refreshes the level number and the star counter.</summary>
     public void UpdateStarText()
     {
-        if (LevelText is not null) LevelText.Text = Prefs.GetInt(SettingsKeys.Level).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (LevelText is not null) LevelText.Text = ModeFlow.LevelToPlay.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (Startext is not null) Startext.Text = $"{Calculation.NumOfStarReached}/{LevelCreater.Instance?.AmountOfStar ?? 0}";
     }
 
@@ -323,7 +324,11 @@ public sealed class GameManager : Component
         coins.Text = "+" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Log("Gift: " + coins.Text + " coins");
         Wallet.AddCoins(n);
-        if (AdmobController.Instance?.IsRewardedVideoAvailable() == true) AdmobController.Instance.ShowRewardedVideo();
+        if (AdmobController.Instance?.IsRewardedVideoAvailable() != true) return;
+        // The gift's advertisement has no reward of its own: a code left by an advertisement closed
+        // early (a skip, a revive) must not be paid by it.
+        AdmobController.ReawrdedIndex = 0;
+        AdmobController.Instance.ShowRewardedVideo();
     }
 
     /// <summary>Offers 200 coins for a rewarded advertisement; with none to show, a toast says why.</summary>

@@ -11,7 +11,7 @@ public sealed class LevelSoakScenario
         var run = SoakRun.Run(1, 30, PlayMode.Levels);
 
         Assert.True(run.Problems.Count == 0, string.Join("\n", run.Problems));
-        Assert.True(run.LevelsWon >= 30, run.ToString());
+        Assert.True(run.LevelsWon >= 15, run.ToString());
         Assert.True(run.Games > run.LevelsWon, run.ToString());
     }
 

@@ -18,6 +18,8 @@ public sealed class StarScenario
     public void AClearedStarFliesToTheCounterAndPaysADiamondAndItsShareOfTheFillOnArrival(bool muted)
     {
         var play = LevelWithStarInARow(level: 3);
+        var games = new RecordingGamesServices();
+        play.World.Services.Set<IGamesServices>(games);
         SoundManager.Instance.mute = muted;
         var flyer = FlyerOf(Calculation.isReservedBlock[Calculation.isReserved.IndexOf(StarSquare)]);
         var diamonds = Prefs.GetInt(SettingsKeys.Diamond);
@@ -35,6 +37,7 @@ public sealed class StarScenario
         Assert.InRange(seconds, 0.2, 2.0);
         Assert.Equal(1f / 3f, play.Game.FillAmount, 5);
         Assert.Equal(muted ? 0 : 1, play.Played("StarEffect"));
+        Assert.Equal([diamonds + 1L], games.Reported);
         play.Host.Frame();
         Assert.True(flyer.IsDestroyed);
 
@@ -79,6 +82,24 @@ public sealed class StarScenario
         Assert.Equal(1, play.Played("wow"));
         Assert.True(ObjectStroller.Instance.WinPanel!.ActiveSelf);
         Assert.Equal(2, Prefs.GetInt(SettingsKeys.Level));
+    }
+
+    [Fact]
+    public void AStarLandingAfterTheGameIsLostWinsNothing()
+    {
+        var play = LevelStart.Open(1, build: false);
+        play.NoChanceBombs().UntilDealt();
+        play.Fill(PlayDriver.Row(-8));
+
+        play.Game.EndAfter(0f);
+        play.Host.Frame();
+        play.Game.Fill();
+        play.Host.Advance(2f);
+
+        Assert.False(play.Game.HasWon);
+        Assert.Equal(0, play.Played("wow"));
+        Assert.True(play.GameoverPanel.ActiveSelf);
+        Assert.False(ObjectStroller.Instance.WinPanel!.ActiveSelf);
     }
 
     [Fact]

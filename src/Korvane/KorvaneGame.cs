@@ -30,6 +30,8 @@ public static class KorvaneGame
             world.Services.Set<IAnalytics>(new ProgressionFile(Path.Combine(folder, ProgressionFile.FileName), () => world.Time.UnscaledNow, options.WallClock, world.Log.Write));
         // No motor on a desktop: the screen gives a short shake instead.
         world.Services.Set(new Vibrator(() => world.MainCamera?.SceneObject.GetComponent<Animator>()?.Play("camera")));
+        world.Services.Set(new RivalRandom(options.Seed));
+        world.Services.Set(ScoreTableSettings.Read(Prefs.Store, Environment.GetEnvironmentVariable, world.Log.Write));
         ResetAppStatics();
         Mission.LoadValues();
 
@@ -81,6 +83,10 @@ public static class KorvaneGame
         Calculation.ResetForNewRun();
         ModeFlow.Reset();
         Menu.Instance = null;
+        Highscore.Instance = null;
+        Leaderboard.Instance = null;
+        Leaderboard.ReachedScore = false;
+        Leaderboard._topperScore = 0;
         GameManager.BlockDrag = null;
         AdmobController.Instance = null;
         AdmobController.IsInitialized = false;

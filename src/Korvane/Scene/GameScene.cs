@@ -58,6 +58,7 @@ public static class GameScene
         builder.NotBasic.AddRange(BoosterBuilder.Build(world, board, templates.Transform));
         var hud = HudBuilder.Build(world, () => SoundManager.Instance);
         gm.HighscorePopUp = hud.HighscorePopUp;
+        gm.ReachscorePopUp = RivalBuilder.Build(world);
         sound.MuteObj.Add(hud.MutedMark);
         var levelHud = LevelHudBuilder.Build(world, hud.Root.Transform);
         builder.NotBasic.Add(levelHud.Root);

@@ -46,6 +46,8 @@ public sealed class LevelCreater : Component
 
     // Bombs made but not yet standing in for their cells: they take them at their first frame.
     private readonly List<Bomb> landingBombs = [];
+    private bool buildWaiting;
+    private Action? whenBuilt;
 
     /// <inheritdoc/>
     protected override void Awake()
@@ -53,6 +55,8 @@ public sealed class LevelCreater : Component
         // Registered at once, so nothing that starts with this scene reads the last scene's builder.
         Instance = this;
         if (Calculation.Basic) return;
+        // The board is built once the loading card lifts (BuildThenDeal), so the player sees it fill.
+        buildWaiting = true;
         AmountOfStar = ModeFlow.LevelToPlay;
         if (AmountOfStar != 0 && AmountOfStar % 4 == 0) AmountOfStar++;
     }
@@ -72,12 +76,29 @@ public sealed class LevelCreater : Component
             return;
         }
 
-        InvokeRepeating(nameof(_CreateNewBlock), 0f, BuildPeriod);
         foreach (var o in Basic) o.SetActive(false);
     }
 
-    /// <summary>True while the pre-filled board is still being built.</summary>
-    public bool IsBuilding => IsInvoking(nameof(_CreateNewBlock));
+    /// <summary>True while the pre-filled board is still to be built or being built.</summary>
+    public bool IsBuilding => buildWaiting || IsInvoking(nameof(_CreateNewBlock));
+
+    /// <summary>
+    /// Starts the building steps after the delay and runs the deal one step after the holes are
+    /// opened, so the first pieces are drawn against the finished board. With nothing to build
+    /// (endless mode, a builder switched off, a board already built) the deal runs at once.
+    /// </summary>
+    public void BuildThenDeal(float delay, Action deal)
+    {
+        if (!buildWaiting || !Enabled)
+        {
+            deal();
+            return;
+        }
+
+        buildWaiting = false;
+        whenBuilt = deal;
+        InvokeRepeating(nameof(_CreateNewBlock), delay, BuildPeriod);
+    }
 
     /// <summary>One building step; the last one opens the holes.</summary>
     public void _CreateNewBlock()
@@ -87,6 +108,8 @@ public sealed class LevelCreater : Component
         if (i != NumberOfBlock) return;
         CancelInvoke(nameof(_CreateNewBlock));
         OpenHoles();
+        if (whenBuilt is { } deal) After(BuildPeriod, deal);
+        whenBuilt = null;
     }
 
     /// <summary>Draws one piece, makes its trial cells and looks for the first spot where they all stand free.</summary>

@@ -54,8 +54,9 @@ public sealed class ClipboardCopy : IPendingOperation
     public void Abandon(string why)
     {
         if (done) return;
-        cancellation.Cancel();
+        // The outcome first: cancelling can run the worker's ending inline, which would record its own reason.
         Finish(why);
+        cancellation.Cancel();
     }
 
     private async Task Run(IClipboard clipboard, string text)

@@ -11,6 +11,7 @@ public static class LoadingOverlayBuilder
 {
     // The curtain holds the card while the started slots deal (1 s), then fades in the last fifth of a second.
     private const float CurtainSeconds = 1.2f;
+    private const float CurtainFadeSeconds = 0.2f;
 
     public static loadingPanel Build(World world, List<BlockDrag> slots)
     {
@@ -25,12 +26,13 @@ public static class LoadingOverlayBuilder
         var spinner = UiFactory.Image(world, loading.Transform, "Rot", "Rotate", new Vector2(0f, -60f), new Vector2(56f, 56f), Color.White, 82);
         spinner.SceneObject.AddComponent<Rot>().Button = loading.Transform.Find("Hint")?.SceneObject;
         var curtain = Card(world, null, "LoadingCurtain", 79);
-        curtain.AddComponent<Animator>().Add(new TweenClip("lift", CurtainSeconds) { Fade = (CurtainSeconds / 0.2f, 0f), Easing = Easing.Linear, OnEnd = TweenEnd.Deactivate }).PlayOnEnable = "lift";
+        curtain.AddComponent<Animator>().Add(new TweenClip("lift", CurtainSeconds) { Fade = (CurtainSeconds / CurtainFadeSeconds, 0f), Easing = Easing.Linear, OnEnd = TweenEnd.Deactivate }).PlayOnEnable = "lift";
         curtain.SetActive(false);
 
         var panel = root.AddComponent<loadingPanel>();
         panel.Loading = loading;
         panel.Curtain = curtain;
+        panel.RevealAfter = CurtainSeconds - CurtainFadeSeconds;
         panel.LevelText = LevelBanner(world, curtain.Transform);
         panel.blockDrags = slots;
         return panel;

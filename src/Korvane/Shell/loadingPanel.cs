@@ -1,6 +1,7 @@
 using System.Globalization;
 using Korvane.Board;
 using Korvane.Engine;
+using Korvane.Levels;
 using Korvane.Platform;
 
 namespace Korvane.Shell;
@@ -17,6 +18,9 @@ public sealed class loadingPanel : Component
     /// <summary>A copy of the card that stays over the board while the started slots deal, then fades.</summary>
     public SceneObject? Curtain;
     public UIText? LevelText;
+
+    /// <summary>Seconds after the end of loading at which the curtain starts to fade.</summary>
+    public float RevealAfter;
     public List<BlockDrag> blockDrags = [];
 
     /// <inheritdoc/>
@@ -32,7 +36,9 @@ public sealed class loadingPanel : Component
         var wasStarted = started;
         if (wasStarted)
         {
-            foreach (var slot in blockDrags) slot._Start();
+            // A level's board fills itself in view as the curtain lifts; the tray deals once it stands.
+            if (LevelCreater.Instance is { } builder && Component.Exists(builder)) builder.BuildThenDeal(RevealAfter, StartSlots);
+            else StartSlots();
             MASK?.SetActive(true);
             Curtain?.SetActive(true);
             if (!Calculation.Basic && LevelText is not null)
@@ -52,7 +58,12 @@ public sealed class loadingPanel : Component
     /// <summary>Starts the tray slots from a play button.</summary>
     public void OnclickPlay()
     {
-        foreach (var slot in blockDrags) slot._Start();
+        StartSlots();
         MASK?.SetActive(true);
+    }
+
+    private void StartSlots()
+    {
+        foreach (var slot in blockDrags) slot._Start();
     }
 }

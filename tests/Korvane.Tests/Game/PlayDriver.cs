@@ -53,6 +53,8 @@ public sealed class PlayDriver
     public PlayDriver UntilDealt()
     {
         Host.Advance(1.4f + 1f + 0.05f);
+        // A level deals once its pre-filled board stands.
+        SecondsUntil(() => Slots.All(s => s.currentBlock.Count > 0), 3f);
         return this;
     }
 

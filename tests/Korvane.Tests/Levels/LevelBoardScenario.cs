@@ -1,3 +1,4 @@
+using Korvane.Shell;
 using System.Numerics;
 using Korvane.Board;
 using Korvane.Engine;
@@ -10,6 +11,29 @@ namespace Korvane.Tests.Levels;
 public sealed class LevelBoardScenario
 {
     private static LevelCreater Builder => LevelStart.Builder;
+
+    [Fact]
+    public void TheBoardFillsInViewAsTheLoadingCurtainFadesAndTheTrayDealsOnceItStands()
+    {
+        var play = new PlayDriver(new GameOptions(1, null) { StartInPlay = PlayMode.Levels });
+        var curtain = play.World.FindAll<loadingPanel>().Single().Curtain!;
+
+        // Under the loading card and the held curtain nothing is built and nothing dealt.
+        play.Host.Advance(1.4f + 0.95f);
+        Assert.True(curtain.ActiveSelf);
+        Assert.Equal(0, Builder.i);
+        Assert.Empty(Calculation.isReserved);
+
+        // The curtain fades and the pieces arrive one by one; the tray waits for the last of them.
+        play.Host.Advance(0.5f);
+        Assert.InRange(Builder.i, 1, Builder.NumberOfBlock - 1);
+        Assert.All(play.Slots, s => Assert.Empty(s.currentBlock));
+
+        play.SecondsUntil(() => play.Slots.All(s => s.currentBlock.Count > 0));
+        Assert.False(Builder.IsBuilding);
+        Assert.False(curtain.ActiveSelf);
+        Assert.NotEmpty(Calculation.isReserved);
+    }
 
     [Fact]
     public void PiecesPackFromTheTopOfTheLeftColumnsOneStepEvery50MsAndTheLastStepOpensTwelveToSixteenHoles()

@@ -21,7 +21,9 @@ public static class LevelStart
         Prefs.SetInt(SettingsKeys.Level, level);
         play.World.LoadScene(0);
         play.Host.Frame();
-        if (!build) Builder.Enabled = false;
+        // The building starts at once rather than when the loading card lifts, so tests see its steps from 0 s.
+        if (build) Builder.BuildThenDeal(0f, static () => { });
+        else Builder.Enabled = false;
         return play;
     }
 

@@ -27,6 +27,9 @@ public static class KorvaneGame
         Mission.LoadValues();
 
         world.Services.Set(options.Links);
+        world.Services.Set(options.StoreAddresses.Over(Prefs.Store));
+        world.Services.Set(new AppVersion(options.AppVersion));
+        if (options.DataDirectory is { } folder) world.Services.Set(new HouseAdFiles(folder));
         world.Services.Set(new LinkOpener(world.Log.Write, options.OpenInBrowser));
         // A player's start opens in the menu; a given mode opens straight into play.
         if (options.StartInPlay is { } mode) ModeFlow.StartInPlay(mode);
@@ -75,5 +78,6 @@ public static class KorvaneGame
         UIManager.Instance = null;
         revive.Instance = null;
         revive.ReviveMode = 0;
+        Data.ResetForNewRun();
     }
 }

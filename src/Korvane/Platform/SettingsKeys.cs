@@ -29,6 +29,12 @@ public static class SettingsKeys
     public const string TopperName = "_topperName";
     public const string TopperScore = "_topperScore";
 
+    /// <summary>Base address of the house-ad store (a string, not one of the fixed keys); KORVANE_HOUSE_ADS_URL wins over it.</summary>
+    public const string HouseAdsUrl = "HouseAdsUrl";
+
+    /// <summary>Base address of the version check's store (a string, not one of the fixed keys); KORVANE_DETAILS_URL wins over it.</summary>
+    public const string DetailsUrl = "DetailsUrl";
+
     /// <summary>Start of the per-mission marks; the mission's index follows (MissionCompletedIndex3).</summary>
     public const string MissionCompletedIndex = "MissionCompletedIndex";
 

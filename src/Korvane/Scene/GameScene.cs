@@ -63,6 +63,8 @@ public static class GameScene
         gm.GetCoinPanel = GetCoinPanelBuilder.Build(world);
         SaveWarningBuilder.Build(world);
         ToastBuilder.Build(world);
+        UpdatePanelBuilder.Build(world);
+        world.CreateObject("OfflineAdManager").AddComponent<OfflineAdManager>();
         ShellBuilder.Build(world, system, loader, sound, board.SceneObject, hud.Root, world.Find("SoundToggle")!);
         LoadingOverlayBuilder.Build(world, slots);
     }

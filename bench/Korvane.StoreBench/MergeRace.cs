@@ -1,0 +1,67 @@
+using System.Net;
+using System.Net.Http.Headers;
+using System.Text;
+
+namespace Korvane.StoreBench;
+
+/// <summary>
+/// Many players finish at the same moment and each submits a score with read-merge-write. With
+/// If-Match a write made on a stale read is refused and retried, so no place can be lost.
+/// </summary>
+public static class MergeRace
+{
+    private const int MostAttempts = 10_000;
+
+    /// <summary>Runs the race on <paramref name="documentUrl"/> (which must not exist yet).</summary>
+    public static async Task<RaceOutcome> RunAsync(HttpClient http, string documentUrl, int players, int seed, bool conditional)
+    {
+        var scores = Enumerable.Range(1, players).Select(i => i * 7).ToArray();
+        new Random(seed).Shuffle(scores);
+        var go = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var writes = 0;
+        var conflicts = 0;
+        var unexpected = 0;
+
+        var runners = scores.Select((score, i) => Task.Run(async () =>
+        {
+            await go.Task;
+            for (var attempt = 0; attempt < MostAttempts; attempt++)
+            {
+                using var read = await http.GetAsync(documentUrl);
+                if (read.StatusCode is not (HttpStatusCode.OK or HttpStatusCode.NotFound))
+                {
+                    Interlocked.Increment(ref unexpected);
+                    return;
+                }
+
+                var current = read.StatusCode == HttpStatusCode.OK ? TopThree.Parse(await read.Content.ReadAsStringAsync()) : new TopThree();
+                if (current.Merge(Entry(score, i)) is not { } merged) return;
+
+                using var write = new HttpRequestMessage(HttpMethod.Put, documentUrl) { Content = new StringContent(merged.ToJson(), Encoding.UTF8, "application/json") };
+                if (conditional && read.Headers.ETag is { } tag) write.Headers.IfMatch.Add(tag);
+                else if (conditional) write.Headers.IfNoneMatch.Add(EntityTagHeaderValue.Any);
+                using var written = await http.SendAsync(write);
+                Interlocked.Increment(ref writes);
+                if (written.IsSuccessStatusCode) return;
+                if (written.StatusCode != HttpStatusCode.PreconditionFailed)
+                {
+                    Interlocked.Increment(ref unexpected);
+                    return;
+                }
+
+                Interlocked.Increment(ref conflicts);
+            }
+
+            Interlocked.Increment(ref unexpected);
+        })).ToArray();
+
+        go.SetResult();
+        await Task.WhenAll(runners);
+
+        var final = TopThree.Parse(await http.GetStringAsync(documentUrl)).Places;
+        var expected = scores.Select(Entry).OrderByDescending(e => e.Score).Take(3).ToList();
+        return new RaceOutcome(final, expected, writes, conflicts, unexpected);
+    }
+
+    private static Place Entry(int score, int player) => new(score, $"player{player}", Diamonds: player, Level: 1 + (player % 9));
+}

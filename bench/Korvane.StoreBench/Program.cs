@@ -1,0 +1,74 @@
+using System.Globalization;
+using System.Net;
+using Korvane.Store;
+using Korvane.StoreBench;
+using Microsoft.AspNetCore.Builder;
+
+// Load on the store: by default an in-process store on a temporary database, or --url of one
+// already running on this machine. It sends a fixed number of requests and stops by itself.
+var quick = args.Contains("--quick");
+var urlIndex = Array.IndexOf(args, "--url");
+var external = urlIndex >= 0 && urlIndex + 1 < args.Length ? args[urlIndex + 1].TrimEnd('/') : null;
+if (external is not null && !IsLoopback(external))
+{
+    Console.Error.WriteLine($"Korvane.StoreBench: --url must be a loopback address such as http://127.0.0.1:8080; got '{external}'.");
+    return 2;
+}
+
+var plan = quick ? BenchPlan.Quick : BenchPlan.Full;
+string? folder = null;
+WebApplication? store = null;
+var baseUrl = external;
+if (baseUrl is null)
+{
+    folder = Directory.CreateTempSubdirectory("korvane-storebench-").FullName;
+    store = StoreApp.Create(new StoreOptions { DatabasePath = Path.Combine(folder, "bench.db") });
+    await store.StartAsync();
+    baseUrl = StoreApp.Address(store);
+}
+
+try
+{
+    using var http = new HttpClient(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) });
+    var load = new StoreLoad(http, baseUrl);
+    await load.SeedAsync();
+    await load.GetsAsync(8, plan.WarmUp);
+    await load.ConditionalPutsAsync(8, plan.WarmUp / 4);
+
+    Console.WriteLine($"Store load ({(quick ? "quick" : "full")}) on {baseUrl}, {Environment.ProcessorCount} cores");
+    Console.WriteLine(LatencyReport.Header);
+    var unexpected = 0;
+    foreach (var clients in BenchPlan.ClientCounts)
+    {
+        foreach (var report in new[] { await load.GetsAsync(clients, plan.GetsPerRun), await load.ConditionalPutsAsync(clients, plan.PutsPerRun) })
+        {
+            Console.WriteLine(report.Row());
+            unexpected += report.Unexpected;
+        }
+    }
+
+    var race = await MergeRace.RunAsync(http, $"{baseUrl}/race/{Guid.NewGuid():N}/GameDetails.json", plan.Players, seed: 9, conditional: true);
+    Console.WriteLine();
+    Console.WriteLine(string.Create(
+        CultureInfo.InvariantCulture,
+        $"{plan.Players} players submitting at once with read-merge-write and If-Match: {race.Writes} PUTs, {race.Conflicts} refused with 412 and retried; top three {Describe(race.Final)} (expected {Describe(race.Expected)}): {(race.NothingLost ? "nothing lost" : "ENTRIES LOST")}"));
+
+    if (!quick)
+    {
+        // The same race with blind writes, to show what the tag check is for.
+        var blind = await MergeRace.RunAsync(http, $"{baseUrl}/race/{Guid.NewGuid():N}/GameDetails.json", plan.Players, seed: 9, conditional: false);
+        Console.WriteLine($"The same without If-Match: top three {Describe(blind.Final)}: {(blind.NothingLost ? "nothing lost this time" : "entries lost")}");
+    }
+
+    return race.NothingLost && unexpected == 0 ? 0 : 1;
+}
+finally
+{
+    if (store is not null) await store.DisposeAsync();
+    if (folder is not null) Directory.Delete(folder, recursive: true);
+}
+
+static string Describe(IReadOnlyList<Place> places) => string.Join(", ", places.Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Score} {p.Name}")));
+
+static bool IsLoopback(string url) =>
+    Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.IsLoopback || (IPAddress.TryParse(uri.Host, out var address) && IPAddress.IsLoopback(address)));

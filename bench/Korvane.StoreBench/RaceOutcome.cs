@@ -1,0 +1,7 @@
+namespace Korvane.StoreBench;
+
+/// <summary>What a race left in the document, what it should have left, and how hard it was fought.</summary>
+public sealed record RaceOutcome(IReadOnlyList<Place> Final, IReadOnlyList<Place> Expected, int Writes, int Conflicts, int Unexpected)
+{
+    public bool NothingLost => Final.SequenceEqual(Expected) && Unexpected == 0;
+}

@@ -1,0 +1,3 @@
+using Korvane.Store;
+
+return await StoreCommandLine.RunAsync(args, StoreHost.RunAsync);

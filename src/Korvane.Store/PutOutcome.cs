@@ -1,0 +1,14 @@
+namespace Korvane.Store;
+
+/// <summary>What a PUT did.</summary>
+public enum PutOutcome
+{
+    /// <summary>The document did not exist and now does.</summary>
+    Created,
+
+    /// <summary>The document was replaced as a whole.</summary>
+    Replaced,
+
+    /// <summary>The client's If-Match or If-None-Match did not hold; nothing was written.</summary>
+    PreconditionFailed,
+}

@@ -1,0 +1,60 @@
+using System.Net;
+using Korvane.Store;
+
+namespace Korvane.Tests.Store;
+
+public sealed class StoreCommandLineTests
+{
+    private static readonly string Database = Path.Combine(Path.GetTempPath(), "korvane-flags.db");
+
+    [Theory]
+    [InlineData("--db|F", "--port")]
+    [InlineData("--port|80", "--db")]
+    [InlineData("--port|x|--db|F", "--port takes a whole number from 0 to 65535; got 'x'.")]
+    [InlineData("--port|65536|--db|F", "--port takes a whole number")]
+    [InlineData("--port|-1|--db|F", "--port")]
+    [InlineData("--port|80|--db|/no/such/folder/x.db", "--db names a file in a folder that does not exist")]
+    [InlineData("--port|80|--db|/tmp", "--db takes a file path; got '/tmp'.")]
+    [InlineData("--port|80|--db|F|--bind|nowhere", "--bind takes an IP address")]
+    [InlineData("--port|80|--db|F|--max-body|1", "--max-body takes a whole number from 2")]
+    [InlineData("--port|80|--db|F|--colour", "--colour")]
+    public async Task ABadCommandLineIsRefusedWithOneLinePerProblemAndExitCodeTwo(string joined, string expected)
+    {
+        var args = joined.Split('|').Select(a => a == "F" ? Database : a).ToArray();
+        var ran = false;
+        using var error = new StringWriter();
+
+        var code = await StoreCommandLine.RunAsync(args, _ => { ran = true; return Task.FromResult(0); }, error);
+
+        Assert.Equal(StoreCommandLine.UsageError, code);
+        Assert.False(ran);
+        var lines = error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.All(lines, line => Assert.StartsWith("Korvane.Store: ", line));
+        Assert.Contains(lines, line => line.Contains(expected, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task AGoodCommandLineRunsTheStoreWithItsValues()
+    {
+        StoreOptions? seen = null;
+        var code = await StoreCommandLine.RunAsync(
+            ["--port", "8123", "--db", Database, "--bind", "0.0.0.0", "--max-body", "1000"],
+            options => { seen = options; return Task.FromResult(7); });
+
+        Assert.Equal(7, code);
+        Assert.NotNull(seen);
+        Assert.Equal(8123, seen.Port);
+        Assert.Equal(Database, seen.DatabasePath);
+        Assert.Equal(IPAddress.Any, seen.Bind);
+        Assert.Equal(1000, seen.MaxBodyBytes);
+    }
+
+    [Fact]
+    public async Task LeftOutOptionsTakeTheirDefaults()
+    {
+        StoreOptions? seen = null;
+        await StoreCommandLine.RunAsync(["--port", "0", "--db", Database], options => { seen = options; return Task.FromResult(0); });
+        Assert.Equal(IPAddress.Loopback, seen!.Bind);
+        Assert.Equal(StoreOptions.DefaultMaxBodyBytes, seen.MaxBodyBytes);
+    }
+}

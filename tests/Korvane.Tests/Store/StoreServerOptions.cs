@@ -1,0 +1,20 @@
+namespace Korvane.Tests.Store;
+
+/// <summary>How a test store misbehaves, if at all. The default is the real store on a fresh database.</summary>
+public sealed record StoreServerOptions
+{
+    /// <summary>Acts like a store that knows no entity tags: no ETag is sent and If-Match is ignored.</summary>
+    public bool WithoutETags { get; init; }
+
+    /// <summary>Waits this long before answering each request.</summary>
+    public TimeSpan Delay { get; init; }
+
+    /// <summary>When set, answers every request with 307 to this base URL followed by the request's target.</summary>
+    public string? RedirectTo { get; init; }
+
+    /// <summary>Largest document accepted.</summary>
+    public int MaxBodyBytes { get; init; } = Korvane.Store.StoreOptions.DefaultMaxBodyBytes;
+
+    /// <summary>A database file to keep (for restarts); by default a temporary one is made and removed.</summary>
+    public string? DatabasePath { get; init; }
+}

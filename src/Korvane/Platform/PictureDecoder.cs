@@ -46,7 +46,7 @@ public static class PictureDecoder
         // The decoder reports broken data with plain exceptions of several kinds.
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            return Refuse("it cannot be decoded: " + e.Message, out problem);
+            return Refuse(e.Message.Trim() is { Length: > 0 } why ? "it cannot be decoded: " + why : "it cannot be decoded", out problem);
         }
     }
 

@@ -65,9 +65,9 @@ public static class AdOverlayBuilder
         frame.SceneObject.GetComponent<UIImage>()!.Color = new Color(120, 130, 200);
         ad.MainImage = RawImage(world, frame.Transform, "MainImage", Vector2.Zero, new Vector2(412f, 228f), Order + 3);
         ad.IconImage = RawImage(world, t, "IconImage", new Vector2(-172f, -20f), new Vector2(80f, 80f), Order + 2);
-        ad.AppName = UiFactory.Text(world, t, "AppName", "", new Vector2(-12f, 2f), 28f, Color.White, Order + 2, new Vector2(220f, 36f), TextAlignment.Left);
-        ad.AppDisc = UiFactory.Text(world, t, "AppDisc", "", new Vector2(-12f, -38f), 17f, UiFactory.Muted, Order + 2, new Vector2(220f, 44f), TextAlignment.Left);
-        UiFactory.Button(world, t, "Get", "GET", new Vector2(166f, -20f), new Vector2(104f, 54f), Order + 2, ad.OnclickAds);
+        ad.AppName = UiFactory.Text(world, t, "AppName", "", new Vector2(-14f, 4f), 28f, Color.White, Order + 2, new Vector2(224f, 36f), TextAlignment.Left);
+        ad.AppDisc = UiFactory.Text(world, t, "AppDisc", "", new Vector2(-14f, -40f), 17f, UiFactory.Muted, Order + 2, new Vector2(224f, 56f), TextAlignment.Left);
+        UiFactory.Button(world, t, "Get", "GET", new Vector2(158f, -20f), new Vector2(96f, 54f), Order + 2, ad.OnclickAds);
         return ad;
     }
 

@@ -12,6 +12,10 @@ namespace Korvane.Services;
 /// </summary>
 public sealed class ShowInterstitialAd : Component
 {
+    // What fits the card's lines; a longer text ends in an ellipsis instead of running over the buttons.
+    private const int ShownNameLength = 22;
+    private const int ShownDescriptionLength = 72;
+
     private Vector2 mainBox;
     private Vector2 iconBox;
 
@@ -46,8 +50,8 @@ public sealed class ShowInterstitialAd : Component
         Time.TimeScale = 0f;
         IsShowing = true;
         AppLink = ad.AppLink;
-        AppName.Text = ad.AppName;
-        AppDisc.Text = ad.AppDisc;
+        AppName.Text = Shorten(ad.AppName, ShownNameLength);
+        AppDisc.Text = Shorten(ad.AppDisc, ShownDescriptionLength);
         Load(files, ad.AppName + HouseAdFiles.ImageSuffix, MainImage, mainBox);
         Load(files, ad.AppName + HouseAdFiles.IconSuffix, IconImage, iconBox);
     }
@@ -61,6 +65,15 @@ public sealed class ShowInterstitialAd : Component
         Time.TimeScale = 1f;
         IsShowing = false;
         SceneObject.SetActive(false);
+    }
+
+    // Cut at the last word that fits when there is one in the second half.
+    private static string Shorten(string text, int length)
+    {
+        if (text.Length <= length) return text;
+        var cut = text[..(length - 1)];
+        var space = cut.LastIndexOf(' ');
+        return (space > length / 2 ? cut[..space] : cut).TrimEnd() + "…";
     }
 
     private void Load(HouseAdFiles files, string fileName, UIRawImage target, Vector2 box)

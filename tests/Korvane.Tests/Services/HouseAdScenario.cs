@@ -219,6 +219,23 @@ public sealed class HouseAdScenario : IAsyncLifetime
         Assert.Same(main, panel.MainImage.Texture);
     }
 
+    [Fact]
+    public async Task ALongNameAndDescriptionAreCutAtAWordToFitTheCard()
+    {
+        var name = new string('N', Ads.MaxNameLength);
+        var words = string.Join(' ', Enumerable.Repeat("stardust", 60));
+        await store.SeedAsync("/Ads.json", AdsTest.Document(name: name, disc: words, icon: iconUrl, image: mainUrl, link: Link));
+        using var game = Game(ads: "delay=0.2");
+        await game.SettleAsync();
+        game.Host.Advance(DesktopAdNetwork.StartDelay + 0.3f);
+
+        AdmobController.Instance!.ShowInterstitialAd();
+        var panel = OverlayOf(game).HouseAd;
+        Assert.Equal(new string('N', 21) + "…", panel.AppName.Text);
+        Assert.EndsWith("stardust…", panel.AppDisc.Text, StringComparison.Ordinal);
+        Assert.True(panel.AppDisc.Text.Length <= 72);
+    }
+
     [Theory]
     [InlineData("{\"AppName\":\"../x\"}")]
     [InlineData("not json at all")]

@@ -14,10 +14,35 @@ public sealed class PlayScene
 
     public World World { get; }
 
-    public static PlayScene Dealt(ulong seed)
+    public static PlayScene Dealt(ulong seed, Korvane.Shell.PlayMode mode = Korvane.Shell.PlayMode.Endless)
     {
-        var scene = new PlayScene(KorvaneGame.Create(new GameOptions(seed, null) { StartInPlay = Korvane.Shell.PlayMode.Endless }));
+        var scene = new PlayScene(KorvaneGame.Create(new GameOptions(seed, null) { StartInPlay = mode }));
         for (var i = 0; i < TestHost.FramesFor(2.5f); i++) scene.World.Step(TestHost.FrameSeconds);
+        return scene;
+    }
+
+    /// <summary>
+    /// A level, built and dealt, with a star freed from each of a few pre-filled cells and flying to
+    /// the counter so slowly that the flights last through any measurement.
+    /// </summary>
+    public static PlayScene LevelWithStarsInFlight(ulong seed, int stars)
+    {
+        var scene = Dealt(seed, Korvane.Shell.PlayMode.Levels);
+        GameManager.Instance.StartEffectDistPerCall = 1e-4f;
+        var template = Korvane.Levels.LevelCreater.Instance!.starUnLocked!;
+        for (var i = 0; i < stars && i < Calculation.isReservedBlock.Count; i++)
+        {
+            var star = scene.World.Instantiate(template, Calculation.isReservedBlock[i].Transform);
+            star.Transform.LocalPosition = Vector3.Zero;
+            star.SetActive(true);
+            var flyer = star.Transform.GetChild(2);
+            flyer.SetParent(null);
+            flyer.SceneObject.GetComponent<Korvane.Levels.StarEffect>()!.Fx();
+        }
+
+        for (var i = 0; i < 30; i++) scene.World.Step(TestHost.FrameSeconds);
+        var flying = scene.World.FindAll<Korvane.Levels.StarEffect>().Count;
+        if (flying != stars) throw new InvalidOperationException($"{flying} of {stars} stars are in flight.");
         return scene;
     }
 
@@ -31,6 +56,19 @@ public sealed class PlayScene
         World.Step(TestHost.FrameSeconds);
         var board = GameManager.Instance.BlockParent;
         var target = camera.WorldToScreen(board.TransformPoint(new Vector3(4f, -7f, 0f)));
+        heldAt = target;
+        World.Input.SetPointer(target, true);
+        for (var i = 0; i < 10; i++) World.Step(TestHost.FrameSeconds);
+    }
+
+    /// <summary>Presses the bomb booster (a level's) and drags its copy over the middle of the board.</summary>
+    public void HoldBombBoosterOverBoard()
+    {
+        var booster = World.FindFirst<Korvane.Levels.BombDrag>()!;
+        var camera = World.MainCamera!;
+        World.Input.SetPointer(camera.WorldToScreen(booster.Transform.Position), true);
+        World.Step(TestHost.FrameSeconds);
+        var target = camera.WorldToScreen(GameManager.Instance.BlockParent.TransformPoint(new Vector3(4f, -4f, 0f)));
         heldAt = target;
         World.Input.SetPointer(target, true);
         for (var i = 0; i < 10; i++) World.Step(TestHost.FrameSeconds);

@@ -27,9 +27,42 @@ public static class QuickReport
             drag.MoveHeldPointer(new Vector2(flip ? 0.25f : -0.25f, 0f));
             drag.World.Step(TestHost.FrameSeconds);
         });
+        var level = PlayScene.LevelWithStarsInFlight(14, 5);
+        Measure("level, 5 stars in flight", () => level.World.Step(TestHost.FrameSeconds));
+        var booster = PlayScene.Dealt(15, Korvane.Shell.PlayMode.Levels);
+        booster.HoldBombBoosterOverBoard();
+        Measure("level, bomb booster drag frame", () =>
+        {
+            flip = !flip;
+            booster.MoveHeldPointer(new Vector2(flip ? 0.25f : -0.25f, 0f));
+            booster.World.Step(TestHost.FrameSeconds);
+        });
         var ad = AdOverlayScene.Open(13);
         Measure("ad overlay open, counting down", ad.Frame);
+        LevelBuilding();
         BotGames();
+    }
+
+    /// <summary>The frames of a level's first 1.6 s, while its board builds itself one piece every 0.05 s.</summary>
+    private static void LevelBuilding()
+    {
+        const int levels = 20;
+        var times = new List<double>();
+        for (var seed = 1; seed <= levels; seed++)
+        {
+            var world = KorvaneGame.Create(new GameOptions((ulong)seed, null) { StartInPlay = Korvane.Shell.PlayMode.Levels });
+            for (var i = 0; i < TestHost.FramesFor(1.6f); i++)
+            {
+                var clock = Stopwatch.StartNew();
+                world.Step(TestHost.FrameSeconds);
+                // The very first levels still pay for the JIT, and a first frame starts the whole scene; judge the building steps.
+                if (seed > 2 && i > 0) times.Add(clock.Elapsed.TotalMicroseconds);
+            }
+        }
+
+        times.Sort();
+        var p99 = times[(int)(times.Count * 0.99)];
+        Console.WriteLine($"{"level board building, frame",-32} {times.Average(),9:0.0} us/frame {p99,9:0.0} us p99 {times[^1],9:0.0} us worst");
     }
 
     private static void BotGames()

@@ -1,9 +1,13 @@
 using System.Globalization;
+using Korvane.Shell;
 using Korvane.Tests.Game;
 
 namespace Korvane.Bench;
 
-/// <summary>The soak and fuzz commands: "--soak 1-10000" and "--fuzz 1-20 --events 100000".</summary>
+/// <summary>
+/// The soak and fuzz commands: "--soak 1-10000" and "--fuzz 1-20 --events 100000"; "--levels" after
+/// either plays level mode instead of the endless one.
+/// </summary>
 public static class SoakCommand
 {
     private const int ProblemsShown = 20;
@@ -13,15 +17,16 @@ public static class SoakCommand
     {
         if (args.Length < 2 || args[0] is not ("--soak" or "--fuzz")) return null;
         var (first, last) = SeedRange(args[1]);
+        var mode = args.Contains("--levels") ? PlayMode.Levels : PlayMode.Endless;
         RunSummary summary;
         switch (args[0])
         {
             case "--soak":
-                summary = SoakRun.Run(first, last);
+                summary = SoakRun.Run(first, last, mode);
                 break;
             case "--fuzz":
                 var events = args.Length >= 4 && args[2] == "--events" ? int.Parse(args[3], CultureInfo.InvariantCulture) : 100_000;
-                summary = FuzzRun.Run(first, last, events);
+                summary = FuzzRun.Run(first, last, events, mode);
                 break;
             default:
                 return null;

@@ -1,5 +1,4 @@
 using System.Net;
-using System.Net.Http.Headers;
 using System.Text;
 
 namespace Korvane.StoreBench;
@@ -12,9 +11,10 @@ public static class MergeRace
 {
     private const int MostAttempts = 10_000;
 
-    /// <summary>Runs the race on <paramref name="documentUrl"/> (which must not exist yet).</summary>
+    /// <summary>Runs the race on <paramref name="documentUrl"/>, which starts as an empty table.</summary>
     public static async Task<RaceOutcome> RunAsync(HttpClient http, string documentUrl, int players, int seed, bool conditional)
     {
+        using (var reset = await http.PutAsync(documentUrl, new StringContent(new TopThree().ToJson(), Encoding.UTF8, "application/json"))) reset.EnsureSuccessStatusCode();
         var scores = Enumerable.Range(1, players).Select(i => i * 7).ToArray();
         new Random(seed).Shuffle(scores);
         var go = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -28,18 +28,17 @@ public static class MergeRace
             for (var attempt = 0; attempt < MostAttempts; attempt++)
             {
                 using var read = await http.GetAsync(documentUrl);
-                if (read.StatusCode is not (HttpStatusCode.OK or HttpStatusCode.NotFound))
+                if (read.StatusCode != HttpStatusCode.OK)
                 {
                     Interlocked.Increment(ref unexpected);
                     return;
                 }
 
-                var current = read.StatusCode == HttpStatusCode.OK ? TopThree.Parse(await read.Content.ReadAsStringAsync()) : new TopThree();
+                var current = TopThree.Parse(await read.Content.ReadAsStringAsync());
                 if (current.Merge(Entry(score, i)) is not { } merged) return;
 
                 using var write = new HttpRequestMessage(HttpMethod.Put, documentUrl) { Content = new StringContent(merged.ToJson(), Encoding.UTF8, "application/json") };
                 if (conditional && read.Headers.ETag is { } tag) write.Headers.IfMatch.Add(tag);
-                else if (conditional) write.Headers.IfNoneMatch.Add(EntityTagHeaderValue.Any);
                 using var written = await http.SendAsync(write);
                 Interlocked.Increment(ref writes);
                 if (written.IsSuccessStatusCode) return;

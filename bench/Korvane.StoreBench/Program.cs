@@ -47,7 +47,7 @@ try
         }
     }
 
-    var race = await MergeRace.RunAsync(http, $"{baseUrl}/race/{Guid.NewGuid():N}/GameDetails.json", plan.Players, seed: 9, conditional: true);
+    var race = await MergeRace.RunAsync(http, $"{baseUrl}/bench/race/GameDetails.json", plan.Players, seed: 9, conditional: true);
     Console.WriteLine();
     Console.WriteLine(string.Create(
         CultureInfo.InvariantCulture,
@@ -56,7 +56,7 @@ try
     if (!quick)
     {
         // The same race with blind writes, to show what the tag check is for.
-        var blind = await MergeRace.RunAsync(http, $"{baseUrl}/race/{Guid.NewGuid():N}/GameDetails.json", plan.Players, seed: 9, conditional: false);
+        var blind = await MergeRace.RunAsync(http, $"{baseUrl}/bench/race-blind/GameDetails.json", plan.Players, seed: 9, conditional: false);
         Console.WriteLine($"The same without If-Match: top three {Describe(blind.Final)}: {(blind.NothingLost ? "nothing lost this time" : "entries lost")}");
     }
 
@@ -68,7 +68,7 @@ finally
     if (folder is not null) Directory.Delete(folder, recursive: true);
 }
 
-static string Describe(IReadOnlyList<Place> places) => string.Join(", ", places.Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Score} {p.Name}")));
+static string Describe(IReadOnlyList<Place> places) => string.Join(", ", places.Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Score} {(p.Name.Length > 0 ? p.Name : "(nobody)")}")));
 
 static bool IsLoopback(string url) =>
     Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.IsLoopback || (IPAddress.TryParse(uri.Host, out var address) && IPAddress.IsLoopback(address)));

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Korvane.Platform;
+using Korvane.Shell;
 
 namespace Korvane.Desktop;
 
@@ -51,9 +52,16 @@ internal static class CommandLine
             Description = "Draw every frame as fast as possible (no vsync, no frame cap), to measure what a frame costs",
         };
 
+        var play = new Option<PlayMode?>("--play")
+        {
+            Description = "Open straight into play in this mode instead of the menu: endless or levels",
+            HelpName = "MODE",
+            CustomParser = ParseMode,
+        };
+
         var root = new RootCommand("Korvane, a block puzzle: drag pieces onto the board and clear full rows and columns.")
         {
-            seed, dataDir, size, frames, screenshot, uncapped,
+            seed, dataDir, size, frames, screenshot, uncapped, play,
         };
         root.SetAction(result => run(new DesktopOptions(
             result.GetValue(seed),
@@ -61,7 +69,8 @@ internal static class CommandLine
             result.GetValue(size),
             result.GetValue(frames),
             result.GetValue(screenshot),
-            result.GetValue(uncapped))));
+            result.GetValue(uncapped),
+            result.GetValue(play))));
 
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
@@ -84,6 +93,19 @@ internal static class CommandLine
         if (ulong.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value >= min && value <= max) return value;
         result.AddError(string.Create(CultureInfo.InvariantCulture, $"{flag} takes {what} from {min} to {max}; got '{text}'."));
         return null;
+    }
+
+    private static PlayMode? ParseMode(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        switch (text)
+        {
+            case "endless": return PlayMode.Endless;
+            case "levels": return PlayMode.Levels;
+            default:
+                result.AddError($"--play takes endless or levels; got '{text}'.");
+                return null;
+        }
     }
 
     private static WindowSize ParseSize(ArgumentResult result)

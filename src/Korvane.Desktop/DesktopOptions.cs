@@ -7,4 +7,5 @@ internal sealed record DesktopOptions(
     WindowSize Size,
     int? Frames,
     string? Screenshot,
-    bool Uncapped = false);
+    bool Uncapped = false,
+    Korvane.Shell.PlayMode? Play = null);

@@ -111,7 +111,13 @@ internal sealed class WindowHost(DesktopOptions options)
             AdsOverride = Environment.GetEnvironmentVariable(AdSettings.EnvironmentVariable),
             Links = Links.FromEnvironment(),
             StoreAddresses = StoreAddresses.FromEnvironment(),
+            MoreGames = MoreGamesLinks.FromEnvironment(),
             OpenInBrowser = SystemBrowser.Open,
+            StartInPlay = options.Play,
+            WallClock = static () => DateTimeOffset.UtcNow,
+            SystemUser = static () => Environment.UserName,
+            Clipboard = new SystemClipboard(),
+            GamesServices = GamesServicesSettings.FromEnvironment(),
         };
         var creating = Task.Run(() => KorvaneGame.Create(settings));
         var start = FrameStats.Now();

@@ -50,6 +50,10 @@ public static class DocumentEndpoints
 
         var result = await store.PutAsync(path, body, precondition, context.RequestAborted).ConfigureAwait(false);
         if (result.Outcome == PutOutcome.PreconditionFailed) return Results.StatusCode(StatusCodes.Status412PreconditionFailed);
+        if (result.Outcome == PutOutcome.StoreFull)
+        {
+            return Results.Text($"The store holds at most {options.MaxDocuments} documents.", statusCode: StatusCodes.Status507InsufficientStorage);
+        }
 
         context.Response.Headers.ETag = result.ETag;
         return result.Outcome == PutOutcome.Created ? Results.Created(path, null) : Results.Ok();

@@ -11,15 +11,17 @@ public sealed class DocumentStore : IDisposable
 {
     private readonly string connectionString;
     private readonly TimeProvider clock;
+    private readonly int maxDocuments;
 
     // Writers queue here rather than spin on SQLite's busy lock; the transaction still guards
     // against any other process that opens the same file.
     private readonly SemaphoreSlim writeGate = new(1, 1);
 
-    /// <summary>Opens (or creates) the database at <paramref name="databasePath"/>.</summary>
-    public DocumentStore(string databasePath, TimeProvider clock)
+    /// <summary>Opens (or creates) the database at <paramref name="databasePath"/>, which will hold at most <paramref name="maxDocuments"/> documents.</summary>
+    public DocumentStore(string databasePath, int maxDocuments, TimeProvider clock)
     {
         this.clock = clock;
+        this.maxDocuments = maxDocuments;
         connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = databasePath,
@@ -63,6 +65,7 @@ public sealed class DocumentStore : IDisposable
             using var transaction = connection.BeginTransaction(deferred: false);
             var current = CurrentTag(connection, path);
             if (!precondition.Allows(current)) return new PutResult(PutOutcome.PreconditionFailed, null);
+            if (current is null && Count(connection) >= maxDocuments) return new PutResult(PutOutcome.StoreFull, null);
 
             var etag = EntityTags.Of(body);
             using var write = connection.CreateCommand();
@@ -97,6 +100,13 @@ public sealed class DocumentStore : IDisposable
         command.CommandText = "SELECT etag FROM documents WHERE path = $path;";
         command.Parameters.AddWithValue("$path", path);
         return command.ExecuteScalar() as string;
+    }
+
+    private static long Count(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT COUNT(*) FROM documents;";
+        return (long)command.ExecuteScalar()!;
     }
 
     private static void Execute(SqliteConnection connection, string sql)

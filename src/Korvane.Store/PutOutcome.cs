@@ -11,4 +11,7 @@ public enum PutOutcome
 
     /// <summary>The client's If-Match or If-None-Match did not hold; nothing was written.</summary>
     PreconditionFailed,
+
+    /// <summary>The document is new and the store already holds as many as it may; nothing was written.</summary>
+    StoreFull,
 }

@@ -31,11 +31,13 @@ public static class StoreApp
             builder.Logging.Services.Configure<Microsoft.Extensions.Logging.Console.ConsoleLoggerOptions>(console => console.LogToStandardErrorThreshold = LogLevel.Trace);
             builder.Logging.SetMinimumLevel(level);
             builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
+            // A failed start is told in one line by the caller, not as a stack trace.
+            builder.Logging.AddFilter("Microsoft.Extensions.Hosting.Internal.Host", LogLevel.None);
         }
 
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(TimeProvider.System);
-        builder.Services.AddSingleton(services => new DocumentStore(options.DatabasePath, services.GetRequiredService<TimeProvider>()));
+        builder.Services.AddSingleton(services => new DocumentStore(options.DatabasePath, options.MaxDocuments, services.GetRequiredService<TimeProvider>()));
 
         var app = builder.Build();
         // Opened now, so a database that cannot be used fails at start and not at the first request.

@@ -5,7 +5,7 @@ using System.Net;
 
 namespace Korvane.Store;
 
-/// <summary>The store's flags: <c>--port N --db FILE</c>, and optionally <c>--bind ADDRESS</c> and <c>--max-body BYTES</c>.</summary>
+/// <summary>The store's flags: <c>--port N --db FILE</c>, and optionally <c>--bind ADDRESS</c>, <c>--max-body BYTES</c> and <c>--max-documents N</c>.</summary>
 public static class StoreCommandLine
 {
     /// <summary>Exit code for a command line that cannot be used.</summary>
@@ -44,13 +44,22 @@ public static class StoreCommandLine
             CustomParser = static result => (int)ParseWhole(result, "--max-body", 2, 16 * 1024 * 1024),
         };
 
-        var root = new RootCommand("Korvane store: keeps JSON documents for the game (GET and PUT of /<path>.json).") { port, db, bind, maxBody };
+        var maxDocuments = new Option<int>("--max-documents")
+        {
+            Description = "Most documents kept; a PUT that would add one more is refused",
+            HelpName = "N",
+            DefaultValueFactory = static _ => StoreOptions.DefaultMaxDocuments,
+            CustomParser = static result => (int)ParseWhole(result, "--max-documents", 1, 1_000_000),
+        };
+
+        var root = new RootCommand("Korvane store: keeps JSON documents for the game (GET and PUT of /<path>.json).") { port, db, bind, maxBody, maxDocuments };
         root.SetAction((result, _) => run(new StoreOptions
         {
             Port = result.GetValue(port),
             DatabasePath = result.GetValue(db)!,
             Bind = result.GetValue(bind)!,
             MaxBodyBytes = result.GetValue(maxBody),
+            MaxDocuments = result.GetValue(maxDocuments),
             ConsoleLogLevel = LogLevel.Information,
         }));
 

@@ -21,6 +21,12 @@ public sealed record StoreOptions
     /// <summary>Largest PUT body accepted; a larger one is answered 413.</summary>
     public int MaxBodyBytes { get; init; } = DefaultMaxBodyBytes;
 
+    /// <summary>Most documents kept by default.</summary>
+    public const int DefaultMaxDocuments = 1000;
+
+    /// <summary>Most documents kept; a PUT that would add one more is answered 507.</summary>
+    public int MaxDocuments { get; init; } = DefaultMaxDocuments;
+
     /// <summary>Lowest level written to the console, or null for no log at all.</summary>
     public LogLevel? ConsoleLogLevel { get; init; }
 }

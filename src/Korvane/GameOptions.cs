@@ -31,4 +31,19 @@ public sealed record GameOptions(ulong Seed, string? DataDirectory)
 
     /// <summary>Hands a checked link to the system browser; null only logs it.</summary>
     public Action<Uri>? OpenInBrowser { get; init; }
+
+    /// <summary>The host's wall clock, for stamping analytics events; null stamps them with the run's clock only.</summary>
+    public Func<DateTimeOffset>? WallClock { get; init; }
+
+    /// <summary>The operating system's user name, which the local games service signs in with; null or empty signs in nobody.</summary>
+    public Func<string?>? SystemUser { get; init; }
+
+    /// <summary>The games service's leaderboard identifier.</summary>
+    public GamesServicesSettings GamesServices { get; init; } = GamesServicesSettings.Default;
+
+    /// <summary>The system clipboard the share copies to; null means there is none.</summary>
+    public IClipboard? Clipboard { get; init; }
+
+    /// <summary>The maker's four other games offered in the menu.</summary>
+    public MoreGamesLinks MoreGames { get; init; } = MoreGamesLinks.None;
 }

@@ -23,19 +23,34 @@ public static class KorvaneGame
         world.Services.Set<INetworkReachability>(new DeviceReachability());
         world.Services.Set<IAdNetwork>(options.ShowsAds ? AdOverlayBuilder.Build(world, AdSettings.Read(Prefs.Store, options.AdsOverride, world.Log.Write)) : new UnfilledAdNetwork());
         world.Services.Set(SocialLinks.FromEnvironment());
+        if (options.Clipboard is not null) world.Services.Set(options.Clipboard);
+        world.Services.Set(options.GamesServices);
+        world.Services.Set<IGamesServices>(new LocalGamesServices(options.SystemUser ?? (static () => null), options.GamesServices.LeaderboardId, world.Log.Write));
+        if (options.DataDirectory is { } folder)
+            world.Services.Set<IAnalytics>(new ProgressionFile(Path.Combine(folder, ProgressionFile.FileName), () => world.Time.UnscaledNow, options.WallClock, world.Log.Write));
+        // No motor on a desktop: the screen gives a short shake instead.
+        world.Services.Set(new Vibrator(() => world.MainCamera?.SceneObject.GetComponent<Animator>()?.Play("camera")));
         ResetAppStatics();
         Mission.LoadValues();
 
         world.Services.Set(options.Links);
         world.Services.Set(options.StoreAddresses.Over(Prefs.Store));
         world.Services.Set(new AppVersion(options.AppVersion));
-        if (options.DataDirectory is { } folder) world.Services.Set(new HouseAdFiles(folder));
+        if (options.DataDirectory is not null) world.Services.Set(new HouseAdFiles(options.DataDirectory));
+        world.Services.Set(options.MoreGames);
         world.Services.Set(new LinkOpener(world.Log.Write, options.OpenInBrowser));
         // A player's start opens in the menu; a given mode opens straight into play.
         if (options.StartInPlay is { } mode) ModeFlow.StartInPlay(mode);
 
         var services = world.CreateObject("Services");
         services.AddComponent<SettingsAutoSave>();
+        if (options.DataDirectory is { } dataFolder)
+        {
+            var push = new PushFolder(Path.Combine(dataFolder, PushFolder.FolderName), world.Log.Write);
+            world.Services.Set<IPushMessaging>(push);
+            services.AddComponent<PushMailbox>().Folder = push;
+        }
+
         world.KeepAcrossLoads(services);
 
         world.SetScene(GameScene.Build);
@@ -72,6 +87,11 @@ public static class KorvaneGame
         GameManager.BlockDrag = null;
         AdmobController.Instance = null;
         AdmobController.IsInitialized = false;
+        GA_Init.Instance = null;
+        GA_Init.isInitWithFlurry = false;
+        Gpgs_init.Instance = null;
+        Gpgs_init.isInitWithFlurry = false;
+        GamesLeaderboardScreen.Instance = null;
         ToastView.Instance = null;
         AdmobController.ReawrdedIndex = 0;
         LevelCreater.Instance = null;
@@ -79,5 +99,6 @@ public static class KorvaneGame
         revive.Instance = null;
         revive.ReviveMode = 0;
         Data.ResetForNewRun();
+        Rot.Is_started = false;
     }
 }

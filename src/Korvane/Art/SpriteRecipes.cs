@@ -37,6 +37,8 @@ public static class SpriteRecipes
         ("Gift", GiftSprites.Box),
         ("GiftLid", GiftSprites.Lid),
         ("Fireball", ExplosionSprites.Fireball),
+        ("Rotate", BoosterSprites.Rotate),
+        ("Plus", BoosterSprites.Plus),
     ];
 
     private static readonly Dictionary<string, Func<PixelImage>> Recipes =

@@ -20,6 +20,9 @@ public sealed class BlockDrag : Component, IPointerHandler
     private const float ArrivalEpsilon = 9.99999944e-11f;
     private const string Hyphens = "----------------------------------------------------";
 
+    // A press and release whose pointer strayed less than this (world units, a third of a square) is a tap.
+    private const float TapSlop = 0.16f;
+
     public int rot;
     public bool IsBlockPut;
     public int BlockIndexGet;
@@ -41,6 +44,8 @@ public sealed class BlockDrag : Component, IPointerHandler
     private readonly List<Vector3> dealtPlaces = [];
     private BlockType dealtKind;
     private Vector3 returnPoint;
+    private Vector3 pressPoint;
+    private float strayed;
 
     /// <summary>The piece is on its way onto the board or back to the tray.</summary>
     public bool IsGliding => IsInvoking(nameof(PutBlock)) || IsInvoking(nameof(PreBlockPut));
@@ -62,19 +67,42 @@ public sealed class BlockDrag : Component, IPointerHandler
     {
         ForgetPreviousPiece();
         TakeCellsOf(DealPiece());
-        for (var i = 0; i < rot; i++) OnRot();
+        // The deal draws the rotation first, so these turns only bring the piece to it.
+        for (var i = 0; i < rot; i++)
+        {
+            TurnQuarter();
+            CheckPathAvilable();
+        }
+
         CheckPathAvilable();
         StandCellsUpright();
         RememberDealtPlaces();
     }
 
-    /// <summary>Turns the piece a quarter turn counter-clockwise about its pivot.</summary>
+    /// <summary>
+    /// The player's quarter turn of a piece resting in the tray: the rotation moves on with it, so the
+    /// tray test (and the end of the game it may bring) judges the piece as it now stands.
+    /// </summary>
     public void OnRot()
     {
-        if (BlockParent is null) return;
-        foreach (var cell in currentBlock) cell.Transform.SetParent(BlockParent);
-        BlockParent.LocalAngle += 90f;
+        if (BlockParent is null || IsPut || isDown || IsGliding || currentBlock.Count == 0) return;
+        foreach (var cell in currentBlock)
+        {
+            if (SceneObject.Exists(cell)) cell.GetComponent<Block>()!.ActualRot();
+        }
+
+        TurnQuarter();
+        rot = (rot + 1) % 4;
+        StandCellsUpright();
+        RememberDealtPlaces();
         CheckPathAvilable();
+    }
+
+    /// <summary>Turns the piece a quarter turn counter-clockwise about its pivot.</summary>
+    private void TurnQuarter()
+    {
+        foreach (var cell in currentBlock) cell.Transform.SetParent(BlockParent);
+        BlockParent!.LocalAngle += 90f;
     }
 
     /// <summary>The tray test: greys the piece when it fits nowhere, and ends the game when nothing left in the tray fits.</summary>
@@ -126,6 +154,8 @@ public sealed class BlockDrag : Component, IPointerHandler
         foreach (var cell in currentBlock) cell.Transform.SetParent(parentblock.Transform);
         parentblock.Transform.Position += new Vector3(0f, LiftHeight, 0f);
         returnPoint = RestPointForDealtPlaces();
+        pressPoint = World.Input.PointerWorld;
+        strayed = 0f;
         Log("OnMousDown()");
         Calculation.isReservedTemp.Clear();
         OnPointerDrag();
@@ -141,6 +171,7 @@ public sealed class BlockDrag : Component, IPointerHandler
         parentblock.Transform.Position += pointer - mousePosition;
         foreach (var cell in currentBlock) cell.GetComponent<Block>()!.DuplicateMovement();
         mousePosition = pointer;
+        strayed = MathF.Max(strayed, Vector3.Distance(pointer, pressPoint));
     }
 
     /// <inheritdoc/>
@@ -148,6 +179,12 @@ public sealed class BlockDrag : Component, IPointerHandler
     {
         if (!isDown) return;
         isDown = false;
+        if (Calculation.RotON && GameManager.Instance.IsPlayOpen && strayed < TapSlop)
+        {
+            TurnInTray();
+            return;
+        }
+
         if (GameManager.Instance.IsPlayOpen && PreviewIsOnFreeSquares())
         {
             StartLanding();
@@ -166,6 +203,8 @@ public sealed class BlockDrag : Component, IPointerHandler
         Log("BlockInitialPosSettedAfterMouseDown");
         IsPointerDown = true;
         isDown = true;
+        // A placement, never a tap: the release that follows must not turn the piece instead.
+        strayed = float.PositiveInfinity;
         var board = GameManager.Instance.BlockParent;
         foreach (var cell in currentBlock)
         {
@@ -253,8 +292,7 @@ public sealed class BlockDrag : Component, IPointerHandler
         var t = parentblock.Transform;
         t.Position = MoveTowards(t.Position, returnPoint, GlideBackStep);
         if (Vector3.DistanceSquared(t.Position, returnPoint) >= ArrivalEpsilon) return;
-        t.LocalScale = new Vector3(TrayScale);
-        PutCellsAtDealtPlaces();
+        RestInTray();
         CancelInvoke(nameof(PreBlockPut));
         isDown = false;
         Invoke(nameof(OnPointerDownTrue), 0.2f);
@@ -262,6 +300,16 @@ public sealed class BlockDrag : Component, IPointerHandler
     }
 
     private void OnPointerDownTrue() => IsPointerDown = false;
+
+    /// <summary>A tap in rotate mode: the lifted piece drops straight back into its place and turns there.</summary>
+    private void TurnInTray()
+    {
+        foreach (var cell in currentBlock) cell.GetComponent<Block>()!.DublicateObject?.SetActive(false);
+        RestInTray();
+        // Nothing glides, so the next tap may follow at once.
+        IsPointerDown = false;
+        OnRot();
+    }
 
     private void BlockDestroy()
     {
@@ -337,6 +385,15 @@ public sealed class BlockDrag : Component, IPointerHandler
     {
         dealtPlaces.Clear();
         foreach (var cell in currentBlock) dealtPlaces.Add(cell.Transform.Position);
+    }
+
+    /// <summary>The holder back at the tray scale, with the cells where they were dealt.</summary>
+    private void RestInTray()
+    {
+        var t = parentblock.Transform;
+        t.Position = returnPoint;
+        t.LocalScale = new Vector3(TrayScale);
+        PutCellsAtDealtPlaces();
     }
 
     private void PutCellsAtDealtPlaces()
@@ -428,9 +485,25 @@ public sealed class BlockDrag : Component, IPointerHandler
             // belong to a newer cell by now, so nothing of it is removed again.
             if (!SceneObject.Exists(cell)) continue;
             var at = Calculation.isReservedBlock.IndexOf(cell);
-            if (at >= 0) Calculation.ReleaseAt(at);
+            if (at >= 0)
+            {
+                FreeStar(cell);
+                Calculation.ReleaseAt(at);
+            }
+
             World.Destroy(cell);
         }
+    }
+
+    /// <summary>A star on a cleared cell sends its flying part off to the star counter before the cell goes.</summary>
+    private static void FreeStar(SceneObject cell)
+    {
+        var t = cell.Transform;
+        if (t.ChildCount == 0 || t.GetChild(0).SceneObject.Name != "Star") return;
+        var star = t.GetChild(0);
+        if (star.ChildCount < 3 || star.GetChild(2).SceneObject.GetComponent<StarEffect>() is not { } flyer) return;
+        flyer.Transform.SetParent(null);
+        flyer.Fx();
     }
 
     private void AwardLineBonus(int cleared)

@@ -35,6 +35,9 @@ public static class SettingsKeys
     /// <summary>Base address of the version check's store (a string, not one of the fixed keys); KORVANE_DETAILS_URL wins over it.</summary>
     public const string DetailsUrl = "DetailsUrl";
 
+    /// <summary>The games service's local leaderboard of diamonds (JSON), kept with the rest of the progress.</summary>
+    public const string GamesLeaderboard = "GamesLeaderboard";
+
     /// <summary>Start of the per-mission marks; the mission's index follows (MissionCompletedIndex3).</summary>
     public const string MissionCompletedIndex = "MissionCompletedIndex";
 
@@ -66,6 +69,7 @@ public static class SettingsKeys
         new(UserName, SettingKind.String),
         new(TopperName, SettingKind.String),
         new(TopperScore, SettingKind.Int),
+        new(GamesLeaderboard, SettingKind.String),
     ];
 
     private static readonly Dictionary<string, SettingKind> Kinds = All.ToDictionary(d => d.Key, d => d.Kind, StringComparer.Ordinal);

@@ -6,7 +6,7 @@ namespace Korvane.Scene;
 
 /// <summary>
 /// The game-over panel: final score, best score, coins earned, the gift box after a new best, the
-/// skip offer in level mode, and play again. The card stacks only the rows that are shown.
+/// skip offer in level mode, play again and share. The card stacks only the rows that are shown.
 /// </summary>
 public static class GameOverPanelBuilder
 {
@@ -43,7 +43,11 @@ public static class GameOverPanelBuilder
         OfferButtons.DoubleScore(world, offers, new Vector2(-97f, 0f), new Vector2(186f, 60f), Order + 2);
         OfferButtons.Coins(world, offers, new Vector2(97f, 0f), new Vector2(186f, 60f), Order + 2);
 
-        UiFactory.Button(world, card.Row("AgainRow", 84f), "PlayAgain", "PLAY AGAIN", Vector2.Zero, new Vector2(300f, 80f), Order + 2, loader.LoadGamePlay);
+        var again = card.Row("AgainRow", 84f);
+        UiFactory.Button(world, again, "PlayAgain", "PLAY AGAIN", new Vector2(-64f, 0f), new Vector2(260f, 80f), Order + 2, loader.LoadGamePlay);
+        var login = card.Root.AddComponent<LoginPanel>();
+        var share = UiFactory.Button(world, again, "Share", "", new Vector2(136f, 0f), new Vector2(124f, 80f), Order + 2, login.OnClickShare, "ButtonBlue");
+        UiFactory.Text(world, share.Transform, "Caption", "SHARE", new Vector2(0f, 2f), 26f, Color.White, Order + 3, new Vector2(116f, 34f));
         return card.Finish();
     }
 

@@ -21,6 +21,9 @@ public static class GameScene
         cameraObject.AddComponent<Animator>().Add(EffectTemplates.CameraShake());
 
         world.CreateObject("AdmobController").AddComponent<AdmobController>();
+        world.CreateObject("GA_Init").AddComponent<GA_Init>();
+        world.CreateObject("Gpgs_init").AddComponent<Gpgs_init>();
+        world.CreateObject("PushNotification").AddComponent<PushNotification>();
         var sound = SoundBank.Build(world);
         var system = world.CreateObject("GameSystem");
         var registry = system.AddComponent<ObjectStroller>();
@@ -48,14 +51,20 @@ public static class GameScene
         warmUp.Templates = gm.Block;
         warmUp.Scratch = templates.Transform;
 
-        var builder = system.AddComponent<LevelCreater>();
-        var rewardBlock = world.CreateObject("RewardBlock", board);
-        builder.RewardBlock = rewardBlock.Transform;
+        var builder = LevelBoard(world, board, templates.Transform);
 
         var slots = TrayBuilder.Build(world, board);
+        builder.NotBasic.AddRange(BoosterBuilder.Build(world, board, templates.Transform));
         var hud = HudBuilder.Build(world, () => SoundManager.Instance);
         gm.HighscorePopUp = hud.HighscorePopUp;
         sound.MuteObj.Add(hud.MutedMark);
+        var levelHud = LevelHudBuilder.Build(world, hud.Root.Transform);
+        builder.NotBasic.Add(levelHud.Root);
+        builder.Basic.AddRange(hud.EndlessOnly);
+        registry.Star = levelHud.StarIcon;
+        gm.FillIamge = levelHud.Fill;
+        gm.Startext = levelHud.StarText;
+        gm.LevelText = levelHud.LevelText;
 
         registry.GameoverPanel = GameOverPanelBuilder.Build(world, loader);
         registry.RevivePanel = RevivePanelBuilder.Build(world);
@@ -67,5 +76,20 @@ public static class GameScene
         world.CreateObject("OfflineAdManager").AddComponent<OfflineAdManager>();
         ShellBuilder.Build(world, system, loader, sound, board.SceneObject, hud.Root, world.Find("SoundToggle")!);
         LoadingOverlayBuilder.Build(world, slots);
+    }
+
+    /// <summary>
+    /// The level builder stands below the window: the pieces it draws are copied from there onto the
+    /// board. About 28 draws fill the board's top-left to nearly full before the holes are opened.
+    /// </summary>
+    private static LevelCreater LevelBoard(World world, Transform board, Transform templates)
+    {
+        var o = world.CreateObject("LevelCreater");
+        o.Transform.LocalPosition = new Vector3(0f, -7f, 0f);
+        var builder = o.AddComponent<LevelCreater>();
+        builder.NumberOfBlock = 28;
+        builder.RewardBlock = world.CreateObject("RewardBlock", board).Transform;
+        builder.starUnLocked = StarTemplate.Build(world, templates);
+        return builder;
     }
 }

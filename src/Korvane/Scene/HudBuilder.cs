@@ -7,7 +7,8 @@ namespace Korvane.Scene;
 /// <summary>The play screen's heads-up display: the score, the best score, the coins and the sound switch.</summary>
 public static class HudBuilder
 {
-    public sealed record Hud(SceneObject Root, SceneObject HighscorePopUp, SceneObject MutedMark);
+    /// <summary>The display's parts the scene wires; the best score and its crown belong to the endless mode only.</summary>
+    public sealed record Hud(SceneObject Root, SceneObject HighscorePopUp, SceneObject MutedMark, SceneObject[] EndlessOnly);
 
     public static Hud Build(World world, Func<SoundManager> sound)
     {
@@ -15,7 +16,7 @@ public static class HudBuilder
         var top = new Vector2(0.5f, 0f);
         var root = UiFactory.Root(world, "Hud", top, new Vector2(0f, -88f), new Vector2(540f, 160f), 10);
 
-        UiFactory.Image(world, root.Transform, "Crown", "Crown", new Vector2(-40f, 48f), new Vector2(34f, 34f), Color.White, 11);
+        var crown = UiFactory.Image(world, root.Transform, "Crown", "Crown", new Vector2(-40f, 48f), new Vector2(34f, 34f), Color.White, 11);
         var best = UiFactory.Text(world, root.Transform, "Best", "0", new Vector2(40f, 48f), 30f, UiFactory.Gold, 11, new Vector2(120f, 40f), TextAlignment.Left);
 
         var score = UiFactory.Text(world, root.Transform, "Score", "0", new Vector2(0f, -20f), 72f, Color.White, 11, new Vector2(400f, 84f));
@@ -46,6 +47,6 @@ public static class HudBuilder
         UiFactory.Image(world, muted.Transform, "Off", "SoundOff", Vector2.Zero, new Vector2(32f, 32f), Color.White, 13);
         muted.SetActive(false);
 
-        return new Hud(root, popUp, muted);
+        return new Hud(root, popUp, muted, [crown.SceneObject, best.SceneObject]);
     }
 }

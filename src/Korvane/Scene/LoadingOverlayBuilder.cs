@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvane.Board;
 using Korvane.Engine;
+using Korvane.Levels;
 using Korvane.Shell;
 
 namespace Korvane.Scene;
@@ -20,6 +21,9 @@ public static class LoadingOverlayBuilder
         // the curtain is only a picture, so the first pieces can be taken as soon as they are dealt.
         var loading = Card(world, root.Transform, "Loading", 81);
         loading.GetComponent<UIImage>()!.BlocksPointer = true;
+        // The later, short passes show a spinner in place of the hint.
+        var spinner = UiFactory.Image(world, loading.Transform, "Rot", "Rotate", new Vector2(0f, -60f), new Vector2(56f, 56f), Color.White, 82);
+        spinner.SceneObject.AddComponent<Rot>().Button = loading.Transform.Find("Hint")?.SceneObject;
         var curtain = Card(world, null, "LoadingCurtain", 79);
         curtain.AddComponent<Animator>().Add(new TweenClip("lift", CurtainSeconds) { Fade = (CurtainSeconds / 0.2f, 0f), Easing = Easing.Linear, OnEnd = TweenEnd.Deactivate }).PlayOnEnable = "lift";
         curtain.SetActive(false);

@@ -42,7 +42,8 @@ public static class MenuBuilder
         var leaderboard = MenuButton(world, t, "Leaderboard", "", new Vector2(140f, -230f), new Vector2(120f, 110f), "ButtonBlue", menu.OnClickLeaderboard, sound);
         Icon(world, leaderboard, "Trophy", "RANKS");
 
-        UiFactory.Text(world, t, "Hint", "Esc: back", new Vector2(0f, -400f), 20f, UiFactory.Muted, 21);
+        MoreGamesBuilder.Build(world, t, -338f, sound);
+        UiFactory.Text(world, t, "Hint", "Esc: back", new Vector2(0f, -440f), 20f, UiFactory.Muted, 21);
         return new Parts(root, menu, name, nameButton);
     }
 

@@ -15,6 +15,7 @@ public static class ShellBuilder
         ui.Menu.Add(menu.Root);
         ui.UserName = menu.NameLabel;
         menu.Menu.SettingPanel = SettingsPanelBuilder.Build(world, sound);
+        GamesLeaderboardBuilder.Build(world, Sound);
         var names = NamePanelBuilder.Build(world, Sound);
         menu.NameButton.Clicked += () => names.SceneObject.SetActive(true);
         var back = BackPanelBuilder.Build(world, loader, () => UIManager.Instance!, Sound);

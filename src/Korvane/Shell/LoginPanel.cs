@@ -1,11 +1,15 @@
 using Korvane.Engine;
+using Korvane.Supply;
 
 namespace Korvane.Shell;
 
-/// <summary>The login panel's two social links.</summary>
+/// <summary>The login panel's two social links and the share of the best score.</summary>
 public sealed class LoginPanel : Component
 {
     public void OnClickFB() => SocialLink.OpenFirst(World);
 
     public void OnClickU2B() => SocialLink.OpenSecond(World);
+
+    /// <summary>Shares the best score, unless a share is still running.</summary>
+    public void OnClickShare() => GameManager.Instance.ShareText();
 }

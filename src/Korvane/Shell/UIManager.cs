@@ -1,6 +1,8 @@
+using System.Globalization;
 using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Platform;
+using Korvane.Services;
 using Korvane.Supply;
 
 namespace Korvane.Shell;
@@ -26,12 +28,14 @@ public sealed class UIManager : Component
         if (ModeFlow.Screen == ShellScreen.Play) OnCLickMode(ModeFlow.Mode == PlayMode.Endless);
     }
 
-    /// <summary>Opens a mode: the music stops and, after a reload, the play objects replace the menu.</summary>
+    /// <summary>Opens a mode: the music stops, analytics hears of it and, after a reload, the play objects replace the menu.</summary>
     public void OnCLickMode(bool Basic)
     {
         SoundManager.Instance.backgroundMusic?.Stop();
         var reopening = GameStarted;
         ModeFlow.Choose(Basic ? PlayMode.Endless : PlayMode.Levels);
+        if (Basic) GA_Init.Instance?.AddBasicModeEvent();
+        else GA_Init.Instance?.AddStartedEvent(Prefs.GetInt(SettingsKeys.Level).ToString(CultureInfo.InvariantCulture));
         if (!reopening) return;
         foreach (var o in Menu) o.SetActive(false);
         foreach (var o in GamePlay) o.SetActive(true);
@@ -55,8 +59,8 @@ public sealed class UIManager : Component
     /// <summary>Quits the app.</summary>
     public void OnCLickExit() => World.Quit();
 
-    /// <summary>The games-services leaderboard; the desktop has no games services yet, so it says so in the log.</summary>
-    public void OnCLickLeaderboard() => Log("Leaderboard: games services are not connected.");
+    /// <summary>Opens the games-services leaderboard.</summary>
+    public void OnCLickLeaderboard() => Gpgs_init.Instance?.ShowLeaderboard();
 
     /// <inheritdoc/>
     protected override void Update()

@@ -24,4 +24,10 @@ public sealed class BlockColourCollection : Component
 
         return item;
     }
+
+    /// <summary>Gives one cell a randomly drawn colour (for the scene's own use).</summary>
+    public void changeBlock(SceneObject item)
+    {
+        if (item.GetComponent<SpriteRenderer>() is { } r) r.Sprite = Block[Random.Range(0, Block.Count)];
+    }
 }

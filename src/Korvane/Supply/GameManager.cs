@@ -34,11 +34,12 @@ public sealed class GameManager : Component
     public Sprite? NotAvailable;
     public int BlockIndex;
     public Transform BlockParent = null!;
+    public float StartEffectDistPerCall = 0.07f;
     public float FillAmount;
     public UIImage? FillIamge;
     public float SpeedImageFill = 0.02f;
-    public TextLabel? Startext;
-    public TextLabel? LevelText;
+    public UIText? Startext;
+    public UIText? LevelText;
     public List<Bomb> BombList = [];
     public SceneObject? Bomb;
     public SceneObject? HeartPanel;
@@ -47,8 +48,15 @@ public sealed class GameManager : Component
     public bool GameOver;
     public bool isFocus = true;
 
+    /// <summary>A share is running; another waits until it has finished.</summary>
+    public bool isProcessing;
+
+    /// <summary>The clipboard copy of the running or last share.</summary>
+    public ClipboardCopy? ShareCopy { get; private set; }
+
     private bool playClosed;
     private bool endOffered;
+    private bool won;
 
     /// <inheritdoc/>
     protected override void Awake()
@@ -77,6 +85,31 @@ public sealed class GameManager : Component
     /// <inheritdoc/>
     protected override void OnApplicationFocus(bool focus) => isFocus = focus;
 
+    /// <summary>Shares the best score, unless a share is still running.</summary>
+    public void ShareText()
+    {
+        if (!isProcessing) StartRoutine(ShareTextInAnroid());
+    }
+
+    /// <summary>
+    /// The share: the text goes to the clipboard off the frame, the toast says whether it got there, and
+    /// the share ends once the copy has finished (or timed out) and the window has focus.
+    /// </summary>
+    public IEnumerator ShareTextInAnroid()
+    {
+        var text = ShareMessage.Text(Prefs.GetInt(SettingsKeys.Highscore), World.Services.Find<Links>()?.StorePage ?? "");
+        isProcessing = true;
+        var copy = ShareCopy = ClipboardCopy.Start(World.Services.Find<IClipboard>(), text);
+        var deadline = Time.UnscaledNow + ShareMessage.CopyTimeout;
+        yield return new WaitUntil(() => copy.IsDone || Time.UnscaledNow >= deadline);
+        copy.Abandon("the clipboard did not answer in time");
+        if (copy.Succeeded) Log("Share: the best score is on the clipboard");
+        else Log("Share: could not copy (" + copy.Error + ")");
+        custom.Toast.message(copy.Succeeded ? ShareMessage.Copied : ShareMessage.NotCopied);
+        yield return new WaitUntil(() => isFocus);
+        isProcessing = false;
+    }
+
     /// <summary>The random deal for a tray slot: a piece that fits the board in the rotation drawn for it.</summary>
     public SceneObject CreateNewBlock(SceneObject Dragblock)
     {
@@ -88,6 +121,16 @@ public sealed class GameManager : Component
         BlockColourCollection.Instance.RandomColour(piece);
         if (s == 1 && !Calculation.Basic) LevelCreater.Instance?.CreateDiamand();
         return piece;
+    }
+
+    /// <summary>The pre-fill deal for the level builder: a small piece in a random colour, drawn only inside the board's mask.</summary>
+    public SceneObject CreateNewBlock_Auto()
+    {
+        var t = Random.Range(TemplateIndex.PreFillFirst, TemplateIndex.PreFillLast + 1);
+        BlockIndex = t;
+        SetMask(Block[t], MaskInteraction.VisibleInsideMask);
+        var piece = World.Instantiate(Block[t], BlockParent);
+        return BlockColourCollection.Instance.RandomColour(piece);
     }
 
     /// <summary>The fixed deal: a copy of one template, with no fit test.</summary>
@@ -208,22 +251,35 @@ public sealed class GameManager : Component
         StartRoutine(FillRoutine());
     }
 
-    /// <summary>The win blast: every board cell bursts and the results follow.</summary>
+    /// <summary>The level has been won: from the blast on, nothing is placed or scored.</summary>
+    public bool HasWon => won;
+
+    /// <summary>
+    /// The win blast, once per level and only while play is open: play closes, every board cell
+    /// bursts, the board lists are emptied, and the results follow.
+    /// </summary>
     public void OnWIn()
     {
+        // A game already lost (a bomb gone off, nothing fits, the board greying) is not won by a late star.
+        if (won || !IsPlayOpen) return;
+        won = true;
+        ClosePlay();
         var blast = ObjectStroller.Instance.Blast;
         for (var i = 0; i < Calculation.isReserved.Count; i++)
         {
             var p = Calculation.isReserved[i];
+            var cell = Calculation.isReservedBlock[i];
             if (blast is not null)
             {
                 var fx = World.Instantiate(blast, BlockParent);
                 fx.Transform.LocalPosition = new Vector3(p.X, p.Y, -1f);
+                if (cell.GetComponent<SpriteRenderer>()?.Sprite is { } shown) ShowBlastColour(fx, shown);
             }
 
-            World.Destroy(Calculation.isReservedBlock[i]);
+            World.Destroy(cell);
         }
 
+        Calculation.ClearBoard();
         SoundManager.Instance.Play(SoundManager.Instance.wow);
         Invoke(nameof(OnWInTRue), 0.4f);
     }
@@ -314,6 +370,12 @@ public sealed class GameManager : Component
         foreach (var p in Panel) p.SetActive(true);
     }
 
+    private static void ShowBlastColour(SceneObject fx, Sprite shown)
+    {
+        var t = fx.Transform;
+        if (t.ChildCount > 0 && t.GetChild(t.ChildCount - 1).SceneObject.GetComponent<SpriteRenderer>() is { } r) r.Sprite = shown;
+    }
+
     private void GreyOut(SceneObject cell)
     {
         if (!SceneObject.Exists(cell)) return;
@@ -336,6 +398,7 @@ public sealed class GameManager : Component
             FillIamge.FillAmount += SpeedImageFill;
             if (FillIamge.FillAmount >= 1f)
             {
+                // Another routine, or a star still on its way, may reach the top too: one win only.
                 OnWIn();
                 UpdateStarText();
                 yield break;

@@ -36,6 +36,8 @@ public class SpriteRecipesTest
         { "Gift", 128, 128 },
         { "GiftLid", 128, 96 },
         { "Fireball", 128, 128 },
+        { "Rotate", 96, 96 },
+        { "Plus", 64, 64 },
     };
 
     [Theory]

@@ -31,6 +31,7 @@ public sealed class CommandLineTest : IDisposable
     [InlineData("--data-dir {file}", "--data-dir", "folder")]
     [InlineData("--data-dir {file}/below", "--data-dir", "folder")]
     [InlineData("--data-dir /proc", "--data-dir", "written")]
+    [InlineData("--play bomber", "--play", "endless or levels")]
     public void ABadFlagGetsOneLineNamingItAndExitCode2WithoutRunning(string line, string flag, string expectedForm)
     {
         var code = Run(line);
@@ -48,11 +49,11 @@ public sealed class CommandLineTest : IDisposable
     [Fact]
     public void GoodFlagsReachTheGame()
     {
-        var code = Run("--seed 18446744073709551615 --data-dir {dir}/data --size 1920x1080 --frames 120 --screenshot {dir}/shots/x.png");
+        var code = Run("--seed 18446744073709551615 --data-dir {dir}/data --size 1920x1080 --frames 120 --screenshot {dir}/shots/x.png --play levels");
 
         Assert.Equal(0, code);
         Assert.Equal(string.Empty, error.ToString());
-        Assert.Equal(new DesktopOptions(ulong.MaxValue, $"{folder}/data", new WindowSize(1920, 1080), 120, $"{folder}/shots/x.png"), ran);
+        Assert.Equal(new DesktopOptions(ulong.MaxValue, $"{folder}/data", new WindowSize(1920, 1080), 120, $"{folder}/shots/x.png", Play: Korvane.Shell.PlayMode.Levels), ran);
         Assert.True(Directory.Exists($"{folder}/shots"));
     }
 

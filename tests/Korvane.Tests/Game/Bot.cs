@@ -1,4 +1,5 @@
 using Korvane.Board;
+using Korvane.Shell;
 
 namespace Korvane.Tests.Game;
 
@@ -22,15 +23,16 @@ public sealed class Bot
     /// <summary>Longest pause after a placement, in frames; short pauses let clearings overlap.</summary>
     public int MaxPauseFrames { get; init; } = 30;
 
-    /// <summary>Plays until the game-over panel opens or the frame budget runs out.</summary>
+    /// <summary>Plays until the game-over panel (or, in a level, the win panel) opens or the frame budget runs out.</summary>
     public BotGame Play(long maxFrames)
     {
         var panel = play.GameoverPanel;
+        var won = ObjectStroller.Instance.WinPanel;
         var start = play.World.Time.FrameCount;
         long Frames() => play.World.Time.FrameCount - start;
         var placements = 0;
         string? problem = null;
-        while (problem is null && !panel.ActiveSelf && Frames() < maxFrames)
+        while (problem is null && !panel.ActiveSelf && won?.ActiveSelf != true && Frames() < maxFrames)
         {
             if (NextMove() is not var (slot, placement))
             {
@@ -50,7 +52,7 @@ public sealed class Bot
             play.Host.Frames(choices.Next(MaxPauseFrames + 1));
         }
 
-        return new BotGame(placements, Calculation.score, panel.ActiveSelf, Frames(), problem);
+        return new BotGame(placements, Calculation.score, panel.ActiveSelf, Frames(), problem) { Won = won?.ActiveSelf == true };
     }
 
     private (BlockDrag Slot, (int K, int J) Placement)? NextMove()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Scene;
+using Korvane.Shell;
 using Korvane.Supply;
 
 namespace Korvane.Tests.Game;
@@ -13,15 +14,15 @@ namespace Korvane.Tests.Game;
 /// </summary>
 public static class FuzzRun
 {
-    /// <summary>Plays the events spread evenly over the seeds, one world per seed.</summary>
-    public static RunSummary Run(int firstSeed, int lastSeed, int events)
+    /// <summary>Plays the events spread evenly over the seeds, one world per seed, opened in play in that mode.</summary>
+    public static RunSummary Run(int firstSeed, int lastSeed, int events, PlayMode mode = PlayMode.Endless)
     {
         var seeds = lastSeed - firstSeed + 1;
         return ProbedRun.Over(firstSeed, lastSeed, (play, seed) =>
         {
             Play(play, new Random(seed), events / seeds + (seed - firstSeed < events % seeds ? 1 : 0));
             return null;
-        });
+        }, mode);
     }
 
     private static void Play(PlayDriver play, Random random, int events)
@@ -29,8 +30,8 @@ public static class FuzzRun
         var input = play.World.Input;
         for (var i = 0; i < events; i++)
         {
-            // On the game-over panel a player soon presses one of its buttons.
-            var roll = play.GameoverPanel.ActiveInHierarchy && random.Next(10) == 0 ? 90 : random.Next(100);
+            // On the game-over panel (or a level's win panel) a player soon presses one of its buttons.
+            var roll = ResultPanel(play) is not null && random.Next(10) == 0 ? 90 : random.Next(100);
             // A press needs the finger up; while it is down the roll moves it instead.
             if (roll < 25 && !input.IsPointerDown) input.SetPointer(PressPoint(play, random), true);
             else if (roll < 45) input.SetPointer(AimPoint(play, random), input.IsPointerDown);
@@ -81,13 +82,20 @@ public static class FuzzRun
         return false;
     }
 
+    /// <summary>The result panel showing, if any.</summary>
+    private static SceneObject? ResultPanel(PlayDriver play)
+    {
+        if (play.GameoverPanel.ActiveInHierarchy) return play.GameoverPanel;
+        return ObjectStroller.Instance.WinPanel is { ActiveInHierarchy: true } won ? won : null;
+    }
+
     private static Vector2 AnyPoint(Random random) => new(random.Next(540), random.Next(960));
 
     private static void ClickAButton(PlayDriver play, Random random)
     {
-        var panel = play.GameoverPanel;
+        var panel = ResultPanel(play);
         var all = play.World.UiElements.OfType<UIButton>().Where(b => b.IsActiveAndEnabled).ToList();
-        var onPanel = all.Where(b => IsUnder(b.Transform, panel.Transform)).ToList();
+        var onPanel = panel is null ? [] : all.Where(b => IsUnder(b.Transform, panel.Transform)).ToList();
         var buttons = onPanel.Count > 0 && random.Next(2) == 0 ? onPanel : all;
         if (buttons.Count == 0) return;
         var input = play.World.Input;

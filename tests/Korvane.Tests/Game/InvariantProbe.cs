@@ -9,7 +9,8 @@ namespace Korvane.Tests.Game;
 /// <summary>
 /// Checks the game's rules every frame from inside the world: the board lists paired, each square
 /// once and on the board, every listed object alive and in view (unless its clearing is due), no
-/// cell listed by two clearings, and the score equal to what landed and cleared while play was open.
+/// cell listed by two clearings, stars only on listed cells, and the score equal to what landed and
+/// cleared while play was open.
 /// </summary>
 public sealed class InvariantProbe : Component
 {
@@ -20,9 +21,11 @@ public sealed class InvariantProbe : Component
     private readonly HashSet<Transform> listedForClearing = [];
     private readonly List<BlockDrag> slots = [];
     private readonly HashSet<string> reported = [];
+    private readonly HashSet<SceneObject> listed = [];
     private GameManager? game;
     private int expected;
     private bool wasOpen;
+    private bool winCounted;
 
     /// <summary>The broken rules seen, each once, with the time it was first seen (the first few only).</summary>
     public List<string> Problems { get; } = [];
@@ -32,6 +35,9 @@ public sealed class InvariantProbe : Component
 
     /// <summary>Game controllers seen: one per game played in this world.</summary>
     public int Games { get; private set; }
+
+    /// <summary>Games that ended in a won level.</summary>
+    public int LevelsWon { get; private set; }
 
     /// <summary>Adds a probe that lives as long as the world.</summary>
     public static InvariantProbe AddTo(World world)
@@ -55,7 +61,13 @@ public sealed class InvariantProbe : Component
         if (!Component.Exists(gm)) return null;
         World.FindAll(slots);
         if (gm != game) StartGame(gm);
-        return CheckBoard(gm) ?? CheckClearings() ?? CheckScore(gm);
+        if (gm.HasWon && !winCounted)
+        {
+            winCounted = true;
+            LevelsWon++;
+        }
+
+        return CheckBoard(gm) ?? CheckStars(gm) ?? CheckClearings() ?? CheckScore(gm);
     }
 
     private void StartGame(GameManager gm)
@@ -65,6 +77,7 @@ public sealed class InvariantProbe : Component
         seen.Clear();
         expected = Calculation.score;
         wasOpen = gm.IsPlayOpen;
+        winCounted = false;
     }
 
     private string? CheckBoard(GameManager gm)
@@ -85,6 +98,22 @@ public sealed class InvariantProbe : Component
             if (!gm.GameOver && !o.ActiveInHierarchy && !BlockDrag.IsAwaitingClearing(o)) return $"{o.Name} on {s} is hidden but listed";
             var p = o.Transform.LocalPosition;
             if ((p.X != s.X || p.Y != s.Y) && !IsGliding(o)) return $"{o.Name} listed on {s} stands at ({p.X}, {p.Y})";
+        }
+
+        return null;
+    }
+
+    /// <summary>A star sits only on a cell the board lists: one anywhere else could never be freed.</summary>
+    private string? CheckStars(GameManager gm)
+    {
+        listed.Clear();
+        foreach (var o in Calculation.isReservedBlock) listed.Add(o);
+        var board = gm.BlockParent;
+        for (var i = 0; i < board.ChildCount; i++)
+        {
+            var cell = board.GetChild(i);
+            if (cell.ChildCount == 0 || cell.GetChild(0).SceneObject.Name != "Star") continue;
+            if (!listed.Contains(cell.SceneObject)) return $"a star on {cell.SceneObject.Name} at ({cell.LocalPosition.X}, {cell.LocalPosition.Y}), which is not listed";
         }
 
         return null;

@@ -52,10 +52,12 @@ public sealed class RewardScenario
         play.Host.Advance(0.3f);
         Assert.Equal(1f, fill.FillAmount);
         Assert.All(cells, c => Assert.False(SceneObject.Exists(c)));
-        Assert.Equal(8, Calculation.isReserved.Count);
+        // The blasted cells leave the board lists with their objects, and play is over.
+        Assert.Empty(Calculation.isReserved);
+        Assert.Empty(Calculation.isReservedBlock);
+        Assert.False(play.Game.IsPlayOpen);
         Assert.False(play.Game.GameOver);
         Assert.True(play.Game.IsResultsPending);
-        Assert.Equal(new Vector2(1, -8), Calculation.isReserved[0]);
     }
 
     [Theory]

@@ -112,7 +112,7 @@ public sealed class MenuScenario
     [Theory]
     [InlineData("Like", "", "Like: no link is set.")]
     [InlineData("Like", "https://example.org/korvane", "Like: opening https://example.org/korvane")]
-    [InlineData("Leaderboard", "", "Leaderboard: games services are not connected.")]
+    [InlineData("Leaderboard", "", "Games services: leaderboard shown with 0 entries")]
     public void TheOutwardButtonsActOrSayWhyNot(string button, string storePage, string line)
     {
         var opened = new List<Uri>();

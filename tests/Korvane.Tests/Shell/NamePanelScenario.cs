@@ -1,5 +1,6 @@
 using Korvane.Engine;
 using Korvane.Platform;
+using Korvane.Services;
 using Korvane.Shell;
 
 namespace Korvane.Tests.Shell;
@@ -75,7 +76,7 @@ public sealed class NamePanelScenario
         field.Text = "sevenly";
         panel.OnClicksave();
 
-        Assert.False(Prefs.HasKey(SettingsKeys.UserName));
+        Assert.Equal(Gpgs_init.GuestName, Prefs.GetString(SettingsKeys.UserName));
         Assert.NotNull(shell.Shown("UsernamePanel"));
         Assert.NotNull(shell.Shown("Error"));
     }

@@ -12,9 +12,14 @@ public sealed class ShellDriver
     /// <summary>The loading card's first pass at launch.</summary>
     public const float FirstPass = 3f;
 
-    public ShellDriver(Links? links = null, Action<Uri>? browser = null, PlayMode? startInPlay = null)
+    public ShellDriver(Links? links = null, Action<Uri>? browser = null, PlayMode? startInPlay = null, string? dataDirectory = null, Func<string?>? systemUser = null)
+        : this(new GameOptions(1, dataDirectory) { Links = links ?? Links.None, OpenInBrowser = browser, StartInPlay = startInPlay, SystemUser = systemUser })
     {
-        World = KorvaneGame.Create(new GameOptions(1, null) { Links = links ?? Links.None, OpenInBrowser = browser, StartInPlay = startInPlay });
+    }
+
+    public ShellDriver(GameOptions options)
+    {
+        World = KorvaneGame.Create(options);
         EngineLogWatch.Watch(World.Log);
         Host = new TestHost(World);
     }
@@ -30,9 +35,9 @@ public sealed class ShellDriver
     public List<BlockDrag> Slots => World.FindAll<BlockDrag>();
 
     /// <summary>Launches and waits out the loading card, so the menu takes clicks.</summary>
-    public static ShellDriver InMenu(Links? links = null, Action<Uri>? browser = null)
+    public static ShellDriver InMenu(Links? links = null, Action<Uri>? browser = null, string? dataDirectory = null, Func<string?>? systemUser = null)
     {
-        var shell = new ShellDriver(links, browser);
+        var shell = new ShellDriver(links, browser, dataDirectory: dataDirectory, systemUser: systemUser);
         shell.Host.Advance(FirstPass + 0.05f);
         return shell;
     }

@@ -5,4 +5,5 @@ namespace Korvane.Tests.Store;
 /// <param name="Target">The request target as sent, such as "/GameDetails.json".</param>
 /// <param name="IfMatch">The If-Match header, or null.</param>
 /// <param name="Body">The body as text when it was announced and within the size limit, else null.</param>
-public sealed record SeenRequest(string Method, string Target, string? IfMatch, string? Body);
+/// <param name="IfNoneMatch">The If-None-Match header, or null.</param>
+public sealed record SeenRequest(string Method, string Target, string? IfMatch, string? Body, string? IfNoneMatch = null);

@@ -17,6 +17,7 @@ public sealed class StoreCommandLineTests
     [InlineData("--port|80|--db|/tmp", "--db takes a file path; got '/tmp'.")]
     [InlineData("--port|80|--db|F|--bind|nowhere", "--bind takes an IP address")]
     [InlineData("--port|80|--db|F|--max-body|1", "--max-body takes a whole number from 2")]
+    [InlineData("--port|80|--db|F|--max-documents|0", "--max-documents takes a whole number from 1")]
     [InlineData("--port|80|--db|F|--colour", "--colour")]
     public async Task ABadCommandLineIsRefusedWithOneLinePerProblemAndExitCodeTwo(string joined, string expected)
     {
@@ -38,7 +39,7 @@ public sealed class StoreCommandLineTests
     {
         StoreOptions? seen = null;
         var code = await StoreCommandLine.RunAsync(
-            ["--port", "8123", "--db", Database, "--bind", "0.0.0.0", "--max-body", "1000"],
+            ["--port", "8123", "--db", Database, "--bind", "0.0.0.0", "--max-body", "1000", "--max-documents", "5"],
             options => { seen = options; return Task.FromResult(7); });
 
         Assert.Equal(7, code);
@@ -47,6 +48,7 @@ public sealed class StoreCommandLineTests
         Assert.Equal(Database, seen.DatabasePath);
         Assert.Equal(IPAddress.Any, seen.Bind);
         Assert.Equal(1000, seen.MaxBodyBytes);
+        Assert.Equal(5, seen.MaxDocuments);
     }
 
     [Fact]
@@ -56,5 +58,6 @@ public sealed class StoreCommandLineTests
         await StoreCommandLine.RunAsync(["--port", "0", "--db", Database], options => { seen = options; return Task.FromResult(0); });
         Assert.Equal(IPAddress.Loopback, seen!.Bind);
         Assert.Equal(StoreOptions.DefaultMaxBodyBytes, seen.MaxBodyBytes);
+        Assert.Equal(StoreOptions.DefaultMaxDocuments, seen.MaxDocuments);
     }
 }

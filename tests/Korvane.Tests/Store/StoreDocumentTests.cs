@@ -214,6 +214,17 @@ public sealed class StoreDocumentTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task AFullStoreStillReplacesButAddsNothing()
+    {
+        await using var small = await StoreServer.StartAsync(new StoreServerOptions { MaxDocuments = 2 });
+        Assert.Equal(201, await RawHttp.SendAsync(small.BaseUrl, "PUT", "/a.json"));
+        Assert.Equal(201, await RawHttp.SendAsync(small.BaseUrl, "PUT", "/b.json"));
+        Assert.Equal(507, await RawHttp.SendAsync(small.BaseUrl, "PUT", "/c.json"));
+        Assert.Equal(200, await RawHttp.SendAsync(small.BaseUrl, "PUT", "/a.json"));
+        Assert.Null(small.Read("/c.json"));
+    }
+
+    [Fact]
     public async Task TheHealthProbeAnswersOk()
     {
         using var response = await http.GetAsync(server.BaseUrl + "/health");

@@ -50,6 +50,35 @@ public sealed class StoreProcessTest
         Assert.Equal("Korvane.Store: --port takes a whole number from 0 to 65535; got 'http'.\n", error);
     }
 
+    [Theory]
+    [InlineData("garbage database", "Korvane.Store: cannot use the database")]
+    [InlineData("port taken", "Korvane.Store: cannot listen on 127.0.0.1:")]
+    public async Task AStoreThatCannotStartSaysWhyInOneLineAndExitsWithOne(string problem, string expected)
+    {
+        var folder = Directory.CreateTempSubdirectory("korvane-store-broken-").FullName;
+        using var taken = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
+        try
+        {
+            var database = Path.Combine(folder, "store.db");
+            taken.Start();
+            var port = problem == "port taken" ? ((IPEndPoint)taken.LocalEndpoint).Port : 0;
+            if (problem == "garbage database") await File.WriteAllTextAsync(database, new string('x', 4096));
+
+            using var store = Start("--port", port.ToString(System.Globalization.CultureInfo.InvariantCulture), "--db", database);
+            var error = await store.StandardError.ReadToEndAsync().WaitAsync(Patience);
+            await store.WaitForExitAsync().WaitAsync(Patience);
+
+            Assert.Equal(1, store.ExitCode);
+            Assert.StartsWith(expected, error, StringComparison.Ordinal);
+            Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        }
+        finally
+        {
+            taken.Stop();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static Process Start(params string[] args)
     {
         var info = new ProcessStartInfo(Environment.ProcessPath!, [StoreAssembly, .. args])

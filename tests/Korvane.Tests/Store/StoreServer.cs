@@ -29,7 +29,7 @@ public sealed class StoreServer : IAsyncDisposable
         this.temporaryFolder = temporaryFolder;
         DatabasePath = databasePath;
         app = StoreApp.Create(
-            new StoreOptions { Bind = IPAddress.Loopback, Port = 0, DatabasePath = databasePath, MaxBodyBytes = options.MaxBodyBytes },
+            new StoreOptions { Bind = IPAddress.Loopback, Port = 0, DatabasePath = databasePath, MaxBodyBytes = options.MaxBodyBytes, MaxDocuments = options.MaxDocuments },
             front => front.Use(FrontAsync));
     }
 
@@ -174,7 +174,8 @@ public sealed class StoreServer : IAsyncDisposable
             context.Request.Body.Position = 0;
         }
 
-        var request = new SeenRequest(context.Request.Method, target, context.Request.Headers.IfMatch.FirstOrDefault(), body);
+        var headers = context.Request.Headers;
+        var request = new SeenRequest(context.Request.Method, target, headers.IfMatch.FirstOrDefault(), body, headers.IfNoneMatch.FirstOrDefault());
         lock (seen)
         {
             seen.Add(request);

@@ -15,6 +15,9 @@ public sealed record StoreServerOptions
     /// <summary>Largest document accepted.</summary>
     public int MaxBodyBytes { get; init; } = Korvane.Store.StoreOptions.DefaultMaxBodyBytes;
 
+    /// <summary>Most documents kept.</summary>
+    public int MaxDocuments { get; init; } = Korvane.Store.StoreOptions.DefaultMaxDocuments;
+
     /// <summary>A database file to keep (for restarts); by default a temporary one is made and removed.</summary>
     public string? DatabasePath { get; init; }
 }

@@ -19,6 +19,7 @@ public sealed class StoreServerTests
 
         using var request = new HttpRequestMessage(HttpMethod.Put, server.BaseUrl + Path) { Content = new StringContent("{\"a\":1}", Encoding.UTF8, "application/json") };
         request.Headers.TryAddWithoutValidation("If-Match", "\"x\"");
+        request.Headers.TryAddWithoutValidation("If-None-Match", "*");
         var put = http.SendAsync(request);
         await server.WaitForRequestsAsync(1, Patience);
         Assert.False(put.IsCompleted);
@@ -26,7 +27,7 @@ public sealed class StoreServerTests
         server.ReleaseAnswers();
         using var answer = await put.WaitAsync(Patience);
         Assert.Equal(HttpStatusCode.PreconditionFailed, answer.StatusCode);
-        Assert.Equal([new SeenRequest("PUT", Path, "\"x\"", "{\"a\":1}")], server.Requests);
+        Assert.Equal([new SeenRequest("PUT", Path, "\"x\"", "{\"a\":1}", "*")], server.Requests);
     }
 
     [Fact]
@@ -73,7 +74,8 @@ public sealed class StoreServerTests
         var started = Stopwatch.GetTimestamp();
         using var answer = await http.GetAsync(server.BaseUrl + "/health");
         Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
-        Assert.True(Stopwatch.GetElapsedTime(started) >= delay);
+        // Timers may fire a tick early; a store that did not wait at all answers in a few milliseconds.
+        Assert.True(Stopwatch.GetElapsedTime(started) >= delay * 0.8);
     }
 
     [Fact]

@@ -1,0 +1,143 @@
+using System.Globalization;
+using System.Numerics;
+using Korvane.Board;
+using Korvane.Engine;
+using Korvane.Platform;
+using Korvane.Supply;
+
+namespace Korvane.Levels;
+
+/// <summary>
+/// The bomb booster: pressed, it hands the player a copy of itself to drag over the board; released,
+/// the copy snaps to a square and removes every occupied square under its area at once, without score.
+/// </summary>
+public sealed class BombDrag : Component, IPointerHandler
+{
+    private const float CopyLifetime = 0.2f;
+
+    public List<Vector2> isReserved = Calculation.isReserved;
+    public SceneObject? Bomb;
+    public SceneObject? Boom_Prefab;
+    public SceneObject? BoomEffect;
+    public Vector3 mousePosition;
+    public TextLabel? text;
+    public AudioSource? source;
+    public int Bombcount;
+    public SceneObject? BombPanel;
+
+    /// <summary>Shown over the booster once none are left.</summary>
+    public SceneObject? Empty;
+
+    private readonly List<SceneObject> area = [];
+    private readonly List<BlockDrag> slots = [];
+    private int shownCount = int.MinValue;
+
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        Bombcount = BoosterCount.Refresh(SettingsKeys.Bomb, text, ref shownCount, Empty);
+        isReserved = Calculation.isReserved;
+    }
+
+    /// <inheritdoc/>
+    public void OnPointerDown()
+    {
+        Bombcount = Prefs.GetInt(SettingsKeys.Bomb);
+        // A landing piece's cells are on their squares only once the glide ends, so the booster waits for it.
+        if (Bombcount <= 0 || Boom_Prefab is null || !GameManager.Instance.IsPlayOpen || APieceIsGliding()) return;
+        World.Destroy(Bomb);
+        Bomb = World.Instantiate(Boom_Prefab, GameManager.Instance.BlockParent);
+        var pointer = World.Input.PointerWorld;
+        mousePosition = pointer with { Z = 0f };
+        Bomb.Transform.Position = mousePosition;
+        Bomb.SetActive(true);
+    }
+
+    /// <inheritdoc/>
+    public void OnPointerDrag()
+    {
+        if (Bombcount <= 0 || Bomb is null) return;
+        var pointer = World.Input.PointerWorld;
+        var p = Bomb.Transform.Position;
+        Bomb.Transform.Position = new Vector3(p.X + pointer.X - mousePosition.X, p.Y + pointer.Y - mousePosition.Y, p.Z);
+        mousePosition = pointer with { Z = 0f };
+    }
+
+    /// <inheritdoc/>
+    public void OnPointerUp()
+    {
+        if (Bombcount < 1 || Bomb is null) return;
+        var copy = Bomb;
+        Bomb = null;
+        var board = GameManager.Instance.BlockParent;
+        Snap(copy.Transform);
+
+        area.Clear();
+        for (var i = 0; i < copy.Transform.ChildCount; i++) area.Add(copy.Transform.GetChild(i).SceneObject);
+        var hit = false;
+        foreach (var marker in area)
+        {
+            marker.Transform.SetParent(board);
+            Snap(marker.Transform);
+            var p = marker.Transform.LocalPosition;
+            Log(string.Create(CultureInfo.InvariantCulture, $"({p.X:0.0}, {p.Y:0.0}, {p.Z:0.0})"));
+            var square = new Vector2(p.X, p.Y);
+            if (!Calculation.IsOnBoard(square)) continue;
+            var at = Calculation.isReserved.IndexOf(square);
+            if (at < 0) continue;
+            Log(at.ToString(CultureInfo.InvariantCulture));
+            var occupant = Calculation.isReservedBlock[at];
+            Calculation.ReleaseAt(at);
+            World.Destroy(occupant);
+            hit = true;
+        }
+
+        if (hit) Blast(copy.Transform.Position);
+        foreach (var marker in area) World.Destroy(marker);
+        area.Clear();
+        World.Destroy(copy, CopyLifetime);
+        RetestTray();
+    }
+
+    /// <summary>The get control of the bomb offer: one more bomb booster for coins.</summary>
+    public void OnClickGet() => BoosterShop.Buy(SettingsKeys.Bomb);
+
+    private void Blast(Vector3 at)
+    {
+        if (BoomEffect is not null) World.Instantiate(BoomEffect, at, 0f).SetActive(true);
+        // The booster's own blast is heard whatever the sound switch says.
+        source?.Play();
+        if (Prefs.GetInt(SettingsKeys.VibrateMute) == 0) World.Services.Find<Vibrator>()?.Vibrate();
+        Prefs.SetInt(SettingsKeys.Bomb, Prefs.GetInt(SettingsKeys.Bomb) - 1);
+    }
+
+    /// <summary>The board may have room again for pieces that were greyed.</summary>
+    private void RetestTray()
+    {
+        World.FindAll(slots);
+        foreach (var slot in slots)
+        {
+            // A slot not dealt yet has no piece to test.
+            if (!slot.IsPut && slot.currentBlock.Count > 0) slot.CheckPathAvilable();
+        }
+
+        slots.Clear();
+    }
+
+    private bool APieceIsGliding()
+    {
+        World.FindAll(slots);
+        var gliding = false;
+        foreach (var slot in slots) gliding |= slot.IsGliding;
+        slots.Clear();
+        return gliding;
+    }
+
+    /// <summary>The cell snap: x and y to whole squares, halves to even, depth from the row.</summary>
+    private static void Snap(Transform t)
+    {
+        var p = t.LocalPosition;
+        var (x, y) = (Calculation.Round(p.X), Calculation.Round(p.Y));
+        t.LocalPosition = new Vector3(x, y, y);
+    }
+}

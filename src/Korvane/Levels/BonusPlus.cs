@@ -1,0 +1,36 @@
+using Korvane.Engine;
+using Korvane.Supply;
+
+namespace Korvane.Levels;
+
+/// <summary>The plus button beside a booster: opens that booster's offer panel.</summary>
+public sealed class BonusPlus : Component, IPointerHandler
+{
+    public bool Bomb;
+    public SceneObject? BombPanel;
+    public SceneObject? RotPanel;
+
+    /// <inheritdoc/>
+    public void OnPointerDown()
+    {
+    }
+
+    /// <inheritdoc/>
+    public void OnPointerDrag()
+    {
+    }
+
+    /// <inheritdoc/>
+    public void OnPointerUp()
+    {
+        if (Bomb)
+        {
+            BombPanel?.SetActive(true);
+            return;
+        }
+
+        if (RotPanel is null) return;
+        GameManager.Instance.OnclickRote(RotPanel);
+        RotPanel.SetActive(true);
+    }
+}

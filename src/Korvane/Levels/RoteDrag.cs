@@ -1,0 +1,51 @@
+using Korvane.Board;
+using Korvane.Engine;
+using Korvane.Platform;
+using Korvane.Supply;
+
+namespace Korvane.Levels;
+
+/// <summary>The rotation booster: each use switches the rotate mode, in which a tap turns a tray piece.</summary>
+public sealed class RoteDrag : Component, IPointerHandler
+{
+    public SceneObject? RotePanel;
+    public TextLabel? text;
+    public int Rotecount;
+
+    /// <summary>Shown over the booster once none are left.</summary>
+    public SceneObject? Empty;
+
+    /// <summary>Shown while the rotate mode is on, so the player sees why taps turn pieces.</summary>
+    public SceneObject? ModeOn;
+
+    private int shownCount = int.MinValue;
+
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        Rotecount = BoosterCount.Refresh(SettingsKeys.Rote, text, ref shownCount, Empty);
+        if (ModeOn is not null && ModeOn.ActiveSelf != Calculation.RotON) ModeOn.SetActive(Calculation.RotON);
+    }
+
+    /// <inheritdoc/>
+    public void OnPointerDown()
+    {
+    }
+
+    /// <inheritdoc/>
+    public void OnPointerDrag()
+    {
+    }
+
+    /// <inheritdoc/>
+    public void OnPointerUp()
+    {
+        if (Rotecount <= 0 || !GameManager.Instance.IsPlayOpen) return;
+        Log("Rot");
+        Prefs.SetInt(SettingsKeys.Rote, Prefs.GetInt(SettingsKeys.Rote) - 1);
+        GameManager.Instance.OnRotate();
+    }
+
+    /// <summary>The get control of the rotation offer: one more rotation booster for coins.</summary>
+    public void OnClickGet() => BoosterShop.Buy(SettingsKeys.Rote);
+}

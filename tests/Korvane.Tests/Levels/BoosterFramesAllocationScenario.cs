@@ -1,0 +1,29 @@
+using Korvane.Board;
+using Korvane.Engine;
+
+namespace Korvane.Tests.Levels;
+
+public sealed class BoosterFramesAllocationScenario
+{
+    [Fact]
+    public void SteadyFramesOfABombBoosterDraggedOverTheBoardAllocateNothing()
+    {
+        var boosters = new BoosterDriver();
+        var play = boosters.UntilDealt();
+        // Rotate mode on too, so its markers and the booster's rim take part.
+        boosters.TapRotation();
+        play.Host.Press(boosters.Bomb.Transform.Position);
+        for (var i = 0; i < 30; i++) play.Host.DragTo(play.WorldOf(new(4f + i % 2, -4f)));
+        Assert.NotNull(boosters.Bomb.Bomb);
+        Assert.True(Calculation.RotON);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 120; i++)
+        {
+            boosters.World.Input.SetPointer(boosters.World.MainCamera!.WorldToScreen(play.WorldOf(new(4f + i % 2, -4f))), true);
+            play.Host.Frame();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}

@@ -1,0 +1,92 @@
+using Korvane.Engine;
+using Korvane.Platform;
+using Korvane.Services;
+using Korvane.Shell;
+using Korvane.Tests.Shell;
+
+namespace Korvane.Tests.Services;
+
+public sealed class GamesServicesScenario
+{
+    [Theory]
+    [InlineData("ada", "ada")]
+    [InlineData("  margaret-hamilton  ", "margaret")]
+    [InlineData(null, Gpgs_init.GuestName)]
+    [InlineData("", Gpgs_init.GuestName)]
+    [InlineData("   ", Gpgs_init.GuestName)]
+    public void SignInStoresTheSystemUserOrTheGuestNameAndTheMenuShowsIt(string? systemUser, string shown)
+    {
+        var shell = ShellDriver.InMenu(systemUser: () => systemUser);
+        shell.Host.Frame();
+
+        Assert.Equal(shown, Prefs.GetString(SettingsKeys.UserName));
+        Assert.Equal(shown, shell.Ui.UserName!.Text);
+    }
+
+    [Fact]
+    public void SignInRunsOncePerRunSoANameTypedLaterLastsThroughReloads()
+    {
+        var signIns = 0;
+        var shell = ShellDriver.InMenu(systemUser: () =>
+        {
+            signIns++;
+            return "ada";
+        });
+        var frontEnd = Gpgs_init.Instance;
+        Prefs.SetString(SettingsKeys.UserName, "Zed");
+
+        shell.ChooseEndless();
+        shell.World.LoadScene(0);
+        shell.Host.Frames(2);
+
+        Assert.Equal(1, signIns);
+        Assert.Same(frontEnd, Gpgs_init.Instance);
+        Assert.Single(shell.World.FindAll<Gpgs_init>());
+        Assert.Equal("Zed", Prefs.GetString(SettingsKeys.UserName));
+    }
+
+    [Fact]
+    public void DiamondReportsKeepThePlayersBestAndTheLeaderboardButtonListsThemBestFirst()
+    {
+        // Another player on this machine got there first.
+        var earlier = new LocalLeaderboard();
+        earlier.Record("bo", 9);
+        var shell = ShellDriver.InMenu(systemUser: () => "ada");
+        Prefs.SetString(SettingsKeys.GamesLeaderboard, earlier.ToJson());
+
+        foreach (var diamonds in new[] { 5, 12, 3 }) Gpgs_init.Instance!.OnPutScore(diamonds);
+        shell.Click("Leaderboard");
+        shell.Host.Advance(0.5f);
+
+        var screen = GamesLeaderboardScreen.Instance!;
+        Assert.NotNull(shell.Shown("GamesLeaderboard"));
+        Assert.Equal([new LeaderboardEntry("ada", 12), new LeaderboardEntry("bo", 9)], screen.Shown);
+        Assert.Equal(["1 ada 12", "2 bo 9"], VisibleRows(screen));
+        Assert.Equal(screen.PlayerColor, Label(screen.Rows[0], 1).Color);
+        Assert.Equal(screen.OtherColor, Label(screen.Rows[1], 1).Color);
+        Assert.Equal("Signed in as ada", screen.Note!.Text);
+        Assert.Equal(LocalLeaderboard.FromJson(Prefs.GetString(SettingsKeys.GamesLeaderboard), out _).Entries, screen.Shown);
+
+        shell.Click("Close");
+        Assert.Null(shell.Shown("GamesLeaderboard"));
+    }
+
+    [Fact]
+    public void ASignedOutPlayersDiamondsAreNotRecordedAndTheScreenSaysSo()
+    {
+        var shell = ShellDriver.InMenu();
+        Gpgs_init.Instance!.OnPutScore(40);
+        UIManager.Instance!.OnCLickLeaderboard();
+
+        var screen = GamesLeaderboardScreen.Instance!;
+        Assert.Empty(screen.Shown);
+        Assert.Empty(VisibleRows(screen));
+        Assert.Equal(GamesLeaderboardScreen.SignedOut, screen.Note!.Text);
+        Assert.False(Prefs.HasKey(SettingsKeys.GamesLeaderboard));
+    }
+
+    private static UIText Label(SceneObject row, int index) => row.Transform.GetChild(index).SceneObject.GetComponent<UIText>()!;
+
+    private static List<string> VisibleRows(GamesLeaderboardScreen screen) =>
+        screen.Rows.Where(r => r.ActiveInHierarchy).Select(r => string.Join(' ', Enumerable.Range(0, 3).Select(i => Label(r, i).Text))).ToList();
+}

@@ -220,6 +220,26 @@ public sealed class HouseAdScenario : IAsyncLifetime
     }
 
     [Fact]
+    public async Task ThePanelShownOnItsOwnStopsTheClockAndItsBackButtonStartsItAgain()
+    {
+        await Publish("Rocket");
+        using var game = Game(ads: "delay=0.2");
+        await game.SettleAsync();
+        var overlay = OverlayOf(game);
+        var panel = overlay.HouseAd;
+
+        overlay.SceneObject.SetActive(true);
+        panel.SceneObject.SetActive(true);
+        Assert.True(panel.IsShowing);
+        Assert.Equal(0f, game.World.Time.TimeScale);
+        Assert.Equal("Rocket", panel.AppName.Text);
+
+        panel.OnClickBack();
+        Assert.Equal(1f, game.World.Time.TimeScale);
+        Assert.False(panel.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public async Task ALongNameAndDescriptionAreCutAtAWordToFitTheCard()
     {
         var name = new string('N', Ads.MaxNameLength);

@@ -81,7 +81,8 @@ public sealed class HttpRequest : IPendingOperation
             Succeeded = response.IsSuccessStatusCode;
             if (!Succeeded) Error = $"HTTP {StatusCode}";
         }
-        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or InvalidOperationException)
+        // A redirect to an address that is not one (file:, a bad host) surfaces as a format error.
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or InvalidOperationException or UriFormatException)
         {
             Error = e.Message;
         }

@@ -52,6 +52,17 @@ public sealed class HttpRequestScenario : IDisposable
         Assert.Equal("HTTP 404", missing.Error);
     }
 
+    [Fact]
+    public async Task ARedirectToAFileFailsWithItsReasonInsteadOfThrowing()
+    {
+        var request = HttpRequest.Get(baseUrl + "to-file");
+        await request.Completion;
+        Assert.True(request.IsDone);
+        Assert.False(request.Succeeded);
+        Assert.NotEqual("", request.Error);
+        Assert.Equal("", request.Text);
+    }
+
     [Theory]
     [InlineData("file:///etc/passwd")]
     [InlineData("not a url")]
@@ -79,6 +90,14 @@ public sealed class HttpRequestScenario : IDisposable
             }
 
             var path = context.Request.Url!.AbsolutePath;
+            if (path == "/to-file")
+            {
+                context.Response.StatusCode = 307;
+                context.Response.RedirectLocation = "file:///etc/passwd";
+                context.Response.Close();
+                continue;
+            }
+
             var body = path switch
             {
                 "/GameDetails.json" => "{\"ok\":true}",

@@ -132,6 +132,27 @@ public sealed class HouseAdScenario : IAsyncLifetime
     }
 
     [Fact]
+    [ExpectsEngineLog("Error: ")]
+    public async Task ARedirectIsFollowedToAnotherWebStoreButNeverToAFile()
+    {
+        await Publish("Rocket");
+        await using var toStore = await StoreServer.StartAsync(new StoreServerOptions { RedirectTo = store.BaseUrl });
+        await using var toFile = await StoreServer.StartAsync(new StoreServerOptions { RedirectTo = "file://" + folder });
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "Ads.json"), AdsTest.Document(name: "Local"));
+
+        using var game = new OnlineGame(folder, new StoreAddresses(toStore.BaseUrl, ""));
+        await game.SettleAsync();
+        Assert.True(File.Exists(game.PathOf("RocketImage.png")));
+
+        game.World.Services.Set(new StoreAddresses(toFile.BaseUrl, ""));
+        await game.ReloadAsync();
+        Assert.Contains(game.Log, l => l.StartsWith("Error: ", StringComparison.Ordinal) && l.Length > "Error: ".Length);
+        Assert.False(File.Exists(game.PathOf("LocalImage.png")));
+        Assert.DoesNotContain(game.Log, l => l.Contains("\"AppName\":\"Local\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public async Task ABodyThatIsNotAJsonDocumentIsRefusedThoughItCameWith200()
     {
         await Publish("Rocket");

@@ -8,13 +8,16 @@ namespace Korvane.Bench;
 
 /// <summary>
 /// A greedy player for planned games: the filling one takes the placement that clears the fewest lines,
-/// so the board fills in few moves; the clearing one takes the placement that clears the most.
+/// so the board fills in few moves; the clearing one takes the placement that clears the most; the
+/// collecting one takes the placement that frees the most stars, then the one that clears the most.
 /// </summary>
-public sealed class MovePlayer(bool clears)
+public sealed class MovePlayer(bool clears, bool collects = false)
 {
     public static readonly MovePlayer Filling = new(false);
 
     public static readonly MovePlayer Clearing = new(true);
+
+    public static readonly MovePlayer Collecting = new(true, collects: true);
 
     /// <summary>The slot and placement (columns right, rows down from the top-left square) to play, or null when nothing fits.</summary>
     public (BlockDrag Slot, (int K, int J) Placement)? Choose(World world)
@@ -33,8 +36,8 @@ public sealed class MovePlayer(bool clears)
                 {
                     var squares = cells.Select(c => new Vector2(c.X + k, c.Y - j)).ToArray();
                     if (squares.Any(Calculation.isReserved.Contains)) continue;
-                    var lines = CompletedLines(squares);
-                    var value = clears ? lines : -lines;
+                    var (lines, stars) = Completed(squares);
+                    var value = (collects ? stars * 100 : 0) + (clears ? lines : -lines);
                     if (value <= bestValue) continue;
                     bestValue = value;
                     best = (slot, (k, j));
@@ -45,11 +48,28 @@ public sealed class MovePlayer(bool clears)
         return best;
     }
 
-    private static int CompletedLines(Vector2[] squares)
+    // The lines the placement completes, and the stars on the squares they clear.
+    private static (int Lines, int Stars) Completed(Vector2[] squares)
     {
         bool Filled(Vector2 s) => Calculation.isReserved.Contains(s) || squares.Contains(s);
-        var rows = squares.Select(s => s.Y).Distinct().Count(y => Enumerable.Range(1, 8).All(x => Filled(new Vector2(x, y))));
-        var columns = squares.Select(s => s.X).Distinct().Count(x => Enumerable.Range(1, 8).All(i => Filled(new Vector2(x, -i))));
-        return rows + columns;
+        var rows = squares.Select(s => s.Y).Distinct().Where(y => Enumerable.Range(1, 8).All(x => Filled(new Vector2(x, y)))).ToList();
+        var columns = squares.Select(s => s.X).Distinct().Where(x => Enumerable.Range(1, 8).All(i => Filled(new Vector2(x, -i)))).ToList();
+        var cleared = rows.SelectMany(y => Enumerable.Range(1, 8).Select(x => new Vector2(x, y)))
+            .Concat(columns.SelectMany(x => Enumerable.Range(1, 8).Select(i => new Vector2(x, -i))))
+            .Distinct();
+        return (rows.Count + columns.Count, cleared.Count(CarriesStar));
+    }
+
+    private static bool CarriesStar(Vector2 square)
+    {
+        var at = Calculation.isReserved.IndexOf(square);
+        if (at < 0) return false;
+        var cell = Calculation.isReservedBlock[at].Transform;
+        for (var i = 0; i < cell.ChildCount; i++)
+        {
+            if (cell.GetChild(i).SceneObject.Name == "Star") return true;
+        }
+
+        return false;
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Korvane.Engine;
 using Korvane.Tests.Game;
 
@@ -6,7 +7,8 @@ namespace Korvane.Bench;
 
 /// <summary>
 /// Prints the steps of a planned path as window pixels and performs them headless: "at NAME X Y" for a
-/// button's centre and "move X1 Y1 X2 Y2 SCORE" for a drag from a tray slot onto the board.
+/// button's centre or a world object tapped, "move X1 Y1 X2 Y2 SCORE" for a drag from a tray slot onto
+/// the board, and "drag NAME X1 Y1 X2 Y2" for any other drag.
 /// </summary>
 public sealed class PlanWriter(PlayDriver play, TextWriter output)
 {
@@ -21,12 +23,33 @@ public sealed class PlanWriter(PlayDriver play, TextWriter output)
     /// <summary>Prints and clicks the active button found by the path.</summary>
     public void Click(string path) => play.Host.Click(Show(path));
 
-    /// <summary>Prints and clicks a button under a name of the plan's own.</summary>
-    public void Click(UIButton button, string name)
+    /// <summary>Prints and clicks a button (or any element taking clicks) under a name of the plan's own.</summary>
+    public void Click(UIElement element, string name)
     {
-        Print(name, button.ScreenCenter);
-        play.Host.Click(button);
+        Print(name, element.ScreenCenter);
+        play.Host.Click(element);
     }
+
+    /// <summary>Prints and taps a world point (a booster, a tray piece) under a name of the plan's own.</summary>
+    public void Tap(Vector3 world, string name)
+    {
+        Print(name, Screen(world));
+        play.Host.Tap(world);
+    }
+
+    /// <summary>Prints and performs a press at one world point, a drag to another and a release there.</summary>
+    public void Drag(Vector3 from, Vector3 to, string name)
+    {
+        var (a, b) = (Screen(from), Screen(to));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"drag {name} {a.X:0} {a.Y:0} {b.X:0} {b.Y:0}"));
+        play.Host.Press(from);
+        for (var i = 1; i <= 8; i++) play.Host.DragTo(Vector3.Lerp(from, to, i / 8f));
+        play.Host.Release();
+    }
+
+    /// <summary>Prints a value the window has to reach.</summary>
+    public void Expect(string name, object value) =>
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"expect {name} {value}"));
 
     /// <summary>Prints the last drop as window pixels, with the score it led to.</summary>
     public void Move(int score)
@@ -36,6 +59,8 @@ public sealed class PlanWriter(PlayDriver play, TextWriter output)
         var b = camera.WorldToScreen(play.LastDrag.Release);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"move {a.X:0} {a.Y:0} {b.X:0} {b.Y:0} {score}"));
     }
+
+    private System.Numerics.Vector2 Screen(Vector3 world) => play.World.MainCamera!.WorldToScreen(world);
 
     private void Print(string name, System.Numerics.Vector2 at) =>
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"at {name} {at.X:0} {at.Y:0}"));

@@ -1,11 +1,13 @@
 using BenchmarkDotNet.Running;
 using Korvane.Bench;
 
-if (args.Length > 1 && args[0] == "--plan")
+if (args.Length > 1 && args[0] is "--plan" or "--plan-levels")
 {
     var invariant = System.Globalization.CultureInfo.InvariantCulture;
     var size = args.Length > 2 ? args[2].Split('x') : ["540", "960"];
-    MovePlanner.Run(ulong.Parse(args[1], invariant), int.Parse(size[0], invariant), int.Parse(size[1], invariant), Console.Out);
+    var (seed, width, height) = (ulong.Parse(args[1], invariant), int.Parse(size[0], invariant), int.Parse(size[1], invariant));
+    if (args[0] == "--plan") MovePlanner.Run(seed, width, height, Console.Out);
+    else LevelPlanner.Run(seed, width, height, Console.Out);
     return 0;
 }
 

@@ -29,6 +29,8 @@ public static class QuickReport
         });
         var level = PlayScene.LevelWithStarsInFlight(14, 5);
         Measure("level, 5 stars in flight", () => level.World.Step(TestHost.FrameSeconds));
+        var map = LevelMapScene.Open(13);
+        Measure("level map, scrolling frame", map.Frame);
         var booster = PlayScene.Dealt(15, Korvane.Shell.PlayMode.Levels);
         booster.HoldBombBoosterOverBoard();
         Measure("level, bomb booster drag frame", () =>

@@ -30,6 +30,8 @@ public static class KorvaneGame
             world.Services.Set<IAnalytics>(new ProgressionFile(Path.Combine(folder, ProgressionFile.FileName), () => world.Time.UnscaledNow, options.WallClock, world.Log.Write));
         // No motor on a desktop: the screen gives a short shake instead.
         world.Services.Set(new Vibrator(() => world.MainCamera?.SceneObject.GetComponent<Animator>()?.Play("camera")));
+        world.Services.Set(new RivalRandom(options.Seed));
+        world.Services.Set(ScoreTableSettings.Read(Prefs.Store, Environment.GetEnvironmentVariable, world.Log.Write));
         ResetAppStatics();
         Mission.LoadValues();
 
@@ -84,6 +86,10 @@ public static class KorvaneGame
         Calculation.ResetForNewRun();
         ModeFlow.Reset();
         Menu.Instance = null;
+        Highscore.Instance = null;
+        Leaderboard.Instance = null;
+        Leaderboard.ReachedScore = false;
+        Leaderboard._topperScore = 0;
         GameManager.BlockDrag = null;
         AdmobController.Instance = null;
         AdmobController.IsInitialized = false;
@@ -95,6 +101,7 @@ public static class KorvaneGame
         ToastView.Instance = null;
         AdmobController.ReawrdedIndex = 0;
         LevelCreater.Instance = null;
+        Mission.Instance = null;
         UIManager.Instance = null;
         revive.Instance = null;
         revive.ReviveMode = 0;

@@ -26,6 +26,8 @@ internal sealed class PointerReader(X11RawButtons? raw) : IDisposable
         changes.Clear();
         raw?.Read(changes);
         Merge(input, Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsCursorOnScreen(), changes);
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f) input.Scroll(wheel);
     }
 
     /// <summary>

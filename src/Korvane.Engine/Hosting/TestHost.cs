@@ -87,6 +87,13 @@ public sealed class TestHost
         Frame();
     }
 
+    /// <summary>Turns the wheel by some notches (positive away from the player) and steps one frame.</summary>
+    public void Wheel(float notches)
+    {
+        World.Input.Scroll(notches);
+        Frame();
+    }
+
     /// <summary>Presses the back key and steps one frame.</summary>
     public void Back()
     {

@@ -17,6 +17,7 @@ public sealed class InputSystem(World world)
     private bool down;
     private bool queuedDown;
     private bool backPending;
+    private float pendingWheel;
 
     /// <summary>Pointer position in window pixels, top-left origin.</summary>
     public Vector2 PointerScreen { get; private set; }
@@ -61,6 +62,12 @@ public sealed class InputSystem(World world)
     /// <summary>The object whose collider took the current press.</summary>
     public SceneObject? PressedObject => pressedObject;
 
+    /// <summary>The UI element that took the current press, until its release.</summary>
+    public UIElement? PressedUi => pressedUi;
+
+    /// <summary>Wheel notches turned since the last frame, positive away from the player; none while a modal layer is open.</summary>
+    public float WheelDelta { get; private set; }
+
     private string pendingText = "";
     private int pendingBackspaces;
     private bool pendingSubmit;
@@ -83,6 +90,9 @@ public sealed class InputSystem(World world)
         var kind = isDown == queuedDown ? PointerEventKind.Move : isDown ? PointerEventKind.Down : PointerEventKind.Up;
         Queue(kind, screenPosition);
     }
+
+    /// <summary>The host reports the wheel turned by some notches, positive away from the player.</summary>
+    public void Scroll(float notches) => pendingWheel += notches;
 
     /// <summary>The host reports a press of the back key.</summary>
     public void PressBack() => backPending = true;
@@ -111,6 +121,8 @@ public sealed class InputSystem(World world)
         pendingBackspaces = 0;
         SubmitPressed = pendingSubmit && modal is null;
         pendingSubmit = false;
+        WheelDelta = modal is null ? pendingWheel : 0f;
+        pendingWheel = 0f;
 
         // One change of the button a frame, so every press is seen for a frame before its release.
         while (pending.TryDequeue(out var e))

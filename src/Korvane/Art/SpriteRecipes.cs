@@ -37,8 +37,15 @@ public static class SpriteRecipes
         ("Gift", GiftSprites.Box),
         ("GiftLid", GiftSprites.Lid),
         ("Fireball", ExplosionSprites.Fireball),
+        ("Heart", ShopSprites.Heart),
+        ("Diamond", ShopSprites.Diamond),
         ("Rotate", BoosterSprites.Rotate),
         ("Plus", BoosterSprites.Plus),
+        ("NodeGold", MapSprites.GoldNode),
+        ("NodeBlue", MapSprites.BlueNode),
+        ("Lock", MapSprites.Lock),
+        ("Dot", MapSprites.Dot),
+        ("Checklist", MapSprites.Checklist),
     ];
 
     private static readonly Dictionary<string, Func<PixelImage>> Recipes =

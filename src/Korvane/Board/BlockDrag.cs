@@ -93,6 +93,7 @@ public sealed class BlockDrag : Component, IPointerHandler
 
         TurnQuarter();
         rot = (rot + 1) % 4;
+        Log("Turned to rotation " + rot.ToString(System.Globalization.CultureInfo.InvariantCulture));
         StandCellsUpright();
         RememberDealtPlaces();
         CheckPathAvilable();

@@ -68,6 +68,8 @@ public sealed class Bomb : Component
         for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.SetActive(true);
         if (GameManager.Instance.OfferReviveOrEnd(EndDelay, SceneObject)) return;
         HideBoardExtras();
+        // A level lost to a bomb opens the heart shop; it stays over the results until closed.
+        if (!Calculation.Basic) ShowHeart();
     }
 
     /// <summary>The end-of-game steps of the explosion, without the blast and without a revive offer.</summary>

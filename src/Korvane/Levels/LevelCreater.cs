@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Platform;
+using Korvane.Shell;
 using Korvane.Supply;
 
 namespace Korvane.Levels;
@@ -52,7 +53,7 @@ public sealed class LevelCreater : Component
         // Registered at once, so nothing that starts with this scene reads the last scene's builder.
         Instance = this;
         if (Calculation.Basic) return;
-        AmountOfStar = Prefs.GetInt(SettingsKeys.Level);
+        AmountOfStar = ModeFlow.LevelToPlay;
         if (AmountOfStar != 0 && AmountOfStar % 4 == 0) AmountOfStar++;
     }
 
@@ -62,7 +63,7 @@ public sealed class LevelCreater : Component
         Instance = this;
         SettingsKeys.ApplyFirstRunValues(Prefs.Store);
 
-        Calculation.CurrentLevel = Prefs.GetInt(SettingsKeys.Level).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Calculation.CurrentLevel = ModeFlow.LevelToPlay.ToString(System.Globalization.CultureInfo.InvariantCulture);
         // The first-run values may have just given "Level" its first number: show it from the first frame.
         if (Component.Exists(GameManager.Instance)) GameManager.Instance.UpdateStarText();
         if (Calculation.Basic)

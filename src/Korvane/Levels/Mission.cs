@@ -1,16 +1,53 @@
+using System.Collections;
+using System.Globalization;
 using Korvane.Engine;
 using Korvane.Platform;
+using Korvane.Shell;
 
 namespace Korvane.Levels;
 
-/// <summary>The mission counters; the missions panel that shows them reads the same statics.</summary>
+/// <summary>
+/// The missions panel and its counters. Each time the panel opens it fills every goal's bar and
+/// percentage and announces at most one goal that is complete and was never announced; its coins
+/// are collected from the popup, which then closes and lets the next goal be announced.
+/// </summary>
 public sealed class Mission : Component
 {
+    /// <summary>Goals by row, each the target of the counter that row follows (see <see cref="Counter"/>).</summary>
+    public static readonly IReadOnlyList<int> Targets = [3, 10, 20, 5, 20, 500, 1000, 1500, 2, 10, 3];
+
+    /// <summary>Seconds the popup stays after its coins are collected, while they fly.</summary>
+    public const float PopupLinger = 1.2f;
+
+    public static Mission? Instance;
+
+    // The rows' announcement keys, made once so that asking about them every frame costs nothing.
+    private static readonly string[] AnnouncedKeys = Enumerable.Range(0, Targets.Count).Select(SettingsKeys.MissionCompleted).ToArray();
+
     public static int CompleteLevel;
     public static int Collectstars;
     public static int ReachScore;
     public static int DefuseBombs;
     public static int BreakLine;
+
+    /// <summary>The rows, row k at child index k.</summary>
+    public SceneObject? MissionBoxContent;
+
+    public coin_Fx? coin_Fx;
+
+    /// <summary>Title and coin reward (decimal text) of each row.</summary>
+    public List<string> EventText = [];
+    public List<string> CoinText = [];
+
+    public SceneObject? CompletedPopup;
+    public UIText? TaskText;
+    public UIText? Taskcoins;
+
+    /// <summary>The popup's collect control, shown again with each announcement.</summary>
+    public SceneObject? CollectButton;
+
+    /// <summary>The reward of the goal shown in the popup; 0 once collected.</summary>
+    public int coins;
 
     /// <summary>Writes the two mission-only counters and flushes the store.</summary>
     public static void saveValues()
@@ -28,5 +65,129 @@ public sealed class Mission : Component
         ReachScore = Prefs.GetInt(SettingsKeys.Highscore);
         DefuseBombs = Prefs.GetInt(SettingsKeys.DefuseBombs);
         BreakLine = Prefs.GetInt(SettingsKeys.BreakLine);
+    }
+
+    /// <summary>The counter a row follows.</summary>
+    public static int Counter(int row) => row switch
+    {
+        <= 2 => CompleteLevel,
+        <= 4 => Collectstars,
+        <= 7 => ReachScore,
+        <= 9 => DefuseBombs,
+        _ => BreakLine,
+    };
+
+    /// <summary>A row's bar: counter / target in single precision (the bar holds it to 0..1).</summary>
+    public static float Fill(int row) => row == 8 ? DefuseBombs * 0.5f : Counter(row) / (float)Targets[row];
+
+    /// <summary>A row's percentage: counter / target x 100, truncated toward zero, held to 0..100.</summary>
+    public static int Percentage(int row) => (int)Math.Clamp(Counter(row) / (float)Targets[row] * 100f, 0f, 100f);
+
+    /// <summary>True when some goal is complete and was never announced: opening the panel would announce it.</summary>
+    public static bool IsAnnouncementWaiting()
+    {
+        LoadValues();
+        for (var row = 0; row < Targets.Count; row++)
+        {
+            if (Fill(row) >= 1f && !Prefs.HasKey(AnnouncedKeys[row])) return true;
+        }
+
+        return false;
+    }
+
+    /// <inheritdoc/>
+    protected override void Awake()
+    {
+        Instance = this;
+        LoadValues();
+        for (var k = 0; k < EventText.Count; k++)
+        {
+            if (Row(k) is not { } row) continue;
+            SetText(row, EventText[k], 0, 0);
+            if (k < CoinText.Count) SetText(row, CoinText[k], 1, 2, 1);
+        }
+    }
+
+    /// <summary>The panel opened: the counters are read afresh and the bars computed.</summary>
+    protected override void OnEnable()
+    {
+        // A popup left open when the panel closed mid-flight has been paid; one never paid stays.
+        if (coins == 0) CompletedPopup?.SetActive(false);
+        LoadValues();
+        OnUpdateData();
+        Log("Missions: " + string.Join(" ", Enumerable.Range(0, Targets.Count).Select(k => Percentage(k).ToString(CultureInfo.InvariantCulture) + "%")));
+    }
+
+    /// <summary>Fills every bar and percentage, then announces the first complete goal never announced, if any.</summary>
+    public void OnUpdateData()
+    {
+        for (var row = 0; row < Targets.Count; row++)
+        {
+            if (Row(row) is not { } r) continue;
+            if (Part(r, 1, 0)?.GetComponent<UIImage>() is { } bar) bar.FillAmount = Fill(row);
+            SetText(r, Percentage(row).ToString(CultureInfo.InvariantCulture) + "%", 1, 1);
+        }
+
+        // An announced reward not yet collected keeps the popup for itself.
+        if (coins > 0 && CompletedPopup is { ActiveSelf: true }) return;
+        for (var k = 0; k < EventText.Count; k++)
+        {
+            if (Row(k) is not { } r || Part(r, 1, 0)?.GetComponent<UIImage>() is not { FillAmount: 1f }) continue;
+            if (Prefs.HasKey(k < AnnouncedKeys.Length ? AnnouncedKeys[k] : SettingsKeys.MissionCompleted(k))) continue;
+            OnCompletedEvent(k);
+            return;
+        }
+    }
+
+    /// <summary>Marks a goal announced and shows it in the popup.</summary>
+    public void OnCompletedEvent(int Index)
+    {
+        Prefs.SetInt(SettingsKeys.MissionCompleted(Index), 1);
+        CompletedPopup?.SetActive(true);
+        CollectButton?.SetActive(true);
+        if (TaskText is not null) TaskText.Text = EventText[Index];
+        var reward = Index < CoinText.Count ? CoinText[Index] : "0";
+        if (Taskcoins is not null) Taskcoins.Text = reward;
+        coins = int.TryParse(reward, NumberStyles.None, CultureInfo.InvariantCulture, out var amount) ? amount : 0;
+    }
+
+    /// <summary>The popup's collect control: pays the reward once, sends the coins flying and closes the popup after them.</summary>
+    public void OnGetCoins(SceneObject button)
+    {
+        if (!button.ActiveInHierarchy) return;
+        Wallet.AddCoins(coins);
+        coins = 0;
+        button.SetActive(false);
+        coin_Fx?.OnClickCollect();
+        StartRoutine(CloseAfterFlight());
+    }
+
+    private IEnumerator CloseAfterFlight()
+    {
+        yield return new WaitForSeconds(PopupLinger);
+        CompletedPopup?.SetActive(false);
+        // The next goal in line is announced now, one at a time.
+        OnUpdateData();
+    }
+
+    private SceneObject? Row(int k) =>
+        MissionBoxContent is { } box && k < box.Transform.ChildCount ? box.Transform.GetChild(k).SceneObject : null;
+
+    // The object at a path of child indices below a row.
+    private static SceneObject? Part(SceneObject row, params int[] path)
+    {
+        var t = row.Transform;
+        foreach (var i in path)
+        {
+            if (i >= t.ChildCount) return null;
+            t = t.GetChild(i);
+        }
+
+        return t.SceneObject;
+    }
+
+    private static void SetText(SceneObject row, string text, params int[] path)
+    {
+        if (Part(row, path)?.GetComponent<UIText>() is { } label) label.Text = text;
     }
 }

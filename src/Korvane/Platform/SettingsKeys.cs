@@ -41,6 +41,12 @@ public static class SettingsKeys
     /// <summary>Start of the per-mission marks; the mission's index follows (MissionCompletedIndex3).</summary>
     public const string MissionCompletedIndex = "MissionCompletedIndex";
 
+    /// <summary>Base address of the store that keeps the top-three table (text; empty keeps it offline).</summary>
+    public const string ScoresUrl = "ScoresUrl";
+
+    /// <summary>Seconds a request to the scores store may take (text).</summary>
+    public const string ScoresTimeout = "ScoresTimeout";
+
     /// <summary>
     /// The fixed keys. First-run values are written in this order, "Level" last because it is the
     /// mark that the game has been set up.

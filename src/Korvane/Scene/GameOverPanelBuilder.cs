@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvane.Engine;
+using Korvane.Services;
 using Korvane.Shell;
 
 namespace Korvane.Scene;
@@ -43,12 +44,27 @@ public static class GameOverPanelBuilder
         OfferButtons.DoubleScore(world, offers, new Vector2(-97f, 0f), new Vector2(186f, 60f), Order + 2);
         OfferButtons.Coins(world, offers, new Vector2(97f, 0f), new Vector2(186f, 60f), Order + 2);
 
+        TopThreeRow(world, card);
+
         var again = card.Row("AgainRow", 84f);
         UiFactory.Button(world, again, "PlayAgain", "PLAY AGAIN", new Vector2(-64f, 0f), new Vector2(260f, 80f), Order + 2, loader.LoadGamePlay);
         var login = card.Root.AddComponent<LoginPanel>();
         var share = UiFactory.Button(world, again, "Share", "", new Vector2(136f, 0f), new Vector2(124f, 80f), Order + 2, login.OnClickShare, "ButtonBlue");
         UiFactory.Text(world, share.Transform, "Caption", "SHARE", new Vector2(0f, 2f), 26f, Color.White, Order + 3, new Vector2(116f, 34f));
         return card.Finish();
+    }
+
+    // The exchange with the top-three table runs as the panel opens; the button shows the result.
+    private static void TopThreeRow(World world, ResultCard card)
+    {
+        var table = card.Root.AddComponent<Highscore>();
+        var trigger = card.Root.AddComponent<HighScorePanel>();
+        var topThree = TopThreePanelBuilder.Build(world, table);
+        var row = card.Row("TopThreeRow", 64f);
+        var open = UiFactory.Button(world, row, "TopThree", "", Vector2.Zero, new Vector2(240f, 60f), Order + 2, () => topThree.SetActive(true), "ButtonBlue");
+        UiFactory.Image(world, open.Transform, "Trophy", "Trophy", new Vector2(-62f, 2f), new Vector2(38f, 38f), Color.White, Order + 4);
+        UiFactory.Text(world, open.Transform, "Caption", "TOP 3", new Vector2(22f, 2f), 26f, Color.White, Order + 4, new Vector2(120f, 34f));
+        trigger.TableButton = row.SceneObject;
     }
 
     private static void BuildGift(World world, Transform gift, Transform counter)

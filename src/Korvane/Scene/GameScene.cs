@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Levels;
 using Korvane.Services;
@@ -57,6 +58,7 @@ public static class GameScene
         builder.NotBasic.AddRange(BoosterBuilder.Build(world, board, templates.Transform));
         var hud = HudBuilder.Build(world, () => SoundManager.Instance);
         gm.HighscorePopUp = hud.HighscorePopUp;
+        gm.ReachscorePopUp = RivalBuilder.Build(world);
         sound.MuteObj.Add(hud.MutedMark);
         var levelHud = LevelHudBuilder.Build(world, hud.Root.Transform);
         builder.NotBasic.Add(levelHud.Root);
@@ -65,11 +67,13 @@ public static class GameScene
         gm.FillIamge = levelHud.Fill;
         gm.Startext = levelHud.StarText;
         gm.LevelText = levelHud.LevelText;
+        FirstLevels(world, system, slots, hud.Root.Transform);
 
         registry.GameoverPanel = GameOverPanelBuilder.Build(world, loader);
         registry.RevivePanel = RevivePanelBuilder.Build(world);
-        registry.WinPanel = WinPanelBuilder.Build(world);
+        registry.WinPanel = WinPanelBuilder.Build(world, loader);
         gm.GetCoinPanel = GetCoinPanelBuilder.Build(world);
+        gm.HeartPanel = HeartPanelBuilder.Build(world);
         SaveWarningBuilder.Build(world);
         ToastBuilder.Build(world);
         UpdatePanelBuilder.Build(world);
@@ -91,5 +95,16 @@ public static class GameScene
         builder.RewardBlock = world.CreateObject("RewardBlock", board).Transform;
         builder.starUnLocked = StarTemplate.Build(world, templates);
         return builder;
+    }
+
+    private static void FirstLevels(World world, SceneObject system, List<BlockDrag> slots, Transform hud)
+    {
+        var manager = system.AddComponent<Level_Manager>();
+        manager.DragBox_0 = slots[0].SceneObject;
+        manager.DragBox_1 = slots[1].SceneObject;
+        manager.DragBox_2 = slots[2].SceneObject;
+        var (level1, level2) = TutorialHintsBuilder.Build(world, hud);
+        manager.Level1Blink.Add(level1);
+        manager.Level2Blink.Add(level2);
     }
 }

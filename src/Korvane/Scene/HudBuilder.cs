@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvane.Engine;
+using Korvane.Services;
 using Korvane.Shell;
 
 namespace Korvane.Scene;
@@ -16,8 +17,11 @@ public static class HudBuilder
         var top = new Vector2(0.5f, 0f);
         var root = UiFactory.Root(world, "Hud", top, new Vector2(0f, -88f), new Vector2(540f, 160f), 10);
 
-        var crown = UiFactory.Image(world, root.Transform, "Crown", "Crown", new Vector2(-40f, 48f), new Vector2(34f, 34f), Color.White, 11);
-        var best = UiFactory.Text(world, root.Transform, "Best", "0", new Vector2(40f, 48f), 30f, UiFactory.Gold, 11, new Vector2(120f, 40f), TextAlignment.Left);
+        // The best score sits in a frame as wide as its digits; the crown overlaps the frame's left end.
+        var frame = UiFactory.Image(world, root.Transform, "BestFrame", "Panel", new Vector2(20f, 48f), new Vector2(88f, 40f), new Color(255, 255, 255, 170), 10);
+        frame.SceneObject.AddComponent<HIghscoreBlock>().size.AddRange([56f, 72f, 88f, 104f, 120f]);
+        var crown = UiFactory.Image(world, root.Transform, "Crown", "Crown", new Vector2(-46f, 48f), new Vector2(34f, 34f), Color.White, 11);
+        var best = UiFactory.Text(world, root.Transform, "Best", "0", new Vector2(20f, 48f), 30f, UiFactory.Gold, 11, new Vector2(120f, 40f));
 
         var score = UiFactory.Text(world, root.Transform, "Score", "0", new Vector2(0f, -20f), 72f, Color.White, 11, new Vector2(400f, 84f));
         var manager = root.AddComponent<ScoreManager>();
@@ -47,6 +51,6 @@ public static class HudBuilder
         UiFactory.Image(world, muted.Transform, "Off", "SoundOff", Vector2.Zero, new Vector2(32f, 32f), Color.White, 13);
         muted.SetActive(false);
 
-        return new Hud(root, popUp, muted, [crown.SceneObject, best.SceneObject]);
+        return new Hud(root, popUp, muted, [frame.SceneObject, crown.SceneObject, best.SceneObject]);
     }
 }

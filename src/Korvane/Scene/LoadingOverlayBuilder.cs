@@ -31,8 +31,18 @@ public static class LoadingOverlayBuilder
         var panel = root.AddComponent<loadingPanel>();
         panel.Loading = loading;
         panel.Curtain = curtain;
+        panel.LevelText = LevelBanner(world, curtain.Transform);
         panel.blockDrags = slots;
         return panel;
+    }
+
+    // The level number rides on the curtain; it is written before it is first shown, and endless play never shows it.
+    private static UIText LevelBanner(World world, Transform curtain)
+    {
+        var text = UiFactory.Text(world, curtain, "LevelBanner", "", new Vector2(0f, -140f), 44f, UiFactory.Gold, 81, new Vector2(420f, 60f));
+        text.SceneObject.AddComponent<Animator>().Add(new TweenClip("pop", 0.4f) { Scale = (0.4f, 1f), Easing = Easing.OutBack }).PlayOnEnable = "pop";
+        text.SceneObject.SetActive(false);
+        return text;
     }
 
     private static SceneObject Card(World world, Transform? parent, string name, int order)

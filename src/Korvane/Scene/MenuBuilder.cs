@@ -1,10 +1,13 @@
+using System.Globalization;
 using System.Numerics;
 using Korvane.Engine;
+using Korvane.Levels;
+using Korvane.Platform;
 using Korvane.Shell;
 
 namespace Korvane.Scene;
 
-/// <summary>The main menu: the title, the player's name, the endless-mode button and the settings, like and leaderboard buttons.</summary>
+/// <summary>The main menu: the title, the player's name, the endless and level-mode buttons and the settings, missions, like and leaderboard buttons.</summary>
 public static class MenuBuilder
 {
     public sealed record Parts(SceneObject Root, Menu Menu, UIText NameLabel, UIButton NameButton);
@@ -32,25 +35,34 @@ public static class MenuBuilder
         var name = UiFactory.Text(world, t, "UserName", "", new Vector2(10f, 96f), 30f, UiFactory.Gold, 22, new Vector2(140f, 40f));
         var nameButton = UiFactory.Button(world, t, "EditName", "EDIT", new Vector2(120f, 96f), new Vector2(74f, 44f), 22, () => sound().ClickSound(), "ButtonBlue");
 
-        var play = MenuButton(world, t, "EasyMode", "PLAY", new Vector2(0f, -40f), new Vector2(320f, 104f), "Button", menu.OnClickEasyMode, sound);
-        UiFactory.Text(world, play.Transform, "Mode", "endless", new Vector2(0f, -70f), 22f, UiFactory.Muted, 23, new Vector2(200f, 30f));
+        // The two ways to play side by side, each with its mode named beneath.
+        var play = MenuButton(world, t, "EasyMode", "PLAY", new Vector2(-118f, -30f), new Vector2(220f, 96f), "Button", menu.OnClickEasyMode, sound);
+        UiFactory.Text(world, play.Transform, "Mode", "endless", new Vector2(0f, -66f), 22f, UiFactory.Muted, 23, new Vector2(200f, 30f));
+        var levels = MenuButton(world, t, "LevelMode", "LEVELS", new Vector2(118f, -30f), new Vector2(220f, 96f), "Button", menu.OnClickLevelMap, sound);
+        var reached = Math.Max(1, Prefs.GetInt(SettingsKeys.Level)).ToString(CultureInfo.InvariantCulture);
+        UiFactory.Text(world, levels.Transform, "Mode", "level " + reached, new Vector2(0f, -66f), 22f, UiFactory.Muted, 23, new Vector2(200f, 30f));
 
-        var settings = MenuButton(world, t, "Settings", "", new Vector2(-140f, -230f), new Vector2(120f, 110f), "ButtonBlue", menu.OnClickSettings, sound);
-        Icon(world, settings, "Crown", "SETTINGS");
-        var like = MenuButton(world, t, "Like", "", new Vector2(0f, -230f), new Vector2(120f, 110f), "ButtonBlue", menu.OnClickLike, sound);
-        Icon(world, like, "Star", "LIKE");
-        var leaderboard = MenuButton(world, t, "Leaderboard", "", new Vector2(140f, -230f), new Vector2(120f, 110f), "ButtonBlue", menu.OnClickLeaderboard, sound);
-        Icon(world, leaderboard, "Trophy", "RANKS");
+        string[] names = ["Settings", "Missions", "Like", "Leaderboard"];
+        string[] icons = ["Crown", "Checklist", "Star", "Trophy"];
+        string[] captions = ["SETTINGS", "MISSIONS", "LIKE", "RANKS"];
+        Action<SceneObject>[] presses = [menu.OnClickSettings, menu.OnClickMissions, menu.OnClickLike, menu.OnClickLeaderboard];
+        for (var i = 0; i < names.Length; i++)
+        {
+            var button = MenuButton(world, t, names[i], "", new Vector2((i - 1.5f) * 124f, -230f), new Vector2(112f, 108f), "ButtonBlue", presses[i], sound);
+            Icon(world, button, icons[i], captions[i]);
+            if (names[i] == "Missions") MissionMark(world, button);
+        }
 
         MoreGamesBuilder.Build(world, t, -338f, sound);
         UiFactory.Text(world, t, "Hint", "Esc: back", new Vector2(0f, -440f), 20f, UiFactory.Muted, 21);
         return new Parts(root, menu, name, nameButton);
     }
 
-    private static SceneObject MenuButton(World world, Transform parent, string name, string caption, Vector2 position, Vector2 size, string sprite, Action<SceneObject> press, Func<SoundManager> sound)
+    /// <summary>A button that clicks, plays its click animation and hands itself to a menu command.</summary>
+    internal static SceneObject MenuButton(World world, Transform parent, string name, string caption, Vector2 position, Vector2 size, string sprite, Action<SceneObject> press, Func<SoundManager> sound, int order = 22)
     {
         SceneObject? self = null;
-        var button = UiFactory.Button(world, parent, name, caption, position, size, 22, () =>
+        var button = UiFactory.Button(world, parent, name, caption, position, size, order, () =>
         {
             sound().ClickSound();
             press(self!);
@@ -60,9 +72,19 @@ public static class MenuBuilder
         return self;
     }
 
+    // A red dot with "!" on the missions button's corner while a completed goal waits.
+    private static void MissionMark(World world, SceneObject button)
+    {
+        var mark = UiFactory.Image(world, button.Transform, "Waiting", "Red", new Vector2(42f, 42f), new Vector2(34f), Color.White, 24);
+        UiFactory.Text(world, mark.Transform, "Mark", "!", Vector2.Zero, 24f, Color.White, 25, new Vector2(30f, 30f));
+        mark.SceneObject.AddComponent<Animator>().Add(new TweenClip("beat", 0.6f) { Scale = (0.9f, 1.1f), Loop = true, PingPong = true, Easing = Easing.InOutSine }).PlayOnEnable = "beat";
+        mark.SceneObject.SetActive(false);
+        button.AddComponent<MissionBadge>().Mark = mark.SceneObject;
+    }
+
     private static void Icon(World world, SceneObject button, string sprite, string caption)
     {
         UiFactory.Image(world, button.Transform, "Icon", sprite, new Vector2(0f, 14f), new Vector2(52f, 52f), Color.White, 23);
-        UiFactory.Text(world, button.Transform, "Caption", caption, new Vector2(0f, -34f), 19f, Color.White, 23, new Vector2(116f, 26f));
+        UiFactory.Text(world, button.Transform, "Caption", caption, new Vector2(0f, -34f), 18f, Color.White, 23, new Vector2(110f, 26f));
     }
 }

@@ -15,6 +15,10 @@ public static class ShellBuilder
         ui.Menu.Add(menu.Root);
         ui.UserName = menu.NameLabel;
         menu.Menu.SettingPanel = SettingsPanelBuilder.Build(world, sound);
+        var map = LevelMapBuilder.Build(world, menu.Menu, Sound);
+        menu.Menu.LevelMap = map.Root;
+        menu.Menu.MissionPanel = MissionPanelBuilder.Build(world, Sound);
+        ui.ClosedByBack.AddRange([map.Root, map.PlayPanel, menu.Menu.MissionPanel]);
         GamesLeaderboardBuilder.Build(world, Sound);
         var names = NamePanelBuilder.Build(world, Sound);
         menu.NameButton.Clicked += () => names.SceneObject.SetActive(true);

@@ -4,12 +4,12 @@ using Korvane.Shell;
 
 namespace Korvane.Scene;
 
-/// <summary>The panel of a won level: the score, a new-best badge when earned, the coins paid, and on to the next level.</summary>
+/// <summary>The panel of a won level: the score, a new-best badge when earned, the coins paid, on to the next level or back to the menu.</summary>
 public static class WinPanelBuilder
 {
     private const int Order = ResultCard.Order;
 
-    public static SceneObject Build(World world)
+    public static SceneObject Build(World world, SceneLoader loader)
     {
         var card = ResultCard.Create(world, "WinPanel");
         var panel = card.Root.AddComponent<WinPanel>();
@@ -28,10 +28,15 @@ public static class WinPanelBuilder
         panel.highscore = title;
 
         panel.coinText = card.CoinRow();
+        var unlocked = card.Row("UnlockedRow", 36f);
+        UiFactory.Image(world, unlocked, "StarLeft", "Star", new Vector2(-150f, 0f), new Vector2(28f, 28f), Color.White, Order + 2);
+        UiFactory.Image(world, unlocked, "StarRight", "Star", new Vector2(150f, 0f), new Vector2(28f, 28f), Color.White, Order + 2);
+        panel.unlockedText = UiFactory.Text(world, unlocked, "Unlocked", "", Vector2.Zero, 24f, UiFactory.Gold, Order + 2, new Vector2(260f, 32f));
         // On through the menu's "Next", as the skip-level reward goes: the click plays, then play reloads.
         UIButton? next = null;
         next = UiFactory.Button(world, card.Row("NextRow", 84f), "Next", "NEXT LEVEL", Vector2.Zero, new Vector2(300f, 80f), Order + 2, () => Menu.Instance?.OnClickNext(next!.SceneObject));
         ButtonClickClip.AddTo(next.SceneObject);
+        UiFactory.Button(world, card.Row("MenuRow", 56f), "Menu", "MENU", Vector2.Zero, new Vector2(200f, 52f), Order + 2, loader.GoBack, "ButtonBlue");
         return card.Finish();
     }
 }

@@ -102,7 +102,7 @@ public sealed class AdmobController : Component
                 break;
             case SkipLevelReward:
                 Wallet.AddCoins(-RewardCoins);
-                Prefs.SetInt(SettingsKeys.Level, CurrentLevel() + 1);
+                LevelProgress.UnlockNext();
                 // The menu's "Next" reloads into the next level after its usual half second.
                 if (Menu.Instance is { } menu) menu.OnClickNext();
                 else Log("Reward: no menu to open the next level.");
@@ -115,9 +115,6 @@ public sealed class AdmobController : Component
     }
 
     private IAdNetwork Network => World.Services.Get<IAdNetwork>();
-
-    private static int CurrentLevel() =>
-        int.TryParse(Calculation.CurrentLevel, NumberStyles.Integer, CultureInfo.InvariantCulture, out var level) ? level : Prefs.GetInt(SettingsKeys.Level);
 
     // The revive component may sit on the panel or on one of its parts; the first object that takes the call ends the search.
     private static bool SendToFirst(SceneObject target, string methodName)

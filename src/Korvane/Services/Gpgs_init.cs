@@ -40,11 +40,14 @@ public sealed class Gpgs_init : Component
         else ProcessAuthentication(SignInStatus.Canceled);
     }
 
-    /// <summary>The sign-in answer: the player's name on success, the guest name otherwise.</summary>
+    /// <summary>
+    /// The sign-in answer: the player's name on success, the guest name otherwise. It only names a
+    /// player who has no name yet: a name typed in the name panel is kept from one launch to the next.
+    /// </summary>
     public void ProcessAuthentication(SignInStatus status)
     {
         var name = status == SignInStatus.Success && Games is { PlayerName.Length: > 0 } games ? games.PlayerName : GuestName;
-        Prefs.SetString(SettingsKeys.UserName, name);
+        if (Prefs.GetString(SettingsKeys.UserName).Length == 0) Prefs.SetString(SettingsKeys.UserName, name);
         Log(status == SignInStatus.Success ? "Games services: signed in as " + name : "Games services: not signed in, playing as " + name);
     }
 

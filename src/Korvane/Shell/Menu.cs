@@ -13,8 +13,10 @@ public sealed class Menu : Component
     public static Menu? Instance;
 
     public SceneObject? SettingPanel;
+    public SceneObject? LevelMap;
+    public SceneObject? MissionPanel;
 
-    /// <summary>The pending command: "EasyMode", "BomberMode", "Next", "Like", "Leaderboard" or "settings".</summary>
+    /// <summary>The pending command: "EasyMode", "BomberMode", "Next", "Like", "Leaderboard", "settings", "LevelMap" or "Missions".</summary>
     public string Mode = "";
 
     /// <inheritdoc/>
@@ -29,6 +31,11 @@ public sealed class Menu : Component
     public void OnClickLeaderboard(SceneObject button) => Press(button, "Leaderboard");
 
     public void OnClickSettings(SceneObject button) => Press(button, "settings");
+
+    /// <summary>The level-mode button: opens the level map, where a level is picked and started.</summary>
+    public void OnClickLevelMap(SceneObject button) => Press(button, "LevelMap");
+
+    public void OnClickMissions(SceneObject button) => Press(button, "Missions");
 
     /// <summary>The next level; also called without a button by the skip-level reward.</summary>
     public void OnClickNext(SceneObject? button = null) => Press(button, "Next");
@@ -47,6 +54,7 @@ public sealed class Menu : Component
                 World.LoadScene(0);
                 break;
             case "Next":
+                ModeFlow.MoveOn();
                 World.LoadScene(0);
                 break;
             case "Like":
@@ -57,6 +65,12 @@ public sealed class Menu : Component
                 break;
             case "settings":
                 SettingPanel?.SetActive(true);
+                break;
+            case "LevelMap":
+                LevelMap?.SetActive(true);
+                break;
+            case "Missions":
+                MissionPanel?.SetActive(true);
                 break;
         }
     }

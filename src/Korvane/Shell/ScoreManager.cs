@@ -2,6 +2,7 @@ using System.Globalization;
 using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Platform;
+using Korvane.Services;
 using Korvane.Supply;
 
 namespace Korvane.Shell;
@@ -71,6 +72,23 @@ public sealed class ScoreManager : Component
         {
             scoreupdating = false;
             CancelInvoke(nameof(UpdateScore));
+            if (Calculation.Basic) MeetRival();
+        }
+    }
+
+    // Caught up with the rival: the first time the reach pop-up opens and the player's name takes the rival's place; after that the rival's score follows.
+    private static void MeetRival()
+    {
+        if (Calculation.score < Leaderboard._topperScore || !Component.Exists(Leaderboard.Instance)) return;
+        if (!Leaderboard.ReachedScore)
+        {
+            Leaderboard.ReachedScore = true;
+            GameManager.Instance.ReachscorePopUp?.SetActive(true);
+            Leaderboard.Instance!.UpdateScore(Calculation.score, true);
+        }
+        else
+        {
+            Leaderboard.Instance!.UpdateScore(Calculation.score, false);
         }
     }
 

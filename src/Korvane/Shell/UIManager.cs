@@ -18,6 +18,9 @@ public sealed class UIManager : Component
     public List<SceneObject> GamePlay = [];
     public List<SceneObject> Menu = [];
     public SceneObject? Panel;
+
+    /// <summary>Screens over the menu that the back key closes, the last open one first, before it reaches <see cref="Panel"/>.</summary>
+    public List<SceneObject> ClosedByBack = [];
     public UIText? UserName;
 
     /// <inheritdoc/>
@@ -35,7 +38,7 @@ public sealed class UIManager : Component
         var reopening = GameStarted;
         ModeFlow.Choose(Basic ? PlayMode.Endless : PlayMode.Levels);
         if (Basic) GA_Init.Instance?.AddBasicModeEvent();
-        else GA_Init.Instance?.AddStartedEvent(Prefs.GetInt(SettingsKeys.Level).ToString(CultureInfo.InvariantCulture));
+        else GA_Init.Instance?.AddStartedEvent(ModeFlow.LevelToPlay.ToString(CultureInfo.InvariantCulture));
         if (!reopening) return;
         foreach (var o in Menu) o.SetActive(false);
         foreach (var o in GamePlay) o.SetActive(true);
@@ -53,6 +56,18 @@ public sealed class UIManager : Component
         GameManager.Instance.EndAfter(0.8f);
     }
 
+    private bool CloseLastScreen()
+    {
+        for (var i = ClosedByBack.Count - 1; i >= 0; i--)
+        {
+            if (!ClosedByBack[i].ActiveInHierarchy) continue;
+            ClosedByBack[i].SetActive(false);
+            return true;
+        }
+
+        return false;
+    }
+
     /// <summary>Opens this game's store page.</summary>
     public void OnLike() => World.Services.Find<LinkOpener>()?.Open("Like", World.Services.Find<Links>()?.StorePage);
 
@@ -65,7 +80,7 @@ public sealed class UIManager : Component
     /// <inheritdoc/>
     protected override void Update()
     {
-        if (World.Input.BackPressedThisFrame && Panel is not null) Panel.SetActive(!Panel.ActiveSelf);
+        if (World.Input.BackPressedThisFrame && !CloseLastScreen() && Panel is not null) Panel.SetActive(!Panel.ActiveSelf);
         if (UserName is null) return;
         var name = Prefs.GetString(SettingsKeys.UserName);
         if (UserName.Text != name) UserName.Text = name;

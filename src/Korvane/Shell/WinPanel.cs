@@ -2,6 +2,7 @@ using System.Globalization;
 using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Platform;
+using Korvane.Services;
 
 namespace Korvane.Shell;
 
@@ -14,11 +15,20 @@ public sealed class WinPanel : ResultPanel
     public UIText? highscore;
     public UIText? showScore;
 
+    /// <summary>Names the level just unlocked, when the panel has it.</summary>
+    public UIText? unlockedText;
+
+    // A level is won once: shown a second time in the same level (a second win's panel step), the panel pays nothing more.
+    private bool paid;
+
     /// <inheritdoc/>
     protected override void OnEnable()
     {
+        if (paid) return;
+        paid = true;
         PayForScore();
-        Prefs.SetInt(SettingsKeys.Level, LevelPlayed() + 1);
+        var played = LevelProgress.UnlockNext();
+        if (unlockedText is not null) unlockedText.Text = string.Create(CultureInfo.InvariantCulture, $"LEVEL {played + 1} UNLOCKED");
         if (Calculation.IshighSore)
         {
             highscore?.SceneObject.SetActive(true);
@@ -30,10 +40,9 @@ public sealed class WinPanel : ResultPanel
         }
 
         SoundManager.Instance.Play(SoundManager.Instance.win);
+        if (!Calculation.Basic) GA_Init.Instance?.AddCompletedEvent(played.ToString(CultureInfo.InvariantCulture));
+        Log(string.Create(CultureInfo.InvariantCulture, $"Level {played} won: score {Calculation.score}, level {played + 1} unlocked, coins {Prefs.GetInt(SettingsKeys.Coins)}"));
         AdTime++;
         PutAwayPlayBadge();
     }
-
-    private static int LevelPlayed() =>
-        int.TryParse(Calculation.CurrentLevel, NumberStyles.Integer, CultureInfo.InvariantCulture, out var level) ? level : 0;
 }

@@ -37,7 +37,8 @@ public sealed class loadingPanel : Component
             Curtain?.SetActive(true);
             if (!Calculation.Basic && LevelText is not null)
             {
-                LevelText.Text = "Level : " + Prefs.GetInt(SettingsKeys.Level).ToString(CultureInfo.InvariantCulture);
+                // The level this load plays: the one picked on the map, else the furthest reached ("Level").
+                LevelText.Text = "Level : " + ModeFlow.LevelToPlay.ToString(CultureInfo.InvariantCulture);
                 LevelText.SceneObject.SetActive(false);
                 LevelText.SceneObject.SetActive(true);
             }

@@ -309,7 +309,7 @@ public sealed class GameManager : Component
     /// <summary>Refreshes the level number and the star counter.</summary>
     public void UpdateStarText()
     {
-        if (LevelText is not null) LevelText.Text = Prefs.GetInt(SettingsKeys.Level).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (LevelText is not null) LevelText.Text = ModeFlow.LevelToPlay.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (Startext is not null) Startext.Text = $"{Calculation.NumOfStarReached}/{LevelCreater.Instance?.AmountOfStar ?? 0}";
     }
 
@@ -324,7 +324,11 @@ public sealed class GameManager : Component
         coins.Text = "+" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Log("Gift: " + coins.Text + " coins");
         Wallet.AddCoins(n);
-        if (AdmobController.Instance?.IsRewardedVideoAvailable() == true) AdmobController.Instance.ShowRewardedVideo();
+        if (AdmobController.Instance?.IsRewardedVideoAvailable() != true) return;
+        // The gift's advertisement has no reward of its own: a code left by an advertisement closed
+        // early (a skip, a revive) must not be paid by it.
+        AdmobController.ReawrdedIndex = 0;
+        AdmobController.Instance.ShowRewardedVideo();
     }
 
     /// <summary>Offers 200 coins for a rewarded advertisement; with none to show, a toast says why.</summary>

@@ -36,8 +36,15 @@ public class SpriteRecipesTest
         { "Gift", 128, 128 },
         { "GiftLid", 128, 96 },
         { "Fireball", 128, 128 },
+        { "Heart", 96, 96 },
+        { "Diamond", 96, 96 },
         { "Rotate", 96, 96 },
         { "Plus", 64, 64 },
+        { "NodeGold", 128, 128 },
+        { "NodeBlue", 128, 128 },
+        { "Lock", 96, 96 },
+        { "Dot", 32, 32 },
+        { "Checklist", 128, 128 },
     };
 
     [Theory]

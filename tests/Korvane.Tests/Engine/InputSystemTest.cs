@@ -20,6 +20,24 @@ public sealed class InputSystemTest
         host.Frame();
     }
 
+    [Fact]
+    public void WheelNotchesTurnedBetweenFramesAddUpForOneFrameAndAreDroppedUnderAModalLayer()
+    {
+        world.Input.Scroll(1f);
+        world.Input.Scroll(2f);
+        host.Frame();
+        Assert.Equal(3f, world.Input.WheelDelta);
+        host.Frame();
+        Assert.Equal(0f, world.Input.WheelDelta);
+
+        world.Input.Modal = world.CreateObject("Overlay");
+        host.Wheel(-2f);
+        Assert.Equal(0f, world.Input.WheelDelta);
+        world.Input.Modal = null;
+        host.Wheel(-2f);
+        Assert.Equal(-2f, world.Input.WheelDelta);
+    }
+
     [Theory]
     [InlineData(0, 1, "B")]
     [InlineData(1, 0, "A")]

@@ -75,6 +75,30 @@ public sealed class HttpRequestScenario : IDisposable
         Assert.StartsWith("Refused address", request.Error);
     }
 
+    [Fact]
+    public async Task TheAnswersEntityTagIsReadAndAConditionalPutSendsItsTag()
+    {
+        var put = HttpRequest.Put(baseUrl + "tagged", "{}", WriteCondition.Matching("\"v0\""));
+        await put.Completion;
+        Assert.Equal("\"v1\"", put.ETag);
+        Assert.Equal("\"v0\"", put.Text);
+    }
+
+    [Theory]
+    [InlineData("loop", false, "More than 3 redirects.")]
+    [InlineData("found", false, "")]
+    [InlineData("found", true, "Refused a redirect that would turn the PUT into a GET (302).")]
+    [InlineData("big", false, "The answer is larger than 65536 bytes.")]
+    public async Task RedirectsAreFollowedAFewTimesAndABodyIsCutOffAtItsLimitEvenWithoutALength(string path, bool put, string error)
+    {
+        var limits = HttpLimits.Default with { MaxBodyBytes = 64 * 1024 };
+        var request = put ? HttpRequest.Put(baseUrl + path, "{}", limits: limits) : HttpRequest.Get(baseUrl + path, limits);
+        await request.Completion;
+        Assert.Equal(error, request.Error);
+        Assert.Equal(error.Length == 0, request.Succeeded);
+        if (request.Succeeded) Assert.Equal("{\"ok\":true}", request.Text);
+    }
+
     private async Task ServeAsync()
     {
         while (listener.IsListening)
@@ -90,18 +114,28 @@ public sealed class HttpRequestScenario : IDisposable
             }
 
             var path = context.Request.Url!.AbsolutePath;
-            if (path == "/to-file")
+            if (path is "/loop" or "/found" or "/to-file")
             {
-                context.Response.StatusCode = 307;
-                context.Response.RedirectLocation = "file:///etc/passwd";
+                context.Response.StatusCode = path == "/to-file" ? 307 : 302;
+                context.Response.RedirectLocation = path switch
+                {
+                    "/loop" => "/loop",
+                    "/found" => "/GameDetails.json",
+                    _ => "file:///etc/passwd",
+                };
                 context.Response.Close();
                 continue;
             }
 
+            if (path == "/tagged") context.Response.AddHeader("ETag", "\"v1\"");
+            // Sent in pieces, so no length is announced up front.
+            if (path == "/big") context.Response.SendChunked = true;
             var body = path switch
             {
                 "/GameDetails.json" => "{\"ok\":true}",
                 "/echo" => context.Request.HttpMethod + " " + await new StreamReader(context.Request.InputStream).ReadToEndAsync(),
+                "/tagged" => context.Request.Headers["If-Match"] ?? "",
+                "/big" => new string('x', 100_000),
                 _ => null,
             };
             context.Response.StatusCode = body is null ? 404 : 200;

@@ -1,3 +1,4 @@
+using Korvane;
 using Korvane.Engine;
 using Korvane.Platform;
 using Korvane.Services;
@@ -43,6 +44,24 @@ public sealed class GamesServicesScenario
         Assert.Same(frontEnd, Gpgs_init.Instance);
         Assert.Single(shell.World.FindAll<Gpgs_init>());
         Assert.Equal("Zed", Prefs.GetString(SettingsKeys.UserName));
+    }
+
+    [Fact]
+    public void ANameTypedByThePlayerIsKeptAtTheNextLaunch()
+    {
+        var folder = Directory.CreateTempSubdirectory("korvane-name-").FullName;
+        var first = ShellDriver.InMenu(dataDirectory: folder, systemUser: () => "ada");
+        Assert.Equal("ada", Prefs.GetString(SettingsKeys.UserName));
+        Prefs.SetString(SettingsKeys.UserName, "Kiri");
+        KorvaneGame.Shutdown(first.World);
+
+        var second = ShellDriver.InMenu(dataDirectory: folder, systemUser: () => "ada");
+        second.Host.Frame();
+
+        Assert.Equal("Kiri", Prefs.GetString(SettingsKeys.UserName));
+        Assert.Equal("Kiri", second.Ui.UserName!.Text);
+        KorvaneGame.Shutdown(second.World);
+        Directory.Delete(folder, true);
     }
 
     [Fact]

@@ -1,0 +1,141 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Korvane.Services;
+
+/// <summary>
+/// The shared top-three document: three places of score, name, diamonds and level. Read leniently
+/// (a missing or mistyped key reads 0 or "", other keys are ignored) and written with all twelve keys
+/// in their fixed order.
+/// </summary>
+public sealed class GamData
+{
+    public int Highscore;
+    public int second_Highscore;
+    public int third_Highscore;
+    public string UserName = "";
+    public string second_UserName = "";
+    public string third_UserName = "";
+    public int Player1_Diamond;
+    public int Player2_Diamond;
+    public int Player3_Diamond;
+    public int Player1_Level;
+    public int Player2_Level;
+    public int Player3_Level;
+
+    /// <summary>The three places, first to third.</summary>
+    public IReadOnlyList<TableEntry> Places =>
+    [
+        new(Highscore, UserName, Player1_Diamond, Player1_Level),
+        new(second_Highscore, second_UserName, Player2_Diamond, Player2_Level),
+        new(third_Highscore, third_UserName, Player3_Diamond, Player3_Level),
+    ];
+
+    /// <summary>Reads a document; null when the text is not a JSON object.</summary>
+    public static GamData? Parse(string json)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(json);
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) return null;
+            return new GamData
+            {
+                Highscore = Int(root, nameof(Highscore)),
+                second_Highscore = Int(root, nameof(second_Highscore)),
+                third_Highscore = Int(root, nameof(third_Highscore)),
+                UserName = Text(root, nameof(UserName)),
+                second_UserName = Text(root, nameof(second_UserName)),
+                third_UserName = Text(root, nameof(third_UserName)),
+                Player1_Diamond = Int(root, nameof(Player1_Diamond)),
+                Player2_Diamond = Int(root, nameof(Player2_Diamond)),
+                Player3_Diamond = Int(root, nameof(Player3_Diamond)),
+                Player1_Level = Int(root, nameof(Player1_Level)),
+                Player2_Level = Int(root, nameof(Player2_Level)),
+                Player3_Level = Int(root, nameof(Player3_Level)),
+            };
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Slots an entry in where its score beats a place; every comparison is strict, so a tie changes
+    /// nothing. Entries are not matched by name. Returns whether the table changed.
+    /// </summary>
+    public bool Slot(TableEntry entry)
+    {
+        ArgumentNullException.ThrowIfNull(entry);
+        var s = entry.Score;
+        if (Highscore < s)
+        {
+            SetPlace(3, Places[1]);
+            SetPlace(2, Places[0]);
+            SetPlace(1, entry);
+        }
+        else if (second_Highscore < s && s < Highscore)
+        {
+            SetPlace(3, Places[1]);
+            SetPlace(2, entry);
+        }
+        else if (third_Highscore < s && s < second_Highscore)
+        {
+            SetPlace(3, entry);
+        }
+        else
+        {
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>The JSON text with all twelve keys in order.</summary>
+    public string ToJson()
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            writer.WriteNumber(nameof(Highscore), Highscore);
+            writer.WriteNumber(nameof(second_Highscore), second_Highscore);
+            writer.WriteNumber(nameof(third_Highscore), third_Highscore);
+            writer.WriteString(nameof(UserName), UserName);
+            writer.WriteString(nameof(second_UserName), second_UserName);
+            writer.WriteString(nameof(third_UserName), third_UserName);
+            writer.WriteNumber(nameof(Player1_Diamond), Player1_Diamond);
+            writer.WriteNumber(nameof(Player2_Diamond), Player2_Diamond);
+            writer.WriteNumber(nameof(Player3_Diamond), Player3_Diamond);
+            writer.WriteNumber(nameof(Player1_Level), Player1_Level);
+            writer.WriteNumber(nameof(Player2_Level), Player2_Level);
+            writer.WriteNumber(nameof(Player3_Level), Player3_Level);
+            writer.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    private void SetPlace(int place, TableEntry entry)
+    {
+        switch (place)
+        {
+            case 1:
+                (Highscore, UserName, Player1_Diamond, Player1_Level) = (entry.Score, entry.Name, entry.Diamond, entry.Level);
+                break;
+            case 2:
+                (second_Highscore, second_UserName, Player2_Diamond, Player2_Level) = (entry.Score, entry.Name, entry.Diamond, entry.Level);
+                break;
+            default:
+                (third_Highscore, third_UserName, Player3_Diamond, Player3_Level) = (entry.Score, entry.Name, entry.Diamond, entry.Level);
+                break;
+        }
+    }
+
+    private static int Int(JsonElement root, string key) =>
+        root.TryGetProperty(key, out var value) && value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number) ? number : 0;
+
+    private static string Text(JsonElement root, string key) =>
+        root.TryGetProperty(key, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() ?? "" : "";
+}

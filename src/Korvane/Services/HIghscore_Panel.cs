@@ -1,0 +1,10 @@
+using Korvane.Engine;
+
+namespace Korvane.Services;
+
+/// <summary>Opening the table shows the player's row and, once the network is there, exchanges the table with the stored best score.</summary>
+public sealed class HIghscore_Panel : Component
+{
+    /// <inheritdoc/>
+    protected override void OnEnable() => Transform.Parent?.SceneObject.GetComponent<Highscore>()?.UpdateScore();
+}

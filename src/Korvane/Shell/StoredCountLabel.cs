@@ -1,0 +1,23 @@
+using System.Globalization;
+using Korvane.Engine;
+using Korvane.Platform;
+
+namespace Korvane.Shell;
+
+/// <summary>A label showing a stored balance such as the hearts; the text is rewritten only when the value changes.</summary>
+public sealed class StoredCountLabel : Component
+{
+    public string Key = "";
+    public UIText? Label;
+    private int shown = int.MinValue;
+
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        if (Label is null) return;
+        var value = Prefs.GetInt(Key);
+        if (value == shown) return;
+        shown = value;
+        Label.Text = value.ToString(CultureInfo.InvariantCulture);
+    }
+}

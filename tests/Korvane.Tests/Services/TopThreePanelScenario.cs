@@ -1,0 +1,99 @@
+using Korvane.Board;
+using Korvane.Engine;
+using Korvane.Platform;
+using Korvane.Services;
+using Korvane.Shell;
+using Korvane.Tests.Game;
+using Korvane.Tests.Store;
+
+namespace Korvane.Tests.Services;
+
+public sealed class TopThreePanelScenario
+{
+    private readonly PlayDriver play = new PlayDriver().NoChanceBombs().UntilDealt();
+
+    private SceneObject TopThreeCard => play.GameoverPanel.Transform.Find("TopThreePanel")!.SceneObject;
+
+    private SceneObject TopThreeRow => play.GameoverPanel.Transform.Find("Card")!.Find("TopThreeRow")!.SceneObject;
+
+    [Theory]
+    // Second and third best before, the game's score, and both after.
+    [InlineData(300, 100, 400, 400, 300)]
+    [InlineData(300, 100, 200, 300, 200)]
+    [InlineData(300, 100, 300, 300, 300)]
+    [InlineData(300, 100, 100, 300, 100)]
+    [InlineData(0, 0, 25, 25, 0)]
+    public void AnEndlessGameGoesIntoTheLocalBestListAndAScoreBeatingTheSecondMovesItDown(int second, int third, int score, int secondAfter, int thirdAfter)
+    {
+        Prefs.SetInt("Highscore2", second);
+        Prefs.SetInt("Highscore3", third);
+        Calculation.score = score;
+
+        play.GameoverPanel.SetActive(true);
+
+        Assert.Equal((secondAfter, thirdAfter), (Prefs.GetInt("Highscore2"), Prefs.GetInt("Highscore3")));
+        Assert.True(TopThreeRow.ActiveSelf);
+    }
+
+    [Fact]
+    public void ALevelGameLeavesTheListAndTheTableAloneAndOffersNoTable()
+    {
+        Prefs.SetInt("Highscore2", 300);
+        Calculation.Basic = false;
+        Calculation.score = 400;
+
+        play.GameoverPanel.SetActive(true);
+
+        Assert.Equal(300, Prefs.GetInt("Highscore2"));
+        Assert.False(TopThreeRow.ActiveSelf);
+        Assert.DoesNotContain(play.World.Log.Lines, l => l.StartsWith("Top three:", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheGameOverSoundPlaysOnceWhetherOrNotSoundIsOff(bool muted)
+    {
+        SoundManager.Instance.mute = muted;
+
+        play.GameoverPanel.SetActive(true);
+
+        Assert.Equal(1, play.Played("Oversound"));
+    }
+
+    [Fact]
+    public void WithNoTablePanelLiveTheExchangeIsSkippedAndSaysSo()
+    {
+        play.World.Destroy(play.GameoverPanel.GetComponent<Highscore>());
+        play.Host.Frame();
+        Assert.Null(Highscore.Instance);
+
+        play.GameoverPanel.SetActive(true);
+
+        Assert.Contains("Top three: no table panel is live, so the exchange is skipped.", play.World.Log.Lines);
+    }
+
+    [Fact]
+    public async Task AnEndlessGameOverPutsTheScoreInTheSharedTableAndTheCardShowsItBesideThePlayersRow()
+    {
+        await using var store = await StoreServer.StartAsync();
+        await store.SeedAsync("/GameDetails.json", """{"Highscore":900,"UserName":"Ana","second_Highscore":500,"second_UserName":"Bo","Player2_Diamond":3,"Player2_Level":8}""");
+        play.World.Services.Set(ScoreTableSettings.At(store.BaseUrl));
+        TableRig.Player("Max", best: 700, diamonds: 12, level: 4);
+        Calculation.score = 700;
+
+        play.GameoverPanel.SetActive(true);
+        await Requests.SettleAsync((play.World, play.Host));
+        Assert.False(TopThreeCard.ActiveSelf);
+        play.Host.Click(TopThreeRow.Transform.Find("TopThree")!.SceneObject.GetComponent<UIButton>()!);
+        await Requests.SettleAsync((play.World, play.Host));
+
+        Assert.True(TopThreeCard.ActiveSelf);
+        var texts = TopThreeCard.Transform.Find("Card")!;
+        string Row(string row) => string.Join(" ", new[] { "Name", "Score", "Diamond", "Level" }.Select(l => texts.Find(row)!.Find(l)!.SceneObject.GetComponent<UIText>()!.Text));
+        Assert.Equal(["900 Ana", "700 Max", "500 Bo"], GamData.Parse(store.Read("/GameDetails.json")!)!.Places.Select(p => $"{p.Score} {p.Name}"));
+        Assert.Equal(["Ana 900 0 0", "Max 700 12 4", "Bo 500 3 8", "Max 700 12 4"], new[] { Row("Place1"), Row("Place2"), Row("Place3"), Row("You") });
+        // Opening the card exchanged the stored best again: a tie, so one write in all.
+        Assert.Equal(["GET", "PUT", "GET"], store.Requests.Select(r => r.Method));
+    }
+}

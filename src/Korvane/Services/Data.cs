@@ -11,6 +11,9 @@ namespace Korvane.Services;
 /// </summary>
 public sealed class Data : Component
 {
+    // The details are two values; anything much longer is not worth downloading.
+    private static readonly HttpLimits DocumentLimits = HttpLimits.Default with { MaxBodyBytes = GameDetails.MaxDocumentLength * 4 };
+
     private static bool isPanelshow;
 
     private string UrlData = "";
@@ -36,7 +39,7 @@ public sealed class Data : Component
     /// <summary>The check itself.</summary>
     public IEnumerator GetData()
     {
-        var request = HttpRequest.Get(UrlData);
+        var request = HttpRequest.Get(UrlData, DocumentLimits);
         yield return request;
         if (!request.Succeeded)
         {

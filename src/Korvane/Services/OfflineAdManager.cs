@@ -11,6 +11,9 @@ namespace Korvane.Services;
 /// </summary>
 public sealed class OfflineAdManager : Component
 {
+    // A document longer than the longest one accepted is not worth downloading.
+    private static readonly HttpLimits DocumentLimits = HttpLimits.Default with { MaxBodyBytes = Ads.MaxDocumentLength * 4 };
+
     private string Url = "";
 
     private HouseAdFiles Files => World.Services.Get<HouseAdFiles>();
@@ -27,7 +30,7 @@ public sealed class OfflineAdManager : Component
     /// <summary>The document's download.</summary>
     public IEnumerator GetDataFromUrl()
     {
-        var request = HttpRequest.Get(Url);
+        var request = HttpRequest.Get(Url, DocumentLimits);
         yield return request;
         if (!request.Succeeded)
         {

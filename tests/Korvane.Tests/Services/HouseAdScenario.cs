@@ -153,6 +153,19 @@ public sealed class HouseAdScenario : IAsyncLifetime
     }
 
     [Fact]
+    [ExpectsEngineLog("Error: The answer is larger than")]
+    public async Task AnOversizedDocumentIsNotDownloadedWhole()
+    {
+        var huge = AdsTest.Document(disc: new string('x', 2 * 1024 * 1024));
+        pictures.Serve("/Ads.json", System.Text.Encoding.UTF8.GetBytes(huge), "application/json");
+        using var game = new OnlineGame(folder, new StoreAddresses(pictures.BaseUrl, ""));
+        await game.SettleAsync();
+
+        Assert.Contains($"Error: The answer is larger than {Ads.MaxDocumentLength * 4} bytes.", game.Log);
+        Assert.False(File.Exists(game.PathOf("data.json")));
+    }
+
+    [Fact]
     public async Task ABodyThatIsNotAJsonDocumentIsRefusedThoughItCameWith200()
     {
         await Publish("Rocket");

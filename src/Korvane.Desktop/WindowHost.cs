@@ -110,6 +110,7 @@ internal sealed class WindowHost(DesktopOptions options)
             ShowsAds = true,
             AdsOverride = Environment.GetEnvironmentVariable(AdSettings.EnvironmentVariable),
             Links = Links.FromEnvironment(),
+            StoreAddresses = StoreAddresses.FromEnvironment(),
             MoreGames = MoreGamesLinks.FromEnvironment(),
             OpenInBrowser = SystemBrowser.Open,
             StartInPlay = options.Play,

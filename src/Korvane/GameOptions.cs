@@ -23,6 +23,12 @@ public sealed record GameOptions(ulong Seed, string? DataDirectory)
     /// <summary>The store page and more-games links.</summary>
     public Links Links { get; init; } = Links.None;
 
+    /// <summary>Store addresses laid over the settings file's (the desktop passes the environment's).</summary>
+    public StoreAddresses StoreAddresses { get; init; } = StoreAddresses.None;
+
+    /// <summary>The running version the version check compares with; the game assembly's own by default.</summary>
+    public string AppVersion { get; init; } = Services.AppVersion.Running.Text;
+
     /// <summary>Hands a checked link to the system browser; null only logs it.</summary>
     public Action<Uri>? OpenInBrowser { get; init; }
 

@@ -36,6 +36,9 @@ public static class KorvaneGame
         Mission.LoadValues();
 
         world.Services.Set(options.Links);
+        world.Services.Set(options.StoreAddresses.Over(Prefs.Store));
+        world.Services.Set(new AppVersion(options.AppVersion));
+        if (options.DataDirectory is not null) world.Services.Set(new HouseAdFiles(options.DataDirectory));
         world.Services.Set(options.MoreGames);
         world.Services.Set(new LinkOpener(world.Log.Write, options.OpenInBrowser));
         // A player's start opens in the menu; a given mode opens straight into play.
@@ -102,6 +105,7 @@ public static class KorvaneGame
         UIManager.Instance = null;
         revive.Instance = null;
         revive.ReviveMode = 0;
+        Data.ResetForNewRun();
         Rot.Is_started = false;
     }
 }

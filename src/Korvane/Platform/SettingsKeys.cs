@@ -29,6 +29,12 @@ public static class SettingsKeys
     public const string TopperName = "_topperName";
     public const string TopperScore = "_topperScore";
 
+    /// <summary>Base address of the house-ad store (a string, not one of the fixed keys); KORVANE_HOUSE_ADS_URL wins over it.</summary>
+    public const string HouseAdsUrl = "HouseAdsUrl";
+
+    /// <summary>Base address of the version check's store (a string, not one of the fixed keys); KORVANE_DETAILS_URL wins over it.</summary>
+    public const string DetailsUrl = "DetailsUrl";
+
     /// <summary>The games service's local leaderboard of diamonds (JSON), kept with the rest of the progress.</summary>
     public const string GamesLeaderboard = "GamesLeaderboard";
 

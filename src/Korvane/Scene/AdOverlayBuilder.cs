@@ -6,8 +6,8 @@ using Korvane.Services;
 namespace Korvane.Scene;
 
 /// <summary>
-/// The desktop ad network and its full-window overlay: a card advertising the game itself in its own
-/// art, a countdown with a bar, and the close control. Both live for the whole run, across scene loads.
+/// The desktop ad network and its full-window overlay: a card showing the saved house advertisement, or
+/// the game itself in its own art when none is saved, a countdown with a bar, and the close control. Both live for the whole run, across scene loads.
 /// </summary>
 public static class AdOverlayBuilder
 {
@@ -22,9 +22,12 @@ public static class AdOverlayBuilder
         var card = UiFactory.Image(world, root.Transform, "Card", "Panel", Vector2.Zero, new Vector2(460f, 700f), Color.White, Order + 1).Transform;
         Animate(card.SceneObject, new TweenClip("open", 0.35f) { Scale = (0.8f, 1f), Easing = Easing.OutBack });
         overlay.Heading = UiFactory.Text(world, card, "Heading", "", new Vector2(0f, 308f), 20f, UiFactory.Muted, Order + 2, new Vector2(420f, 28f));
-        UiFactory.Text(world, card, "Title", "KORVANE", new Vector2(0f, 232f), 66f, UiFactory.Gold, Order + 2, new Vector2(440f, 84f));
-        BuildCells(world, card);
-        UiFactory.Text(world, card, "Tagline", "Drag. Drop. Clear the lines!", new Vector2(0f, -74f), 26f, UiFactory.SoftWhite, Order + 2, new Vector2(420f, 34f));
+        var own = world.CreateObject("OwnAd", card).Transform;
+        UiFactory.Text(world, own, "Title", "KORVANE", new Vector2(0f, 232f), 66f, UiFactory.Gold, Order + 2, new Vector2(440f, 84f));
+        BuildCells(world, own);
+        UiFactory.Text(world, own, "Tagline", "Drag. Drop. Clear the lines!", new Vector2(0f, -74f), 26f, UiFactory.SoftWhite, Order + 2, new Vector2(420f, 34f));
+        overlay.OwnAd = own.SceneObject;
+        overlay.HouseAd = BuildHouseAd(world, card);
 
         UiFactory.Image(world, card, "Dial", "Ring", new Vector2(0f, -150f), new Vector2(92f, 92f), UiFactory.Gold, Order + 2);
         overlay.Countdown = UiFactory.Text(world, card, "Countdown", "", new Vector2(0f, -150f), 44f, Color.White, Order + 3, new Vector2(92f, 56f));
@@ -50,8 +53,36 @@ public static class AdOverlayBuilder
         return network;
     }
 
+    // The saved house advertisement: its picture (pressed, it opens the app's link), icon, name and description.
+    private static ShowInterstitialAd BuildHouseAd(World world, Transform card)
+    {
+        var face = world.CreateObject("HouseAd", card);
+        // Hidden until the overlay opens, so the panel wakes with its parts in place.
+        face.SetActive(false);
+        var t = face.Transform;
+        var ad = face.AddComponent<ShowInterstitialAd>();
+        var frame = UiFactory.Button(world, t, "Picture", "", new Vector2(0f, 160f), new Vector2(424f, 240f), Order + 2, ad.OnclickAds, "Panel");
+        frame.SceneObject.GetComponent<UIImage>()!.Color = new Color(120, 130, 200);
+        ad.MainImage = RawImage(world, frame.Transform, "MainImage", Vector2.Zero, new Vector2(412f, 228f), Order + 3);
+        ad.IconImage = RawImage(world, t, "IconImage", new Vector2(-172f, -20f), new Vector2(80f, 80f), Order + 2);
+        ad.AppName = UiFactory.Text(world, t, "AppName", "", new Vector2(-14f, 4f), 28f, Color.White, Order + 2, new Vector2(224f, 36f), TextAlignment.Left);
+        ad.AppDisc = UiFactory.Text(world, t, "AppDisc", "", new Vector2(-14f, -40f), 17f, UiFactory.Muted, Order + 2, new Vector2(224f, 56f), TextAlignment.Left);
+        UiFactory.Button(world, t, "Get", "GET", new Vector2(158f, -20f), new Vector2(96f, 54f), Order + 2, ad.OnclickAds);
+        return ad;
+    }
+
+    private static UIRawImage RawImage(World world, Transform parent, string name, Vector2 position, Vector2 size, int order)
+    {
+        var o = world.CreateObject(name, parent);
+        o.Transform.LocalPosition = new Vector3(position, 0f);
+        var image = o.AddComponent<UIRawImage>();
+        image.Size = size;
+        image.SortingOrder = order;
+        return image;
+    }
+
     // A small board in play: a piece about to drop into the one gap of a row, its landing shown faintly.
-    private static void BuildCells(World world, Transform card)
+    private static void BuildCells(World world, Transform parent)
     {
         const float cell = 50f;
         const float pitch = cell + 4f;
@@ -64,11 +95,11 @@ public static class AdOverlayBuilder
             {
                 var at = new Vector2((c - 2) * pitch, top - r * pitch);
                 var gap = names[c] == ".";
-                UiFactory.Image(world, card, "Cell", gap ? "Yellow" : names[c], at, new Vector2(cell, cell), gap ? new Color(255, 255, 255, 110) : Color.White, Order + 2);
+                UiFactory.Image(world, parent, "Cell", gap ? "Yellow" : names[c], at, new Vector2(cell, cell), gap ? new Color(255, 255, 255, 110) : Color.White, Order + 2);
             }
         }
 
-        var piece = UiFactory.Image(world, card, "Piece", "Yellow", new Vector2(0f, top + pitch + 8f), new Vector2(cell, cell), Color.White, Order + 3);
+        var piece = UiFactory.Image(world, parent, "Piece", "Yellow", new Vector2(0f, top + pitch + 8f), new Vector2(cell, cell), Color.White, Order + 3);
         Animate(piece.SceneObject, new TweenClip("hover", 0.7f) { Move = (Vector3.Zero, new Vector3(0f, -10f, 0f)), Loop = true, PingPong = true, Easing = Easing.InOutSine });
     }
 

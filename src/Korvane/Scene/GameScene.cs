@@ -76,6 +76,8 @@ public static class GameScene
         gm.HeartPanel = HeartPanelBuilder.Build(world);
         SaveWarningBuilder.Build(world);
         ToastBuilder.Build(world);
+        UpdatePanelBuilder.Build(world);
+        world.CreateObject("OfflineAdManager").AddComponent<OfflineAdManager>();
         ShellBuilder.Build(world, system, loader, sound, board.SceneObject, hud.Root, world.Find("SoundToggle")!);
         LoadingOverlayBuilder.Build(world, slots);
     }

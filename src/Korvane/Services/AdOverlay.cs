@@ -31,6 +31,12 @@ public sealed class AdOverlay : Component
     public UIText CloseLabel = null!;
     public UIImage CloseImage = null!;
 
+    /// <summary>The saved house advertisement, shown when there is one.</summary>
+    public ShowInterstitialAd HouseAd = null!;
+
+    /// <summary>The game's own advertisement, shown otherwise.</summary>
+    public SceneObject OwnAd = null!;
+
     /// <summary>True while an advertisement is on screen.</summary>
     public bool IsOpen { get; private set; }
 
@@ -67,7 +73,10 @@ public sealed class AdOverlay : Component
         World.Input.Modal = SceneObject;
         IsOpen = true;
         Log(kind == AdKind.Rewarded ? "Ads: showing a rewarded advertisement" : "Ads: showing an interstitial");
+        HouseAd.SceneObject.SetActive(true);
         SceneObject.SetActive(true);
+        HouseAd.SceneObject.SetActive(HouseAd.IsShowing);
+        OwnAd.SetActive(!HouseAd.IsShowing);
         Show();
     }
 
@@ -76,6 +85,7 @@ public sealed class AdOverlay : Component
     {
         if (!CanClose) return;
         IsOpen = false;
+        if (HouseAd.IsShowing) HouseAd.OnClickBack();
         SceneObject.SetActive(false);
         if (World.Input.Modal == SceneObject) World.Input.Modal = null;
         Time.TimeScale = savedTimeScale;

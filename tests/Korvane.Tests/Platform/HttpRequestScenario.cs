@@ -52,6 +52,17 @@ public sealed class HttpRequestScenario : IDisposable
         Assert.Equal("HTTP 404", missing.Error);
     }
 
+    [Fact]
+    public async Task ARedirectToAFileFailsWithItsReasonInsteadOfThrowing()
+    {
+        var request = HttpRequest.Get(baseUrl + "to-file");
+        await request.Completion;
+        Assert.True(request.IsDone);
+        Assert.False(request.Succeeded);
+        Assert.NotEqual("", request.Error);
+        Assert.Equal("", request.Text);
+    }
+
     [Theory]
     [InlineData("file:///etc/passwd")]
     [InlineData("not a url")]
@@ -103,10 +114,15 @@ public sealed class HttpRequestScenario : IDisposable
             }
 
             var path = context.Request.Url!.AbsolutePath;
-            if (path is "/loop" or "/found")
+            if (path is "/loop" or "/found" or "/to-file")
             {
-                context.Response.StatusCode = 302;
-                context.Response.RedirectLocation = path == "/loop" ? "/loop" : "/GameDetails.json";
+                context.Response.StatusCode = path == "/to-file" ? 307 : 302;
+                context.Response.RedirectLocation = path switch
+                {
+                    "/loop" => "/loop",
+                    "/found" => "/GameDetails.json",
+                    _ => "file:///etc/passwd",
+                };
                 context.Response.Close();
                 continue;
             }

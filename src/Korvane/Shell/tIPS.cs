@@ -1,3 +1,4 @@
+using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Platform;
 using Korvane.Supply;
@@ -10,6 +11,13 @@ public sealed class tIPS : Component
     /// <inheritdoc/>
     protected override void Start()
     {
+        // They explain the endless game; the first levels show their own hints, and the tips wait for the first endless game.
+        if (!Calculation.Basic)
+        {
+            SceneObject.SetActive(false);
+            return;
+        }
+
         if (Prefs.HasKey(SettingsKeys.Tips))
         {
             SceneObject.SetActive(false);

@@ -186,6 +186,23 @@ public sealed class MenuScenario
     }
 
     [Fact]
+    public void TheTipsWaitThroughLevelsForTheFirstEndlessGame()
+    {
+        var shell = ShellDriver.InMenu();
+        var button = shell.Button("EasyMode").SceneObject;
+        Menu.Instance!.OnClickBomberMode(button);
+        shell.Host.Advance(0.5f);
+        shell.Host.Frame();
+
+        Assert.Null(shell.Shown("Tips"));
+        Assert.False(Prefs.HasKey(SettingsKeys.Tips));
+        Menu.Instance!.OnClickEasyMode(button);
+        shell.Host.Advance(0.5f);
+        shell.Host.Frame();
+        Assert.NotNull(shell.Shown("Tips"));
+    }
+
+    [Fact]
     public void TheTipsGoAwayWhenTheGameEndsWhileTheyShow()
     {
         var shell = ShellDriver.InMenu();

@@ -6,6 +6,7 @@ using Korvane.Platform;
 using Korvane.Services;
 using Korvane.Shell;
 using Korvane.Tests.Game;
+using static Korvane.Bench.PlanPace;
 
 namespace Korvane.Bench;
 
@@ -19,19 +20,11 @@ namespace Korvane.Bench;
 /// </summary>
 public static class LevelPlanner
 {
-    private const float Pause = 0.9f;
-    private const float Settle = 1f;
-    private const float FirstPass = 3.05f;
     private const int MaxMoves = 60;
 
     public static void Run(ulong seed, int width, int height, TextWriter output)
     {
-        var ads = Environment.GetEnvironmentVariable(AdSettings.EnvironmentVariable);
-        var play = new PlayDriver(new GameOptions(seed, null) { ShowsAds = true, AdsOverride = ads });
-        play.World.Screen.Width = width;
-        play.World.Screen.Height = height;
-        var plan = new PlanWriter(play, output);
-        output.WriteLine($"# levels, seed {seed}, window {width}x{height}, ads '{ads}'");
+        var (play, plan) = PlanWriter.Start("levels", seed, width, height, output);
 
         play.Host.Advance(FirstPass);
         OpenLevel(play, plan, 1);
@@ -55,11 +48,7 @@ public static class LevelPlanner
         var overlay = ((DesktopAdNetwork)play.World.Services.Get<IAdNetwork>()).Overlay;
         var win = ObjectStroller.Instance.WinPanel!;
         play.SecondsUntil(() => overlay.IsOpen || win.ActiveSelf, 5f);
-        if (overlay.IsOpen)
-        {
-            play.Host.Advance(AdOverlay.InterstitialLock + 0.1f);
-            plan.Click(overlay.Close, "AdClose");
-        }
+        plan.CloseInterstitial(overlay);
 
         play.SecondsUntil(() => win.ActiveSelf, 3f);
         play.Host.Advance(Settle);

@@ -6,6 +6,7 @@ using Korvane.Services;
 using Korvane.Shell;
 using Korvane.Supply;
 using Korvane.Tests.Game;
+using static Korvane.Bench.PlanPace;
 
 namespace Korvane.Bench;
 
@@ -18,12 +19,6 @@ namespace Korvane.Bench;
 /// </summary>
 public static class MovePlanner
 {
-    /// <summary>Seconds from one move to the next: every landing, clearing and deal is over by then.</summary>
-    private const float Pause = 0.9f;
-
-    /// <summary>Seconds a panel needs to finish its opening motion.</summary>
-    private const float Settle = 1f;
-
     /// <summary>The second game clears lines until the score reaches this, well over the first-run best of 100.</summary>
     private const int TargetScore = 140;
 
@@ -31,14 +26,9 @@ public static class MovePlanner
 
     public static void Run(ulong seed, int width, int height, TextWriter output)
     {
-        var ads = Environment.GetEnvironmentVariable(AdSettings.EnvironmentVariable);
-        var play = new PlayDriver(new GameOptions(seed, null) { ShowsAds = true, AdsOverride = ads });
-        play.World.Screen.Width = width;
-        play.World.Screen.Height = height;
-        var plan = new PlanWriter(play, output);
-        output.WriteLine($"# seed {seed}, window {width}x{height}, ads '{ads}'");
+        var (play, plan) = PlanWriter.Start(null, seed, width, height, output);
 
-        play.Host.Advance(3.05f);
+        play.Host.Advance(FirstPass);
         plan.Click("EasyMode");
         play.Host.Advance(0.5f);
         play.UntilDealt();
@@ -66,11 +56,7 @@ public static class MovePlanner
 
         // A skipped bomb revive opens the results at once; any other ending shows the interstitial first.
         play.SecondsUntil(() => overlay.IsOpen || play.GameoverPanel.ActiveSelf, 10f);
-        if (overlay.IsOpen)
-        {
-            play.Host.Advance(AdOverlay.InterstitialLock + 0.1f);
-            plan.Click(overlay.Close, "AdClose");
-        }
+        plan.CloseInterstitial(overlay);
 
         play.SecondsUntil(() => play.GameoverPanel.ActiveSelf, 5f);
         play.Host.Advance(Settle);
@@ -93,7 +79,7 @@ public static class MovePlanner
         play.Host.Back();
         play.Host.Advance(Settle);
         plan.Click("Menu");
-        play.Host.Advance(0.5f + 3.05f);
+        play.Host.Advance(0.5f + FirstPass);
         plan.Click("Settings");
         play.Host.Advance(0.5f + Settle);
         plan.Click("Sound/Switch");

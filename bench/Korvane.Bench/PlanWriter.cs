@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Korvane.Engine;
+using Korvane.Platform;
+using Korvane.Services;
 using Korvane.Tests.Game;
 
 namespace Korvane.Bench;
@@ -12,6 +14,28 @@ namespace Korvane.Bench;
 /// </summary>
 public sealed class PlanWriter(PlayDriver play, TextWriter output)
 {
+    /// <summary>
+    /// A new player's game as the window starts it, for a seed, a window size and the ad settings of
+    /// KORVANE_ADS, with the plan's first line naming them.
+    /// </summary>
+    public static (PlayDriver Play, PlanWriter Plan) Start(string? path, ulong seed, int width, int height, TextWriter output)
+    {
+        var ads = Environment.GetEnvironmentVariable(AdSettings.EnvironmentVariable);
+        var play = new PlayDriver(new GameOptions(seed, null) { ShowsAds = true, AdsOverride = ads });
+        play.World.Screen.Width = width;
+        play.World.Screen.Height = height;
+        output.WriteLine($"# {(path is null ? "" : path + ", ")}seed {seed}, window {width}x{height}, ads '{ads}'");
+        return (play, new PlanWriter(play, output));
+    }
+
+    /// <summary>Waits out an open interstitial's lock, then prints and clicks its close; nothing when none is open.</summary>
+    public void CloseInterstitial(AdOverlay overlay)
+    {
+        if (!overlay.IsOpen) return;
+        play.Host.Advance(AdOverlay.InterstitialLock + 0.1f);
+        Click(overlay.Close, "AdClose");
+    }
+
     /// <summary>Prints where the active button found by the path stands, without pressing it.</summary>
     public UIButton Show(string path)
     {

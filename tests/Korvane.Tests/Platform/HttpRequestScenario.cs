@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Net;
-using System.Net.Sockets;
 using Korvane.Engine;
 using Korvane.Platform;
 
@@ -8,22 +7,16 @@ namespace Korvane.Tests.Platform;
 
 public sealed class HttpRequestScenario : IDisposable
 {
-    private readonly HttpListener listener = new();
+    private readonly LoopbackServer server;
     private readonly string baseUrl;
 
     public HttpRequestScenario()
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        baseUrl = $"http://127.0.0.1:{port}/";
-        listener.Prefixes.Add(baseUrl);
-        listener.Start();
-        _ = ServeAsync();
+        server = new LoopbackServer(AnswerAsync);
+        baseUrl = server.BaseUrl + "/";
     }
 
-    public void Dispose() => listener.Close();
+    public void Dispose() => server.Dispose();
 
     [Fact]
     public async Task ARoutineResumesWithTheAnswerOnTheMainThread()
@@ -99,51 +92,38 @@ public sealed class HttpRequestScenario : IDisposable
         if (request.Succeeded) Assert.Equal("{\"ok\":true}", request.Text);
     }
 
-    private async Task ServeAsync()
+    private static async Task AnswerAsync(HttpListenerContext context)
     {
-        while (listener.IsListening)
+        var path = context.Request.Url!.AbsolutePath;
+        if (path is "/loop" or "/found" or "/to-file")
         {
-            HttpListenerContext context;
-            try
+            context.Response.StatusCode = path == "/to-file" ? 307 : 302;
+            context.Response.RedirectLocation = path switch
             {
-                context = await listener.GetContextAsync();
-            }
-            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException)
-            {
-                return;
-            }
-
-            var path = context.Request.Url!.AbsolutePath;
-            if (path is "/loop" or "/found" or "/to-file")
-            {
-                context.Response.StatusCode = path == "/to-file" ? 307 : 302;
-                context.Response.RedirectLocation = path switch
-                {
-                    "/loop" => "/loop",
-                    "/found" => "/GameDetails.json",
-                    _ => "file:///etc/passwd",
-                };
-                context.Response.Close();
-                continue;
-            }
-
-            if (path == "/tagged") context.Response.AddHeader("ETag", "\"v1\"");
-            // Sent in pieces, so no length is announced up front.
-            if (path == "/big") context.Response.SendChunked = true;
-            var body = path switch
-            {
-                "/GameDetails.json" => "{\"ok\":true}",
-                "/echo" => context.Request.HttpMethod + " " + await new StreamReader(context.Request.InputStream).ReadToEndAsync(),
-                "/tagged" => context.Request.Headers["If-Match"] ?? "",
-                "/big" => new string('x', 100_000),
-                _ => null,
+                "/loop" => "/loop",
+                "/found" => "/GameDetails.json",
+                _ => "file:///etc/passwd",
             };
-            context.Response.StatusCode = body is null ? 404 : 200;
-            var bytes = System.Text.Encoding.UTF8.GetBytes(body ?? "");
-            context.Response.ContentType = "application/json";
-            await context.Response.OutputStream.WriteAsync(bytes);
             context.Response.Close();
+            return;
         }
+
+        if (path == "/tagged") context.Response.AddHeader("ETag", "\"v1\"");
+        // Sent in pieces, so no length is announced up front.
+        if (path == "/big") context.Response.SendChunked = true;
+        var body = path switch
+        {
+            "/GameDetails.json" => "{\"ok\":true}",
+            "/echo" => context.Request.HttpMethod + " " + await new StreamReader(context.Request.InputStream).ReadToEndAsync(),
+            "/tagged" => context.Request.Headers["If-Match"] ?? "",
+            "/big" => new string('x', 100_000),
+            _ => null,
+        };
+        context.Response.StatusCode = body is null ? 404 : 200;
+        var bytes = System.Text.Encoding.UTF8.GetBytes(body ?? "");
+        context.Response.ContentType = "application/json";
+        await context.Response.OutputStream.WriteAsync(bytes);
+        context.Response.Close();
     }
 
     private sealed class Waiter : Component

@@ -1,8 +1,7 @@
-using System.Net;
-using System.Net.Sockets;
 using Korvane.Platform;
 using Korvane.Services;
 using Korvane.Tests.Game;
+using Korvane.Tests.Platform;
 using Korvane.Tests.Store;
 
 namespace Korvane.Tests.Services;
@@ -62,7 +61,7 @@ public sealed class HouseAdScenario : IAsyncLifetime
     [ExpectsEngineLog("Error: ")]
     public async Task AFirstLaunchWithoutANetworkWritesNothingAndThePanelNeitherFillsNorPauses()
     {
-        using var game = new OnlineGame(folder, new StoreAddresses("http://127.0.0.1:" + ClosedPort(), ""), ads: "delay=0.2");
+        using var game = new OnlineGame(folder, new StoreAddresses("http://127.0.0.1:" + LoopbackServer.FreePort(), ""), ads: "delay=0.2");
         await game.SettleAsync();
 
         Assert.Contains(game.Log, l => l.StartsWith("Error: ", StringComparison.Ordinal));
@@ -309,15 +308,6 @@ public sealed class HouseAdScenario : IAsyncLifetime
     }
 
     private static AdOverlay OverlayOf(OnlineGame game) => ((DesktopAdNetwork)game.World.Services.Get<IAdNetwork>()).Overlay;
-
-    private static int ClosedPort()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
-    }
 
     private OnlineGame Game(string? ads = null) => new(folder, new StoreAddresses(store.BaseUrl, ""), ads: ads);
 

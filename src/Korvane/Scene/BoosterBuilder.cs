@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvane.Engine;
 using Korvane.Levels;
 using Korvane.Platform;
+using static Korvane.Scene.SpriteFactory;
 
 namespace Korvane.Scene;
 
@@ -65,13 +66,13 @@ public static class BoosterBuilder
     {
         var root = world.CreateObject(name, board);
         root.Transform.LocalPosition = new Vector3(x, RowY, 0f);
-        Picture(world, root.Transform, "Ground", "Panel", Vector2.Zero, PadSize, -8);
+        Sprite(world, root.Transform, "Ground", "Panel", PadSize, -8);
 
         // The pad is the booster itself: its touch area covers the icon and the count, not the plus.
         var pad = world.CreateObject("Pad", root.Transform);
         pad.Transform.LocalPosition = new Vector3(-0.4f, 0f, 0f);
         pad.AddComponent<BoxCollider>().Size = TouchSize;
-        Picture(world, pad.Transform, "Icon", icon, new Vector2(-0.3f, 0f), new Vector2(0.86f), -6);
+        Sprite(world, pad.Transform, "Icon", icon, new Vector2(0.86f), -6).Transform.LocalPosition = new Vector3(-0.3f, 0f, 0f);
         var label = world.CreateObject("Count", pad.Transform);
         label.Transform.LocalPosition = new Vector3(0.48f, -0.02f, 0f);
         var count = label.AddComponent<TextLabel>();
@@ -82,10 +83,10 @@ public static class BoosterBuilder
         var plus = world.CreateObject("Plus", root.Transform);
         plus.Transform.LocalPosition = new Vector3(PlusX, 0f, 0f);
         plus.AddComponent<BoxCollider>().Size = new Vector2(0.8f, PadSize.Y);
-        Picture(world, plus.Transform, "Button", "Plus", Vector2.Zero, new Vector2(0.62f), -6);
+        Sprite(world, plus.Transform, "Button", "Plus", new Vector2(0.62f), -6);
 
         var empty = world.CreateObject("Empty", pad.Transform);
-        Picture(world, empty.Transform, "Dim", "Panel", Vector2.Zero, TouchSize - new Vector2(0.1f), -4).Color = new Color(10, 12, 30, 170);
+        Sprite(world, empty.Transform, "Dim", "Panel", TouchSize - new Vector2(0.1f), -4).Color = new Color(10, 12, 30, 170);
         empty.SetActive(false);
         return new BoosterParts(root, pad, count, plus, empty);
     }
@@ -94,20 +95,9 @@ public static class BoosterBuilder
     private static SceneObject ModeOnGlow(World world, Transform pad)
     {
         var glow = world.CreateObject("ModeOn", pad.Parent);
-        Picture(world, glow.Transform, "Rim", "Button", Vector2.Zero, PadSize + new Vector2(0.22f, 0.2f), -9);
+        Sprite(world, glow.Transform, "Rim", "Button", PadSize + new Vector2(0.22f, 0.2f), -9);
         glow.AddComponent<Animator>().Add(new TweenClip("pulse", 0.8f) { Fade = (1f, 0.55f), Loop = true, PingPong = true, Easing = Easing.InOutSine }).PlayOnEnable = "pulse";
         glow.SetActive(false);
         return glow;
-    }
-
-    private static SpriteRenderer Picture(World world, Transform parent, string name, string sprite, Vector2 at, Vector2 size, int order)
-    {
-        var o = world.CreateObject(name, parent);
-        o.Transform.LocalPosition = new Vector3(at, 0f);
-        var r = o.AddComponent<SpriteRenderer>();
-        r.Sprite = SceneArt.Sprite(sprite);
-        r.Size = size;
-        r.SortingOrder = order;
-        return r;
     }
 }

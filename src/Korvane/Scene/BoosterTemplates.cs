@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvane.Effects;
 using Korvane.Engine;
+using static Korvane.Scene.SpriteFactory;
 
 namespace Korvane.Scene;
 
@@ -58,15 +59,5 @@ public static class BoosterTemplates
         sparks.Tint = new Color(255, 190, 90);
         sparks.SortingOrder = 12;
         return root;
-    }
-
-    private static SpriteRenderer Sprite(World world, Transform parent, string name, string sprite, Vector2 size, int order)
-    {
-        var o = world.CreateObject(name, parent);
-        var r = o.AddComponent<SpriteRenderer>();
-        r.Sprite = SceneArt.Sprite(sprite);
-        r.Size = size;
-        r.SortingOrder = order;
-        return r;
     }
 }

@@ -3,6 +3,7 @@ using Korvane.Effects;
 using Korvane.Engine;
 using Korvane.Levels;
 using Korvane.Shell;
+using static Korvane.Scene.SpriteFactory;
 
 namespace Korvane.Scene;
 
@@ -145,15 +146,5 @@ public static class EffectTemplates
         label.Size = size;
         label.Color = colour;
         label.SortingOrder = order;
-    }
-
-    private static SpriteRenderer Sprite(World world, Transform parent, string name, string sprite, Vector2 size, int order)
-    {
-        var o = world.CreateObject(name, parent);
-        var r = o.AddComponent<SpriteRenderer>();
-        r.Sprite = SceneArt.Sprite(sprite);
-        r.Size = size;
-        r.SortingOrder = order;
-        return r;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvane.Engine;
 using Korvane.Levels;
+using static Korvane.Scene.SpriteFactory;
 
 namespace Korvane.Scene;
 
@@ -36,15 +37,5 @@ public static class StarTemplate
 
         root.SetActive(false);
         return root;
-    }
-
-    private static SpriteRenderer Sprite(World world, Transform parent, string name, string sprite, Vector2 size, int order)
-    {
-        var o = world.CreateObject(name, parent);
-        var r = o.AddComponent<SpriteRenderer>();
-        r.Sprite = SceneArt.Sprite(sprite);
-        r.Size = size;
-        r.SortingOrder = order;
-        return r;
     }
 }

@@ -126,13 +126,7 @@ public sealed class LevelFlowScenario
     public void ALostLevelIsSkippedThroughAWatchedAdvertisementForTwoHundredCoinsIntoTheLevelAfterThePlayedOne()
     {
         var ads = new HeldAdNetwork();
-        var play = LevelPlay(12, ads: ads);
-        Prefs.SetInt(SettingsKeys.Coins, 350);
-        play.Game.EndAfter(0f);
-        play.SecondsUntil(() => play.GameoverPanel.ActiveSelf);
-        play.Host.Frames(30);
-
-        play.Host.Click(ButtonIn(play, play.GameoverPanel, "SkipLevel"));
+        var play = SkipPressedOnLostLevel(12, 350, ads);
         Assert.Equal(AdmobController.SkipLevelReward, AdmobController.ReawrdedIndex);
         ads.WatchToEnd();
         Assert.Equal(150, Wallet.Coins);
@@ -150,13 +144,7 @@ public sealed class LevelFlowScenario
     public void WithNoAdvertisementReadyTheSkipOfferSaysSoAndKeepsTheCoinsAndTheLevel()
     {
         var ads = new HeldAdNetwork { Fills = false };
-        var play = LevelPlay(4, ads: ads);
-        Prefs.SetInt(SettingsKeys.Coins, 250);
-        play.Game.EndAfter(0f);
-        play.SecondsUntil(() => play.GameoverPanel.ActiveSelf);
-        play.Host.Frames(30);
-
-        play.Host.Click(ButtonIn(play, play.GameoverPanel, "SkipLevel"));
+        var play = SkipPressedOnLostLevel(4, 250, ads);
         play.Host.Advance(1f);
 
         Assert.Equal("No ads available Try Again", ToastView.Instance!.Message);
@@ -170,12 +158,7 @@ public sealed class LevelFlowScenario
     public void ASkipAdvertisementClosedEarlyLeavesNoSkipBehindForTheNextAdvertisementToPay()
     {
         var ads = new HeldAdNetwork();
-        var play = LevelPlay(5, ads: ads);
-        Prefs.SetInt(SettingsKeys.Coins, 300);
-        play.Game.EndAfter(0f);
-        play.SecondsUntil(() => play.GameoverPanel.ActiveSelf);
-        play.Host.Frames(30);
-        play.Host.Click(ButtonIn(play, play.GameoverPanel, "SkipLevel"));
+        var play = SkipPressedOnLostLevel(5, 300, ads);
         ads.Dismiss();
 
         // The gift box shows an advertisement without a reward of its own.
@@ -238,6 +221,18 @@ public sealed class LevelFlowScenario
         Calculation.CurrentLevel = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
         play.World.LoadScene(0);
         play.UntilDealt();
+        return play;
+    }
+
+    // The level played to its end with the coins held, and the results' skip offer pressed once it takes clicks.
+    private static PlayDriver SkipPressedOnLostLevel(int level, int coins, HeldAdNetwork ads)
+    {
+        var play = LevelPlay(level, ads: ads);
+        Prefs.SetInt(SettingsKeys.Coins, coins);
+        play.Game.EndAfter(0f);
+        play.SecondsUntil(() => play.GameoverPanel.ActiveSelf);
+        play.Host.Frames(30);
+        play.Host.Click(ButtonIn(play, play.GameoverPanel, "SkipLevel"));
         return play;
     }
 

@@ -10,6 +10,14 @@ namespace Korvane.Services;
 /// </summary>
 public sealed class GamData
 {
+    // Each place's keys in the document, first to third.
+    private static readonly (string Score, string Name, string Diamond, string Level)[] Keys =
+    [
+        (nameof(Highscore), nameof(UserName), nameof(Player1_Diamond), nameof(Player1_Level)),
+        (nameof(second_Highscore), nameof(second_UserName), nameof(Player2_Diamond), nameof(Player2_Level)),
+        (nameof(third_Highscore), nameof(third_UserName), nameof(Player3_Diamond), nameof(Player3_Level)),
+    ];
+
     public int Highscore;
     public int second_Highscore;
     public int third_Highscore;
@@ -39,21 +47,14 @@ public sealed class GamData
             using var document = JsonDocument.Parse(json);
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object) return null;
-            return new GamData
+            var table = new GamData();
+            for (var i = 0; i < Keys.Length; i++)
             {
-                Highscore = Int(root, nameof(Highscore)),
-                second_Highscore = Int(root, nameof(second_Highscore)),
-                third_Highscore = Int(root, nameof(third_Highscore)),
-                UserName = Text(root, nameof(UserName)),
-                second_UserName = Text(root, nameof(second_UserName)),
-                third_UserName = Text(root, nameof(third_UserName)),
-                Player1_Diamond = Int(root, nameof(Player1_Diamond)),
-                Player2_Diamond = Int(root, nameof(Player2_Diamond)),
-                Player3_Diamond = Int(root, nameof(Player3_Diamond)),
-                Player1_Level = Int(root, nameof(Player1_Level)),
-                Player2_Level = Int(root, nameof(Player2_Level)),
-                Player3_Level = Int(root, nameof(Player3_Level)),
-            };
+                var key = Keys[i];
+                table.SetPlace(i + 1, new TableEntry(Int(root, key.Score), Text(root, key.Name), Int(root, key.Diamond), Int(root, key.Level)));
+            }
+
+            return table;
         }
         catch (JsonException)
         {
@@ -92,25 +93,18 @@ public sealed class GamData
         return true;
     }
 
-    /// <summary>The JSON text with all twelve keys in order.</summary>
+    /// <summary>The JSON text with all twelve keys in order: the three scores, then the names, the diamonds and the levels.</summary>
     public string ToJson()
     {
+        var places = Places;
         using var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer))
         {
             writer.WriteStartObject();
-            writer.WriteNumber(nameof(Highscore), Highscore);
-            writer.WriteNumber(nameof(second_Highscore), second_Highscore);
-            writer.WriteNumber(nameof(third_Highscore), third_Highscore);
-            writer.WriteString(nameof(UserName), UserName);
-            writer.WriteString(nameof(second_UserName), second_UserName);
-            writer.WriteString(nameof(third_UserName), third_UserName);
-            writer.WriteNumber(nameof(Player1_Diamond), Player1_Diamond);
-            writer.WriteNumber(nameof(Player2_Diamond), Player2_Diamond);
-            writer.WriteNumber(nameof(Player3_Diamond), Player3_Diamond);
-            writer.WriteNumber(nameof(Player1_Level), Player1_Level);
-            writer.WriteNumber(nameof(Player2_Level), Player2_Level);
-            writer.WriteNumber(nameof(Player3_Level), Player3_Level);
+            for (var i = 0; i < Keys.Length; i++) writer.WriteNumber(Keys[i].Score, places[i].Score);
+            for (var i = 0; i < Keys.Length; i++) writer.WriteString(Keys[i].Name, places[i].Name);
+            for (var i = 0; i < Keys.Length; i++) writer.WriteNumber(Keys[i].Diamond, places[i].Diamond);
+            for (var i = 0; i < Keys.Length; i++) writer.WriteNumber(Keys[i].Level, places[i].Level);
             writer.WriteEndObject();
         }
 

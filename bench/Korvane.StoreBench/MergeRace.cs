@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text;
+using Korvane.Services;
 
 namespace Korvane.StoreBench;
 
@@ -14,7 +15,7 @@ public static class MergeRace
     /// <summary>Runs the race on <paramref name="documentUrl"/>, which starts as an empty table.</summary>
     public static async Task<RaceOutcome> RunAsync(HttpClient http, string documentUrl, int players, int seed, bool conditional)
     {
-        using (var reset = await http.PutAsync(documentUrl, new StringContent(new TopThree().ToJson(), Encoding.UTF8, "application/json"))) reset.EnsureSuccessStatusCode();
+        using (var reset = await http.PutAsync(documentUrl, new StringContent(new GamData().ToJson(), Encoding.UTF8, "application/json"))) reset.EnsureSuccessStatusCode();
         var scores = Enumerable.Range(1, players).Select(i => i * 7).ToArray();
         new Random(seed).Shuffle(scores);
         var go = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -34,10 +35,10 @@ public static class MergeRace
                     return;
                 }
 
-                var current = TopThree.Parse(await read.Content.ReadAsStringAsync());
-                if (current.Merge(Entry(score, i)) is not { } merged) return;
+                var table = GamData.Parse(await read.Content.ReadAsStringAsync()) ?? new GamData();
+                if (!table.Slot(Entry(score, i))) return;
 
-                using var write = new HttpRequestMessage(HttpMethod.Put, documentUrl) { Content = new StringContent(merged.ToJson(), Encoding.UTF8, "application/json") };
+                using var write = new HttpRequestMessage(HttpMethod.Put, documentUrl) { Content = new StringContent(table.ToJson(), Encoding.UTF8, "application/json") };
                 if (conditional && read.Headers.ETag is { } tag) write.Headers.IfMatch.Add(tag);
                 using var written = await http.SendAsync(write);
                 Interlocked.Increment(ref writes);
@@ -57,10 +58,10 @@ public static class MergeRace
         go.SetResult();
         await Task.WhenAll(runners);
 
-        var final = TopThree.Parse(await http.GetStringAsync(documentUrl)).Places;
+        var final = (GamData.Parse(await http.GetStringAsync(documentUrl)) ?? new GamData()).Places;
         var expected = scores.Select(Entry).OrderByDescending(e => e.Score).Take(3).ToList();
         return new RaceOutcome(final, expected, writes, conflicts, unexpected);
     }
 
-    private static Place Entry(int score, int player) => new(score, $"player{player}", Diamonds: player, Level: 1 + (player % 9));
+    private static TableEntry Entry(int score, int player) => new(score, $"player{player}", Diamond: player, Level: 1 + (player % 9));
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Net;
+using Korvane.Services;
 using Korvane.Store;
 using Korvane.StoreBench;
 using Microsoft.AspNetCore.Builder;
@@ -68,7 +69,7 @@ finally
     if (folder is not null) Directory.Delete(folder, recursive: true);
 }
 
-static string Describe(IReadOnlyList<Place> places) => string.Join(", ", places.Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Score} {(p.Name.Length > 0 ? p.Name : "(nobody)")}")));
+static string Describe(IReadOnlyList<TableEntry> places) => string.Join(", ", places.Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Score} {(p.Name.Length > 0 ? p.Name : "(nobody)")}")));
 
 static bool IsLoopback(string url) =>
     Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.IsLoopback || (IPAddress.TryParse(uri.Host, out var address) && IPAddress.IsLoopback(address)));

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Http.Headers;
 using System.Text;
+using Korvane.Services;
 
 namespace Korvane.StoreBench;
 
@@ -30,7 +31,7 @@ public sealed class StoreLoad(HttpClient http, string baseUrl)
         var tags = new EntityTagHeaderValue?[clients];
         for (var client = 0; client < clients; client++)
         {
-            using var seeded = await http.PutAsync(ClientUrl(client), Json(new TopThree()));
+            using var seeded = await http.PutAsync(ClientUrl(client), Json(new GamData()));
             tags[client] = seeded.Headers.ETag;
         }
 
@@ -40,7 +41,7 @@ public sealed class StoreLoad(HttpClient http, string baseUrl)
             return async () =>
             {
                 score++;
-                var document = new TopThree { Highscore = score, UserName = $"client{client}", Player1_Level = 3 };
+                var document = new GamData { Highscore = score, UserName = $"client{client}", Player1_Level = 3 };
                 using var request = new HttpRequestMessage(HttpMethod.Put, ClientUrl(client)) { Content = Json(document) };
                 if (tags[client] is { } tag) request.Headers.IfMatch.Add(tag);
                 using var response = await http.SendAsync(request);
@@ -53,12 +54,12 @@ public sealed class StoreLoad(HttpClient http, string baseUrl)
     /// <summary>Puts a document in place for the readers.</summary>
     public async Task SeedAsync()
     {
-        var document = new TopThree { Highscore = 500, second_Highscore = 300, third_Highscore = 100, UserName = "Ana", second_UserName = "Bo", third_UserName = "Cy" };
+        var document = new GamData { Highscore = 500, second_Highscore = 300, third_Highscore = 100, UserName = "Ana", second_UserName = "Bo", third_UserName = "Cy" };
         using var response = await http.PutAsync(baseUrl + TopThreePath, Json(document));
         response.EnsureSuccessStatusCode();
     }
 
-    private static StringContent Json(TopThree document) => new(document.ToJson(), Encoding.UTF8, "application/json");
+    private static StringContent Json(GamData document) => new(document.ToJson(), Encoding.UTF8, "application/json");
 
     private string ClientUrl(int client) => $"{baseUrl}/bench/client{client}{TopThreePath}";
 }

@@ -64,13 +64,13 @@ public sealed class LevelMapScenario
         map.ScrollBy(-map.Scroll);
         Assert.True(Stone(1).SceneObject.ActiveInHierarchy);
         Assert.False(Stone(100).SceneObject.ActiveInHierarchy);
-        bool InView(int level) => Stone(level).SceneObject.GetComponent<UIImage>()!.ScreenCenter.Y is > LevelMapBuilder.HeaderHeight + 60f and < 900f;
+        bool InView(int level) => StonePicture(level).ScreenCenter.Y is > LevelMapBuilder.HeaderHeight + 60f and < 900f;
         for (var i = 0; i < 200 && !InView(99); i++) shell.Host.Wheel(1f);
 
         Assert.True(InView(99));
         Assert.True(Stone(99).SceneObject.ActiveInHierarchy);
         Assert.False(Stone(1).SceneObject.ActiveInHierarchy);
-        shell.Host.Click(Stone(99).SceneObject.GetComponent<UIImage>()!);
+        shell.Host.Click(StonePicture(99));
         Assert.Equal("99", Calculation.CurrentLevel);
     }
 
@@ -93,7 +93,7 @@ public sealed class LevelMapScenario
     {
         Prefs.SetInt(SettingsKeys.Level, 5);
         OpenMap();
-        shell.Host.Click(Stone(2).SceneObject.GetComponent<UIImage>()!);
+        shell.Host.Click(StonePicture(2));
         Assert.NotNull(shell.Shown("PlayLevelPanel"));
 
         shell.Host.Back();
@@ -111,7 +111,7 @@ public sealed class LevelMapScenario
     {
         Prefs.SetInt(SettingsKeys.Level, 5);
         OpenMap();
-        shell.Host.Click(Stone(3).SceneObject.GetComponent<UIImage>()!);
+        shell.Host.Click(StonePicture(3));
 
         Assert.Equal("3", Calculation.CurrentLevel);
         Assert.Equal("3", shell.Shown("LevelText")!.GetComponent<UIText>()!.Text);
@@ -133,7 +133,7 @@ public sealed class LevelMapScenario
         Prefs.SetInt(SettingsKeys.Level, 5);
         OpenMap();
         var before = Calculation.CurrentLevel;
-        shell.Host.Click(Stone(6).SceneObject.GetComponent<UIImage>()!);
+        shell.Host.Click(StonePicture(6));
 
         Assert.Equal(before, Calculation.CurrentLevel);
         Assert.Null(shell.Shown("PlayLevelPanel"));
@@ -144,7 +144,7 @@ public sealed class LevelMapScenario
     {
         Prefs.SetInt(SettingsKeys.Level, 5);
         OpenMap();
-        shell.Host.Click(Stone(2).SceneObject.GetComponent<UIImage>()!);
+        shell.Host.Click(StonePicture(2));
         shell.Click("PlayLevel");
         shell.Host.Advance(0.6f);
         Assert.Equal("2", Calculation.CurrentLevel);
@@ -181,12 +181,12 @@ public sealed class LevelMapScenario
         var map = Map;
         Assert.True(map.MaxScroll > 1000f);
         map.ScrollBy(-map.Scroll);
-        var start = Stone(2).SceneObject.GetComponent<UIImage>()!.ScreenCenter;
+        var start = StonePicture(2).ScreenCenter;
 
         // Down by 200 px shows the levels above: the stone goes down with the pointer.
         Hold(start, start + new Vector2(0f, 200f));
         Assert.Equal(200f, map.Scroll, 2);
-        Assert.Equal(start.Y + 200f, Stone(2).SceneObject.GetComponent<UIImage>()!.ScreenCenter.Y, 2);
+        Assert.Equal(start.Y + 200f, StonePicture(2).ScreenCenter.Y, 2);
 
         // Let go, it glides on the same way a little and comes to rest; the stone under the pointer is not tapped.
         shell.World.Input.SetPointer(start + new Vector2(0f, 200f), false);
@@ -230,7 +230,7 @@ public sealed class LevelMapScenario
     {
         Prefs.SetInt(SettingsKeys.Level, 30);
         OpenMap();
-        shell.Host.Click(Stone(30).SceneObject.GetComponent<UIImage>()!);
+        shell.Host.Click(StonePicture(30));
         var before = Map.Scroll;
 
         shell.Host.Wheel(-2f);
@@ -243,7 +243,7 @@ public sealed class LevelMapScenario
         Prefs.SetInt(SettingsKeys.Level, 30);
         OpenMap();
         var map = Map;
-        var stone = Stone(30).SceneObject.GetComponent<UIImage>()!.ScreenCenter;
+        var stone = StonePicture(30).ScreenCenter;
         Assert.InRange(stone.Y, LevelMapBuilder.HeaderHeight + 50f, 960f - 50f);
 
         map.ScrollBy(1e6f);
@@ -302,6 +302,9 @@ public sealed class LevelMapScenario
         Map.Blocks.SelectMany(b => Enumerable.Range(0, b.ChildCount).Select(i => b.GetChild(i).SceneObject.GetComponent<LevelButton>()!)).ToList();
 
     private LevelButton Stone(int level) => Stones().Single(s => s.SceneObject.Name == "Level " + level);
+
+    // The stone's picture takes the clicks and stands where the player sees it.
+    private UIImage StonePicture(int level) => Stone(level).SceneObject.GetComponent<UIImage>()!;
 
     private void Drag(Vector2 from, Vector2 to)
     {

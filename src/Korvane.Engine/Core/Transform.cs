@@ -75,14 +75,22 @@ public sealed class Transform
             SafeDivide(unrotated.Z, localScale.Z));
     }
 
+    /// <summary>Whether the ancestor stands somewhere above this transform (not this transform itself).</summary>
+    public bool IsBelow(Transform ancestor)
+    {
+        for (var p = Parent; p is not null; p = p.Parent)
+        {
+            if (p == ancestor) return true;
+        }
+
+        return false;
+    }
+
     /// <summary>Moves this transform under a new parent, keeping its world placement unless told otherwise.</summary>
     public void SetParent(Transform? parent, bool keepWorldPlacement = true)
     {
         if (parent == Parent) return;
-        for (var p = parent; p is not null; p = p.Parent)
-        {
-            if (p == this) throw new InvalidOperationException($"'{SceneObject.Name}' cannot become a child of its own descendant.");
-        }
+        if (parent == this || parent?.IsBelow(this) == true) throw new InvalidOperationException($"'{SceneObject.Name}' cannot become a child of its own descendant.");
 
         var wasActive = SceneObject.ActiveInHierarchy;
         var worldPosition = Position;

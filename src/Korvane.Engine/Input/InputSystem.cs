@@ -212,21 +212,11 @@ public sealed class InputSystem(World world)
         foreach (var e in world.UiElements)
         {
             if (!e.BlocksPointer || !e.IsActiveAndEnabled || !e.Contains(screen)) continue;
-            if (within is not null && !IsInside(e.Transform, within.Transform)) continue;
+            if (within is not null && !(e.Transform == within.Transform || e.Transform.IsBelow(within.Transform))) continue;
             if (best is null || e.DrawsAbove(best)) best = e;
         }
 
         return best;
-    }
-
-    private static bool IsInside(Transform t, Transform root)
-    {
-        for (var p = t; p is not null; p = p.Parent)
-        {
-            if (p == root) return true;
-        }
-
-        return false;
     }
 
     private BoxCollider? TopmostCollider(Vector3 worldPoint)

@@ -247,13 +247,7 @@ public sealed class LevelSlider : Component
     private bool TakesPress(UIElement pressed)
     {
         if (pressed.SceneObject == SceneObject) return true;
-        if (ToMoveOBJ.Count < 2) return false;
-        for (var p = pressed.Transform; p is not null; p = p.Parent)
-        {
-            if (p == ToMoveOBJ[1]) return true;
-        }
-
-        return false;
+        return ToMoveOBJ.Count >= 2 && (pressed.Transform == ToMoveOBJ[1] || pressed.Transform.IsBelow(ToMoveOBJ[1]));
     }
 
     private void ShowReach()

@@ -121,7 +121,24 @@ public sealed class TransformTest
         var kid = world.CreateObject("Kid", root).Transform;
 
         Assert.Throws<InvalidOperationException>(() => root.SetParent(kid));
+        Assert.Throws<InvalidOperationException>(() => kid.SetParent(kid));
         Assert.Same(root, kid.Parent);
+    }
+
+    [Fact]
+    public void ATransformIsBelowEachOfItsAncestorsButNotItselfItsChildrenOrASibling()
+    {
+        var root = world.CreateObject("Root").Transform;
+        var kid = world.CreateObject("Kid", root).Transform;
+        var grandchild = world.CreateObject("Grandchild", kid).Transform;
+        var sibling = world.CreateObject("Sibling", root).Transform;
+
+        Assert.True(grandchild.IsBelow(kid));
+        Assert.True(grandchild.IsBelow(root));
+        Assert.False(grandchild.IsBelow(grandchild));
+        Assert.False(kid.IsBelow(grandchild));
+        Assert.False(grandchild.IsBelow(sibling));
+        Assert.False(root.IsBelow(root));
     }
 
     [Fact]

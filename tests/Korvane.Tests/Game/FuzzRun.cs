@@ -72,16 +72,6 @@ public static class FuzzRun
         return play.World.MainCamera!.WorldToScreen(play.WorldOf(square));
     }
 
-    private static bool IsUnder(Transform t, Transform ancestor)
-    {
-        for (var p = t.Parent; p is not null; p = p.Parent)
-        {
-            if (p == ancestor) return true;
-        }
-
-        return false;
-    }
-
     /// <summary>The result panel showing, if any.</summary>
     private static SceneObject? ResultPanel(PlayDriver play)
     {
@@ -95,7 +85,7 @@ public static class FuzzRun
     {
         var panel = ResultPanel(play);
         var all = play.World.UiElements.OfType<UIButton>().Where(b => b.IsActiveAndEnabled).ToList();
-        var onPanel = panel is null ? [] : all.Where(b => IsUnder(b.Transform, panel.Transform)).ToList();
+        var onPanel = panel is null ? [] : all.Where(b => b.Transform.IsBelow(panel.Transform)).ToList();
         var buttons = onPanel.Count > 0 && random.Next(2) == 0 ? onPanel : all;
         if (buttons.Count == 0) return;
         var input = play.World.Input;

@@ -237,10 +237,10 @@ public sealed class LevelFlowScenario
     }
 
     private static UIButton ButtonIn(PlayDriver play, SceneObject panel, string name) =>
-        play.World.FindAll<UIButton>().Single(b => b.SceneObject.Name == name && IsUnder(b.Transform, panel.Transform));
+        play.World.FindAll<UIButton>().Single(b => b.SceneObject.Name == name && b.Transform.IsBelow(panel.Transform));
 
     private static string TextIn(PlayDriver play, SceneObject panel, string name) =>
-        play.World.FindAll<UIText>().Single(t => t.SceneObject.Name == name && IsUnder(t.Transform, panel.Transform)).Text;
+        play.World.FindAll<UIText>().Single(t => t.SceneObject.Name == name && t.Transform.IsBelow(panel.Transform)).Text;
 
     private static UIText LevelBanner(PlayDriver play) =>
         play.World.FindAll<UIText>().Single(t => t.SceneObject.Name == "LevelBanner");
@@ -256,15 +256,5 @@ public sealed class LevelFlowScenario
         }
 
         return seen;
-    }
-
-    private static bool IsUnder(Transform t, Transform ancestor)
-    {
-        for (var p = t.Parent; p is not null; p = p.Parent)
-        {
-            if (p == ancestor) return true;
-        }
-
-        return false;
     }
 }

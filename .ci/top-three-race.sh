@@ -94,4 +94,7 @@ if places[:2] != players:
     sys.exit(1)
 print(f"top-three race: both entries landed: {places[0][1]} {places[0][0]}, {places[1][1]} {places[1][0]}", end="")
 PY
-echo " ($(grep -c 'PUT /GameDetails.json -> 412' "$work/store.out" || true) stale write(s) refused and merged again)"
+refused=$(grep -c 'PUT /GameDetails.json -> 412' "$work/store.out" || true)
+merged=$(cat "$work/Ana.out" "$work/Bo.out" | grep -c 'the table changed since it was read; reading it again' || true)
+echo " ($refused stale write(s) refused, $merged read again and merged)"
+[ "$refused" -eq "$merged" ] || fail "the store refused $refused write(s) but the games logged $merged lost race(s)"

@@ -79,6 +79,7 @@ public sealed class Highscore : Component
         yield return read;
         if (Received(read) is not { } table) yield break;
         if (table.Slot(entry)) StartRoutine(Write(table, ConditionAfter(read), entry));
+        else SayNothingToWrite(score);
         Show(table);
     }
 
@@ -119,13 +120,18 @@ public sealed class Highscore : Component
                 yield break;
             }
 
+            Log("Top three: the table changed since it was read; reading it again.");
             var read = HttpRequest.Get(DataURL, settings.Limits);
             yield return read;
             if (Received(read) is not { } fresh) yield break;
             (table, condition) = (fresh, ConditionAfter(read));
             var changed = table.Slot(entry!);
             Show(table);
-            if (!changed) yield break;
+            if (!changed)
+            {
+                SayNothingToWrite(entry!.Score);
+                yield break;
+            }
         }
     }
 
@@ -153,6 +159,10 @@ public sealed class Highscore : Component
         Log("Top three: the stored table is not a JSON object; starting an empty one.");
         return new GamData();
     }
+
+    // Every end of an exchange leaves a line, so a log shows whether it finished.
+    private void SayNothingToWrite(int score) =>
+        Log(string.Create(CultureInfo.InvariantCulture, $"Top three: {score} beats no place in the table; nothing to write."));
 
     private void ShowPlayerRow()
     {

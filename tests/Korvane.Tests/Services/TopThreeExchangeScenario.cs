@@ -44,6 +44,7 @@ public sealed class TopThreeExchangeScenario
         Assert.Equal(["500 Ana 9 5", "300 Bo 8 4", "100 Cy 7 3"], rig.Shown);
         Assert.Equal(["GET"], store.Requests.Select(r => r.Method));
         Assert.Equal(Seeded, store.Read(Path));
+        Assert.Contains("Top three: 300 beats no place in the table; nothing to write.", rig.Log);
     }
 
     [Fact]
@@ -95,8 +96,38 @@ public sealed class TopThreeExchangeScenario
         var log = rigs.SelectMany(r => r.Log).ToList();
         Assert.DoesNotContain(log, l => l.Contains("gave up", StringComparison.Ordinal));
         // Each write that lost a race read the table again; the ones still placed wrote again.
-        Assert.InRange(log.Count(l => l == "Puted successfully"), Math.Min(games, 3), games);
-        Assert.True(store.Requests.Count(r => r.Method == "PUT") > games);
+        var writes = log.Count(l => l == "Puted successfully");
+        Assert.InRange(writes, Math.Min(games, 3), games);
+        var puts = store.Requests.Count(r => r.Method == "PUT");
+        Assert.True(puts > games);
+        // Every lost race says so; a game pushed out by the others ends saying it places no more.
+        Assert.Equal(puts - writes, log.Count(l => l == "Top three: the table changed since it was read; reading it again."));
+        Assert.Equal(games - writes, log.Count(l => l.EndsWith(" beats no place in the table; nothing to write.", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public async Task AWriteThatLostItsRaceToAHigherScoreReadsAgainAndEndsSayingItPlacesNoMore()
+    {
+        await using var store = await StoreServer.StartAsync();
+        await store.SeedAsync(Path, Seeded);
+        var (late, early) = (new TableRig(store.BaseUrl), new TableRig(store.BaseUrl));
+        store.HoldAnswers();
+        TableRig.Player("Me");
+        late.Exchange(150);
+        TableRig.Player("Dee");
+        early.Exchange(200);
+        await store.WaitForRequestsAsync(2, TimeSpan.FromSeconds(10));
+        store.ReleaseAnswers();
+
+        // Both read the same version; the early one writes first.
+        await early.SettleAsync();
+        await late.SettleAsync();
+
+        Assert.Equal(["500 Ana", "300 Bo", "200 Dee"], Stored(store).Places.Select(p => $"{p.Score} {p.Name}"));
+        Assert.Equal(["500 Ana 9 5", "300 Bo 8 4", "200 Dee 0 1"], late.Shown);
+        Assert.Equal(
+            ["Top three: the table changed since it was read; reading it again.", "Top three: 150 beats no place in the table; nothing to write."],
+            late.Log);
     }
 
     [Fact]

@@ -30,8 +30,9 @@ public sealed class PictureDecoderTest
         { "more bytes than allowed", [.. TestPictures.Png(4, 4), .. new byte[PictureDecoder.MaxBytes]], "larger than" },
     };
 
+    // The cases hold megabytes of bytes: xunit must not serialise them while it lists the tests.
     [Theory]
-    [MemberData(nameof(Refused))]
+    [MemberData(nameof(Refused), DisableDiscoveryEnumeration = true)]
     public void HostileOrBrokenBytesAreRefusedWithoutDecodingTheirClaims(string what, byte[] bytes, string reason)
     {
         Assert.False(PictureDecoder.TryDecode(bytes, out _, out var problem), what);

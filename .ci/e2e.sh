@@ -170,7 +170,8 @@ open_level() {
   from=$(mark)
   click_until PlayLevel "Event Started: $1$"
   wait_log "$from" ' True$' 5              # the reloaded scene opens in play
-  sleep 3.5                                # the 1.4 s pass, the deal and the pre-filled board
+  wait_log "$from" 'Level board built: ' 8 # the 1.4 s pass, then the board fills as the curtain fades
+  sleep 0.5                                # the deal, a step after the holes
 }
 open_level 1
 # Moves, each "flight" after one that freed stars: the diamond count the arrivals reach, and the win bar's fill.

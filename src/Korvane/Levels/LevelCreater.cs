@@ -108,6 +108,7 @@ public sealed class LevelCreater : Component
         if (i != NumberOfBlock) return;
         CancelInvoke(nameof(_CreateNewBlock));
         OpenHoles();
+        Log("Level board built: " + autoBlocks.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) + " pieces");
         if (whenBuilt is { } deal) After(BuildPeriod, deal);
         whenBuilt = null;
     }

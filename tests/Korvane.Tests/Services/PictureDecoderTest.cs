@@ -31,7 +31,7 @@ public sealed class PictureDecoderTest
     };
 
     [Theory]
-    [MemberData(nameof(Refused))]
+    [MemberData(nameof(Refused), DisableDiscoveryEnumeration = true)]
     public void HostileOrBrokenBytesAreRefusedWithoutDecodingTheirClaims(string what, byte[] bytes, string reason)
     {
         Assert.False(PictureDecoder.TryDecode(bytes, out _, out var problem), what);

@@ -31,6 +31,7 @@ public sealed class PictureDecoderTest
     };
 
     [Theory]
+    // Built when the test runs: discovery would serialise the 8 MiB case byte by byte, gigabytes of it.
     [MemberData(nameof(Refused), DisableDiscoveryEnumeration = true)]
     public void HostileOrBrokenBytesAreRefusedWithoutDecodingTheirClaims(string what, byte[] bytes, string reason)
     {

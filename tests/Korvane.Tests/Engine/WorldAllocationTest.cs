@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvane.Engine;
+using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Engine;
 
@@ -26,9 +27,10 @@ public sealed class WorldAllocationTest
         // Warm up past the start wave and the JIT's first tiers.
         for (var i = 0; i < 300; i++) world.Step(TestHost.FrameSeconds);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++) world.Step(TestHost.FrameSeconds);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = ThreadAllocations.During(() =>
+        {
+            for (var i = 0; i < 100; i++) world.Step(TestHost.FrameSeconds);
+        });
 
         Assert.Equal(0L, allocated);
     }

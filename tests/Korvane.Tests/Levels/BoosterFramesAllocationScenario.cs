@@ -1,5 +1,6 @@
 using Korvane.Board;
 using Korvane.Engine;
+using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Levels;
 
@@ -17,13 +18,15 @@ public sealed class BoosterFramesAllocationScenario
         Assert.NotNull(boosters.Bomb.Bomb);
         Assert.True(Calculation.RotON);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 120; i++)
+        var allocated = ThreadAllocations.During(() =>
         {
-            boosters.World.Input.SetPointer(boosters.World.MainCamera!.WorldToScreen(play.WorldOf(new(4f + i % 2, -4f))), true);
-            play.Host.Frame();
-        }
+            for (var i = 0; i < 120; i++)
+            {
+                boosters.World.Input.SetPointer(boosters.World.MainCamera!.WorldToScreen(play.WorldOf(new(4f + i % 2, -4f))), true);
+                play.Host.Frame();
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 }

@@ -6,6 +6,7 @@ using Korvane.Platform;
 using Korvane.Scene;
 using Korvane.Shell;
 using Korvane.Tests.Shell;
+using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Levels;
 
@@ -284,10 +285,9 @@ public sealed class LevelMapScenario
             shown.Add(map.Blocks.FindIndex(b => b.SceneObject.ActiveSelf));
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Swing(100);
+        var allocated = ThreadAllocations.During(() => Swing(100));
 
-        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0L, allocated);
         Assert.Equal(2, scrolls.Count);
         Assert.Equal(2, shown.Count);
     }

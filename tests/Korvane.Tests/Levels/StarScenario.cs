@@ -163,10 +163,9 @@ public sealed class StarScenario
         }
 
         play.Host.Advance(1f);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        play.Host.Advance(2f);
+        var allocated = ThreadAllocations.During(() => play.Host.Advance(2f));
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.Equal(4, play.World.FindAll<StarEffect>().Count);
     }
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Korvane.Platform;
+using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Platform;
 
@@ -299,9 +300,7 @@ public sealed class SettingsStoreDiskTests : IDisposable
         }
         Frames(0); // warm up
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(0.1);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = ThreadAllocations.During(() => Frames(0.1));
 
         Assert.Equal(0, allocated);
         Assert.Equal(saving, store.SaveStatus.CanSave);

@@ -1,4 +1,5 @@
 using Korvane.Platform;
+using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Platform;
 
@@ -137,9 +138,7 @@ public class SettingsStoreTest
         }
         Frame(); // warm up
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Frame();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = ThreadAllocations.During(Frame);
 
         Assert.Equal(0, allocated);
         Assert.False(store.HasUnsavedChanges);

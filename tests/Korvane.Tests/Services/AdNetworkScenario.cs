@@ -113,9 +113,7 @@ public sealed class AdNetworkScenario
         var overlay = OverlayOf(play);
         play.Host.Advance(5f);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        play.Host.Advance(3f);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = ThreadAllocations.During(() => play.Host.Advance(3f));
 
         Assert.True(overlay.IsOpen);
         Assert.Equal("52", overlay.Countdown.Text);

@@ -30,7 +30,7 @@ public sealed class PictureDecoderTest
         { "more bytes than allowed", [.. TestPictures.Png(4, 4), .. new byte[PictureDecoder.MaxBytes]], "larger than" },
     };
 
-    // The cases hold megabytes of bytes: xunit must not serialise them while it lists the tests.
+    // Built when the test runs: discovery would serialise the 8 MiB case byte by byte, gigabytes of it.
     [Theory]
     [MemberData(nameof(Refused), DisableDiscoveryEnumeration = true)]
     public void HostileOrBrokenBytesAreRefusedWithoutDecodingTheirClaims(string what, byte[] bytes, string reason)

@@ -3,6 +3,7 @@ using Korvane.Engine;
 using Korvane.Platform;
 using Korvane.Shell;
 using Korvane.Supply;
+using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Shell;
 
@@ -159,10 +160,9 @@ public sealed class MenuScenario
         var shell = ShellDriver.InMenu();
         shell.Host.Frames(300);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        shell.Host.Frames(100);
+        var allocated = ThreadAllocations.During(() => shell.Host.Frames(100));
 
-        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0L, allocated);
     }
 
     [Fact]

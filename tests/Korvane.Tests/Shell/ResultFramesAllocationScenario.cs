@@ -38,8 +38,6 @@ public sealed class ResultFramesAllocationScenario
             play.Host.Advance(3f);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        play.Host.Advance(2f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocations.During(() => play.Host.Advance(2f)));
     }
 }

@@ -18,9 +18,10 @@ public static class BoosterPanelBuilder
         UiFactory.Image(world, card, "Icon", icon, new Vector2(0f, 112f), new Vector2(96f, 96f), Color.White, Order + 2);
         UiFactory.Text(world, card, "Use", use, new Vector2(0f, 30f), 22f, UiFactory.Muted, Order + 2, new Vector2(380f, 60f));
         var stock = UiFactory.Text(world, card, "Stock", "", new Vector2(0f, -28f), 28f, Color.White, Order + 2);
-        var count = stock.SceneObject.AddComponent<BoosterStock>();
+        var count = stock.SceneObject.AddComponent<StoredCountLabel>();
         count.Label = stock;
         count.Key = stockKey;
+        count.Prefix = "You have ";
 
         var wallet = world.CreateObject("Wallet", card);
         wallet.Transform.LocalPosition = new Vector3(0f, -70f, 0f);

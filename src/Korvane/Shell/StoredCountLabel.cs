@@ -4,11 +4,14 @@ using Korvane.Platform;
 
 namespace Korvane.Shell;
 
-/// <summary>A label showing a stored balance such as the hearts; the text is rewritten only when the value changes.</summary>
+/// <summary>A label showing a stored count such as the hearts or a booster's stock; the text is rewritten only when the value changes.</summary>
 public sealed class StoredCountLabel : Component
 {
     public string Key = "";
     public UIText? Label;
+
+    /// <summary>Words before the number ("You have ").</summary>
+    public string Prefix = "";
     private int shown = int.MinValue;
 
     /// <inheritdoc/>
@@ -18,6 +21,6 @@ public sealed class StoredCountLabel : Component
         var value = Prefs.GetInt(Key);
         if (value == shown) return;
         shown = value;
-        Label.Text = value.ToString(CultureInfo.InvariantCulture);
+        Label.Text = Prefix + value.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -5,6 +5,8 @@ namespace Korvane.Store;
 /// <summary>Reads a request body up to a limit, whether or not the client announced its length.</summary>
 public static class BoundedBody
 {
+    private const string Malformed = "The request body is malformed or too slow.";
+
     /// <summary>The body's bytes, or why it was refused: too long (413), badly framed (400) or too slow (408).</summary>
     public static async Task<RequestBody> ReadAsync(HttpRequest request, int limit, CancellationToken cancellation)
     {
@@ -30,7 +32,12 @@ public static class BoundedBody
         }
         catch (BadHttpRequestException e)
         {
-            return new RequestBody(null, new BodyRefusal(e.StatusCode, "The request body is malformed or too slow."));
+            return new RequestBody(null, new BodyRefusal(e.StatusCode, Malformed));
+        }
+        catch (IOException e) when (e.InnerException is OverflowException)
+        {
+            // Kestrel's word for a chunk size too long to be a number.
+            return new RequestBody(null, new BodyRefusal(StatusCodes.Status400BadRequest, Malformed));
         }
 
         return new RequestBody(buffer.ToArray(), null);

@@ -1,20 +1,23 @@
+using System.Collections.Concurrent;
 using System.Globalization;
-using System.Threading.Channels;
 using Microsoft.Data.Sqlite;
 
 namespace Korvane.Store;
 
 /// <summary>
-/// The one connection that writes. Writers queue; whatever has queued while a transaction commits
-/// goes into the next one together (group commit), each write still tested against the document as
-/// the writes before it in the same transaction left it.
+/// The one connection that writes. Writers queue; the first to find the connection free commits
+/// what has queued in one transaction (group commit) on its own thread, so a lone writer pays no
+/// hand-over, and whatever queued meanwhile goes into the next. Each write is still tested against
+/// the document as the writes before it in the same transaction left it.
 /// </summary>
 public sealed class SqliteWriter : IAsyncDisposable
 {
     private const int LargestGroup = 256;
     private const int SqliteFull = 13;
 
-    private readonly Channel<QueuedWrite> queue = Channel.CreateUnbounded<QueuedWrite>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly ConcurrentQueue<QueuedWrite> queue = new();
+    private readonly SemaphoreSlim connectionFree = new(1, 1);
+    private bool disposed;
     private readonly SqliteConnection connection;
     private readonly SqliteCommand readTag;
     private readonly SqliteCommand count;
@@ -22,7 +25,6 @@ public sealed class SqliteWriter : IAsyncDisposable
     private readonly DocumentCache cache;
     private readonly TimeProvider clock;
     private readonly int maxDocuments;
-    private readonly Task running;
 
     /// <summary>Opens the writing connection on <paramref name="connectionString"/>; <paramref name="maxPages"/> caps the file (null: the disk's room).</summary>
     public SqliteWriter(string connectionString, DocumentCache cache, TimeProvider clock, int maxDocuments, long? maxPages)
@@ -43,42 +45,52 @@ public sealed class SqliteWriter : IAsyncDisposable
             ON CONFLICT (path) DO UPDATE SET body = excluded.body, etag = excluded.etag, updated = excluded.updated;
             """,
             "$path", "$body", "$etag", "$updated");
-        running = Task.Run(RunAsync);
     }
 
-    /// <summary>Queues one write and waits for its outcome.</summary>
+    /// <summary>Queues one write and waits for its outcome (committing it, and others, if the connection is free).</summary>
     public Task<PutResult> WriteAsync(QueuedWrite write)
     {
         ArgumentNullException.ThrowIfNull(write);
-        ObjectDisposedException.ThrowIf(!queue.Writer.TryWrite(write), this);
+        queue.Enqueue(write);
+        // Checked again after each release, so a write queued while another thread held the
+        // connection is never left behind.
+        while (!queue.IsEmpty && connectionFree.Wait(0))
+        {
+            try
+            {
+                ObjectDisposedException.ThrowIf(disposed, this);
+                CommitQueued();
+            }
+            finally
+            {
+                connectionFree.Release();
+            }
+        }
+
         return write.Done.Task;
     }
 
-    /// <summary>Finishes what is queued and closes the connection.</summary>
+    /// <summary>Waits for the write in progress and closes the connection.</summary>
     public async ValueTask DisposeAsync()
     {
-        queue.Writer.TryComplete();
-        await running.ConfigureAwait(false);
+        await connectionFree.WaitAsync().ConfigureAwait(false);
+        disposed = true;
         readTag.Dispose();
         count.Dispose();
         upsert.Dispose();
         await connection.DisposeAsync().ConfigureAwait(false);
     }
 
-    private async Task RunAsync()
+    private void CommitQueued()
     {
-        var group = new List<QueuedWrite>(LargestGroup);
-        while (await queue.Reader.WaitToReadAsync().ConfigureAwait(false))
+        var group = new List<QueuedWrite>();
+        while (group.Count < LargestGroup && queue.TryDequeue(out var write))
         {
-            group.Clear();
-            while (group.Count < LargestGroup && queue.Reader.TryRead(out var write))
-            {
-                if (write.Cancellation.IsCancellationRequested) write.Done.TrySetCanceled(write.Cancellation);
-                else group.Add(write);
-            }
-
-            if (group.Count > 0) CommitGroup(group);
+            if (write.Cancellation.IsCancellationRequested) write.Done.TrySetCanceled(write.Cancellation);
+            else group.Add(write);
         }
+
+        if (group.Count > 0) CommitGroup(group);
     }
 
     private void CommitGroup(List<QueuedWrite> group)

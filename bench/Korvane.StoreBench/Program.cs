@@ -50,13 +50,21 @@ try
     var ratios = new List<string>();
     foreach (var clients in BenchPlan.ClientCounts)
     {
-        var reports = new[]
+        // Taking turns over a few rounds and keeping each one's best leaves the order and the
+        // other work on the machine out of the ratio as far as one run can.
+        var rounds = new List<LatencyReport[]>();
+        for (var round = 0; round < BenchPlan.Rounds; round++)
         {
-            await floor.GetsAsync(clients, plan.GetsPerRun),
-            await load.GetsAsync(clients, plan.GetsPerRun),
-            await raw.LoadAsync(clients, plan.PutsPerRun),
-            await load.ConditionalPutsAsync(clients, plan.PutsPerRun),
-        };
+            rounds.Add(
+            [
+                await floor.GetsAsync(clients, plan.GetsPerRun),
+                await load.GetsAsync(clients, plan.GetsPerRun),
+                await raw.LoadAsync(clients, plan.PutsPerRun),
+                await load.ConditionalPutsAsync(clients, plan.PutsPerRun),
+            ]);
+        }
+
+        var reports = Enumerable.Range(0, 4).Select(i => rounds.Select(r => r[i]).MaxBy(r => r.RequestsPerSecond)!).ToArray();
         foreach (var report in reports)
         {
             Console.WriteLine(report.Row());

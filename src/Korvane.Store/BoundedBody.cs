@@ -11,24 +11,27 @@ public static class BoundedBody
     public static async Task<RequestBody> ReadAsync(HttpRequest request, int limit, CancellationToken cancellation)
     {
         ArgumentNullException.ThrowIfNull(request);
-        var tooLong = new RequestBody(null, new BodyRefusal(StatusCodes.Status413PayloadTooLarge, $"A document holds at most {limit} bytes."));
-        if (request.ContentLength > limit) return tooLong;
+        if (request.ContentLength > limit) return TooLong(limit);
 
-        using var buffer = new MemoryStream();
-        var chunk = new byte[16 * 1024];
         try
         {
+            if (request.ContentLength is { } announced) return await ReadAnnouncedAsync(request.Body, (int)announced, cancellation).ConfigureAwait(false);
+
+            using var buffer = new MemoryStream();
+            var chunk = new byte[16 * 1024];
             int read;
             while ((read = await request.Body.ReadAsync(chunk, cancellation).ConfigureAwait(false)) > 0)
             {
-                if (buffer.Length + read > limit) return tooLong;
+                if (buffer.Length + read > limit) return TooLong(limit);
                 buffer.Write(chunk, 0, read);
             }
+
+            return new RequestBody(buffer.ToArray(), null);
         }
         catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
         {
             // The server's own transport limit caught it first.
-            return tooLong;
+            return TooLong(limit);
         }
         catch (BadHttpRequestException e)
         {
@@ -39,7 +42,16 @@ public static class BoundedBody
             // Kestrel's word for a chunk size too long to be a number.
             return new RequestBody(null, new BodyRefusal(StatusCodes.Status400BadRequest, Malformed));
         }
+    }
 
-        return new RequestBody(buffer.ToArray(), null);
+    private static RequestBody TooLong(int limit) =>
+        new(null, new BodyRefusal(StatusCodes.Status413PayloadTooLarge, $"A document holds at most {limit} bytes."));
+
+    // The length is known and within the limit: read straight into a buffer of that size.
+    private static async Task<RequestBody> ReadAnnouncedAsync(Stream body, int length, CancellationToken cancellation)
+    {
+        var bytes = new byte[length];
+        await body.ReadExactlyAsync(bytes, cancellation).ConfigureAwait(false);
+        return new RequestBody(bytes, null);
     }
 }

@@ -19,10 +19,15 @@ public sealed class GreedyHostTests
         await using var server = await StoreServer.StartAsync();
         var port = new Uri(server.BaseUrl).Port;
         var held = new List<Socket>(Greedy);
+        var endedAtOnce = 0;
         try
         {
             // Each sends only the start of a request line and never finishes it.
-            for (var i = 0; i < Greedy; i++) held.Add(await HalfSendAsync(port));
+            for (var i = 0; i < Greedy; i++)
+            {
+                if (await HalfSendAsync(port) is { } socket) held.Add(socket);
+                else endedAtOnce++;
+            }
 
             using var polite = PoliteClient();
             for (var i = 0; i < 20; i++)
@@ -39,7 +44,7 @@ public sealed class GreedyHostTests
             Assert.Equal("""{"Highscore":9}""", await polite.GetStringAsync(server.BaseUrl + "/GameDetails.json").WaitAsync(TimeSpan.FromSeconds(5)));
 
             // Past its share the greedy host's connections are closed at once, the rest once their headers are overdue.
-            var closedAtOnce = held.Count(socket => socket.Poll(0, SelectMode.SelectRead) && socket.Available == 0);
+            var closedAtOnce = endedAtOnce + held.Count(socket => socket.Poll(0, SelectMode.SelectRead) && socket.Available == 0);
             Assert.True(closedAtOnce >= Greedy - Korvane.Store.StoreOptions.DefaultMaxConnectionsPerAddress, $"only {closedAtOnce} closed at once");
             var closed = await Task.WhenAll(held.Select(ClosedByServerAsync));
             Assert.All(closed, Assert.True);
@@ -50,21 +55,22 @@ public sealed class GreedyHostTests
         }
     }
 
-    private static async Task<Socket> HalfSendAsync(int port)
+    // The socket, or null when the store ended it at once: its answer to one connection too many.
+    private static async Task<Socket?> HalfSendAsync(int port)
     {
         var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-        socket.Bind(new IPEndPoint(GreedyHost, 0));
-        await socket.ConnectAsync(IPAddress.Loopback, port);
         try
         {
+            socket.Bind(new IPEndPoint(GreedyHost, 0));
+            await socket.ConnectAsync(IPAddress.Loopback, port);
             await socket.SendAsync(Encoding.ASCII.GetBytes("GET /Game"));
+            return socket;
         }
         catch (SocketException)
         {
-            // Already closed by the store: that is its answer to one host too many.
+            socket.Dispose();
+            return null;
         }
-
-        return socket;
     }
 
     // True once the store has ended the connection (closed or reset), within the patience.

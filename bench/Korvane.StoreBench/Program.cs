@@ -5,8 +5,8 @@ using Korvane.Store;
 using Korvane.StoreBench;
 using Microsoft.AspNetCore.Builder;
 
-// Load on the store: by default an in-process store on a temporary database, or --url of one
-// already running on this machine. It sends a fixed number of requests and stops by itself. Beside
+// Load on the store: by default an in-process store on a temporary database (or, with --postgres,
+// on a PostgreSQL database on this machine), or --url of one already running on this machine. It sends a fixed number of requests and stops by itself. Beside
 // the store, in the same run and with the same client, it measures two floors: a bare endpoint of
 // the framework (GET) and the store's upsert straight on SQLite (PUT), and prints the ratios.
 var quick = args.Contains("--quick");
@@ -18,6 +18,14 @@ if (external is not null && !IsLoopback(external))
     return 2;
 }
 
+var postgresIndex = Array.IndexOf(args, "--postgres");
+var postgres = postgresIndex >= 0 && postgresIndex + 1 < args.Length ? args[postgresIndex + 1] : null;
+if (postgres is not null && !new Npgsql.NpgsqlConnectionStringBuilder(postgres).Host!.Split(',').All(IsLoopbackHost))
+{
+    Console.Error.WriteLine("Korvane.StoreBench: --postgres must name a server on this machine (Host=127.0.0.1).");
+    return 2;
+}
+
 var plan = quick ? BenchPlan.Quick : BenchPlan.Full;
 string? folder = null;
 WebApplication? store = null;
@@ -26,7 +34,7 @@ if (baseUrl is null)
 {
     folder = Directory.CreateTempSubdirectory("korvane-storebench-").FullName;
     // Every bench client comes from one address: lift the per-address share for this run.
-    store = StoreApp.Create(new StoreOptions { DatabasePath = Path.Combine(folder, "bench.db"), MaxConnectionsPerAddress = 1024 });
+    store = StoreApp.Create(new StoreOptions { DatabasePath = Path.Combine(folder, "bench.db"), PostgresConnection = postgres, MaxConnectionsPerAddress = 1024 });
     await store.StartAsync();
     baseUrl = StoreApp.Address(store);
 }
@@ -44,7 +52,7 @@ try
     await load.ConditionalPutsAsync(8, plan.WarmUp / 4);
     await raw.LoadAsync(8, plan.WarmUp / 4);
 
-    Console.WriteLine($"Store load ({(quick ? "quick" : "full")}) on {baseUrl}, {Environment.ProcessorCount} cores");
+    Console.WriteLine($"Store load ({(quick ? "quick" : "full")}) on {baseUrl}{(postgres is null ? "" : " (PostgreSQL)")}, {Environment.ProcessorCount} cores");
     Console.WriteLine(LatencyReport.Header);
     var unexpected = 0;
     var ratios = new List<string>();
@@ -104,4 +112,7 @@ finally
 static string Describe(IReadOnlyList<TableEntry> places) => string.Join(", ", places.Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Score} {(p.Name.Length > 0 ? p.Name : "(nobody)")}")));
 
 static bool IsLoopback(string url) =>
-    Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.IsLoopback || (IPAddress.TryParse(uri.Host, out var address) && IPAddress.IsLoopback(address)));
+    Uri.TryCreate(url, UriKind.Absolute, out var uri) && IsLoopbackHost(uri.Host);
+
+static bool IsLoopbackHost(string host) =>
+    host == "localhost" || host.StartsWith('/') || (IPAddress.TryParse(host.Trim('[', ']'), out var address) && IPAddress.IsLoopback(address));

@@ -13,23 +13,28 @@ public sealed partial class PostgresChangeFeed : IAsyncDisposable
     private static readonly TimeSpan Quiet = TimeSpan.FromSeconds(15);
     private static readonly TimeSpan Retry = TimeSpan.FromSeconds(1);
 
-    private readonly NpgsqlDataSource dataSource;
+    /// <summary>The listening connection's name in pg_stat_activity.</summary>
+    public const string ApplicationName = "korvane-store listener";
+
+    private readonly string connectionString;
     private readonly DocumentCache cache;
     private readonly ILogger logger;
     private readonly CancellationTokenSource stopping = new();
     private Task running = Task.CompletedTask;
 
-    private PostgresChangeFeed(NpgsqlDataSource dataSource, DocumentCache cache, ILogger logger)
+    private PostgresChangeFeed(string connectionString, DocumentCache cache, ILogger logger)
     {
-        this.dataSource = dataSource;
+        this.connectionString = connectionString;
         this.cache = cache;
         this.logger = logger;
     }
 
-    /// <summary>Starts listening in the background.</summary>
-    public static PostgresChangeFeed Start(NpgsqlDataSource dataSource, DocumentCache cache, ILogger logger)
+    /// <summary>Starts listening in the background, on a connection of its own outside the pool.</summary>
+    public static PostgresChangeFeed Start(NpgsqlConnectionStringBuilder connection, DocumentCache cache, ILogger logger)
     {
-        var feed = new PostgresChangeFeed(dataSource, cache, logger);
+        ArgumentNullException.ThrowIfNull(connection);
+        var own = new NpgsqlConnectionStringBuilder(connection.ConnectionString) { ApplicationName = ApplicationName, Pooling = false };
+        var feed = new PostgresChangeFeed(own.ConnectionString, cache, logger);
         feed.running = Task.Run(feed.RunAsync);
         return feed;
     }
@@ -73,7 +78,8 @@ public sealed partial class PostgresChangeFeed : IAsyncDisposable
 
     private async Task ListenAsync(CancellationToken cancellation)
     {
-        await using var connection = await dataSource.OpenConnectionAsync(cancellation).ConfigureAwait(false);
+        await using var connection = new NpgsqlConnection(connectionString);
+        await connection.OpenAsync(cancellation).ConfigureAwait(false);
         connection.Notification += (_, e) => cache.Invalidate(e.Payload);
         await PostgresCommands.ScalarAsync(connection, $"LISTEN {PostgresSchema.ChangeChannel};", cancellation).ConfigureAwait(false);
         // Whatever was written while nobody listened is unknown: start from nothing.

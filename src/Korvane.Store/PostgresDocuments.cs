@@ -39,7 +39,7 @@ public sealed class PostgresDocuments : IDocumentBackend
             throw;
         }
 
-        return new PostgresDocuments(dataSource, PostgresChangeFeed.Start(dataSource, cache, logger), cache, maxDocuments);
+        return new PostgresDocuments(dataSource, PostgresChangeFeed.Start(builder, cache, logger), cache, maxDocuments);
     }
 
     /// <inheritdoc/>

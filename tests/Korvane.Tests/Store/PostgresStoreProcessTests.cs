@@ -51,6 +51,24 @@ public sealed class PostgresStoreProcessTests(PostgresServer postgres)
     }
 
     [PostgresFact]
+    public async Task AStoreThatLosesItsListeningConnectionStillServesOtherStoresWrites()
+    {
+        var database = await postgres.CreateDatabaseAsync();
+        await using var first = await StoreProcess.StartListeningAsync("--postgres", database);
+        await using var second = await StoreProcess.StartListeningAsync("--postgres", database);
+        using var http = new HttpClient();
+        using (var created = await http.PutAsync(first.BaseUrl + Path, new StringContent("""{"Highscore":1}"""))) Assert.Equal(HttpStatusCode.Created, created.StatusCode);
+        Assert.Equal("""{"Highscore":1}""", await SettledReadAsync(http, second.BaseUrl + Path, database));
+
+        // Cut both stores off from the announcements; a write made meanwhile is announced to nobody.
+        var cut = await ScalarAsync<long>(database, $"SELECT COUNT(pg_terminate_backend(pid)) FROM pg_stat_activity WHERE application_name = '{Korvane.Store.PostgresChangeFeed.ApplicationName}' AND datname = current_database();");
+        Assert.Equal(2, cut);
+        using (var replaced = await http.PutAsync(first.BaseUrl + Path, new StringContent("""{"Highscore":2}"""))) Assert.Equal(HttpStatusCode.OK, replaced.StatusCode);
+
+        Assert.Equal("""{"Highscore":2}""", await SettledReadAsync(http, second.BaseUrl + Path, database));
+    }
+
+    [PostgresFact]
     public async Task TheSchemaIsVersionedAndANewerOneIsRefused()
     {
         var database = await postgres.CreateDatabaseAsync();

@@ -51,6 +51,7 @@ public sealed class SqliteWriter : IAsyncDisposable
     public Task<PutResult> WriteAsync(QueuedWrite write)
     {
         ArgumentNullException.ThrowIfNull(write);
+        ObjectDisposedException.ThrowIf(Volatile.Read(ref disposed), this);
         queue.Enqueue(write);
         // Checked again after each release, so a write queued while another thread held the
         // connection is never left behind.
@@ -74,11 +75,13 @@ public sealed class SqliteWriter : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         await connectionFree.WaitAsync().ConfigureAwait(false);
-        disposed = true;
+        Volatile.Write(ref disposed, true);
         readTag.Dispose();
         count.Dispose();
         upsert.Dispose();
         await connection.DisposeAsync().ConfigureAwait(false);
+        // A writer that raced the close now finds it closed instead of waiting for ever.
+        connectionFree.Release();
     }
 
     private void CommitQueued()
@@ -90,7 +93,17 @@ public sealed class SqliteWriter : IAsyncDisposable
             else group.Add(write);
         }
 
-        if (group.Count > 0) CommitGroup(group);
+        if (group.Count == 0) return;
+        try
+        {
+            CommitGroup(group);
+        }
+        catch (Exception e)
+        {
+            // Whatever went wrong, no writer in the group is left waiting.
+            foreach (var write in group) write.Done.TrySetException(e);
+            throw;
+        }
     }
 
     private void CommitGroup(List<QueuedWrite> group)

@@ -17,7 +17,6 @@ public sealed class SqliteWriter : IAsyncDisposable
 
     private readonly ConcurrentQueue<QueuedWrite> queue = new();
     private readonly SemaphoreSlim connectionFree = new(1, 1);
-    private bool disposed;
     private readonly SqliteConnection connection;
     private readonly SqliteCommand readTag;
     private readonly SqliteCommand count;
@@ -25,6 +24,7 @@ public sealed class SqliteWriter : IAsyncDisposable
     private readonly DocumentCache cache;
     private readonly TimeProvider clock;
     private readonly int maxDocuments;
+    private bool disposed;
 
     /// <summary>Opens the writing connection on <paramref name="connectionString"/>; <paramref name="maxPages"/> caps the file (null: the disk's room).</summary>
     public SqliteWriter(string connectionString, DocumentCache cache, TimeProvider clock, int maxDocuments, long? maxPages)
@@ -53,21 +53,7 @@ public sealed class SqliteWriter : IAsyncDisposable
         ArgumentNullException.ThrowIfNull(write);
         ObjectDisposedException.ThrowIf(Volatile.Read(ref disposed), this);
         queue.Enqueue(write);
-        // Checked again after each release, so a write queued while another thread held the
-        // connection is never left behind.
-        while (!queue.IsEmpty && connectionFree.Wait(0))
-        {
-            try
-            {
-                ObjectDisposedException.ThrowIf(disposed, this);
-                CommitQueued();
-            }
-            finally
-            {
-                connectionFree.Release();
-            }
-        }
-
+        Drain(write);
         return write.Done.Task;
     }
 
@@ -82,6 +68,31 @@ public sealed class SqliteWriter : IAsyncDisposable
         await connection.DisposeAsync().ConfigureAwait(false);
         // A writer that raced the close now finds it closed instead of waiting for ever.
         connectionFree.Release();
+    }
+
+    // The queue is checked again after each release, so a write queued while another thread held
+    // the connection is never left behind. Once its own write is answered a request stops
+    // committing for others and hands what is left to a pool thread.
+    private void Drain(QueuedWrite? own)
+    {
+        while (!queue.IsEmpty && connectionFree.Wait(0))
+        {
+            try
+            {
+                ObjectDisposedException.ThrowIf(disposed, this);
+                CommitQueued();
+            }
+            finally
+            {
+                connectionFree.Release();
+            }
+
+            if (own is not null && own.Done.Task.IsCompleted && !queue.IsEmpty)
+            {
+                _ = Task.Run(() => Drain(null));
+                return;
+            }
+        }
     }
 
     private void CommitQueued()

@@ -14,6 +14,7 @@ public static class MessageFraming
         app.Use((context, next) =>
         {
             var headers = context.Request.Headers;
+            // Kestrel goes by the chunks and moves the length to X-Content-Length; either name counts.
             if (headers.ContainsKey("Transfer-Encoding") && (headers.ContainsKey("Content-Length") || headers.ContainsKey("X-Content-Length")))
             {
                 context.Response.StatusCode = StatusCodes.Status400BadRequest;

@@ -28,7 +28,8 @@ rm "$work/build.out"
 bench=bench/Korvane.Bench/bin/Release/net10.0/Korvane.Bench.dll
 store=src/Korvane.Store/bin/Release/net10.0/Korvane.Store.dll
 
-dotnet "$store" --port 0 --db "$work/scores.db" >"$work/store.out" 2>&1 &
+# Its request log is how the refused writes are counted below.
+dotnet "$store" --port 0 --db "$work/scores.db" --log-requests >"$work/store.out" 2>&1 &
 store_pid=$!
 url=""
 for _ in $(seq 1 100); do

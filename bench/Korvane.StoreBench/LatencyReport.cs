@@ -15,11 +15,11 @@ public sealed record LatencyReport(string Name, int Clients, int Requests, doubl
 
     public string Row() => string.Create(
         CultureInfo.InvariantCulture,
-        $"| {Name,-16} | {Clients,7} | {Requests,8} | {RequestsPerSecond,9:0} | {P50Milliseconds,8:0.00} | {P99Milliseconds,8:0.00} | {Unexpected,10} |");
+        $"| {Name,-20} | {Clients,7} | {Requests,8} | {RequestsPerSecond,9:0} | {P50Milliseconds,8:0.00} | {P99Milliseconds,8:0.00} | {Unexpected,10} |");
 
     public const string Header = """
-        | request          | clients | requests |   req/s   | p50 (ms) | p99 (ms) | unexpected |
-        |------------------|---------|----------|-----------|----------|----------|------------|
+        | request              | clients | requests |   req/s   | p50 (ms) | p99 (ms) | unexpected |
+        |----------------------|---------|----------|-----------|----------|----------|------------|
         """;
 
     // Nearest-rank percentile of sorted values.

@@ -13,9 +13,18 @@ public static class MergeRace
     private const int MostAttempts = 10_000;
 
     /// <summary>Runs the race on <paramref name="documentUrl"/>, which starts as an empty table.</summary>
-    public static async Task<RaceOutcome> RunAsync(HttpClient http, string documentUrl, int players, int seed, bool conditional)
+    public static Task<RaceOutcome> RunAsync(HttpClient http, string documentUrl, int players, int seed, bool conditional) =>
+        RunAsync(http, [documentUrl], players, seed, conditional);
+
+    /// <summary>
+    /// Runs the race on one document served by several stores (player i uses
+    /// <paramref name="documentUrls"/>[i mod n]); the table starts empty and is read back through the first.
+    /// </summary>
+    public static async Task<RaceOutcome> RunAsync(HttpClient http, IReadOnlyList<string> documentUrls, int players, int seed, bool conditional)
     {
-        using (var reset = await http.PutAsync(documentUrl, new StringContent(new GamData().ToJson(), Encoding.UTF8, "application/json"))) reset.EnsureSuccessStatusCode();
+        ArgumentNullException.ThrowIfNull(http);
+        ArgumentNullException.ThrowIfNull(documentUrls);
+        using (var reset = await http.PutAsync(documentUrls[0], new StringContent(new GamData().ToJson(), Encoding.UTF8, "application/json"))) reset.EnsureSuccessStatusCode();
         var scores = Enumerable.Range(1, players).Select(i => i * 7).ToArray();
         new Random(seed).Shuffle(scores);
         var go = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -25,6 +34,7 @@ public static class MergeRace
 
         var runners = scores.Select((score, i) => Task.Run(async () =>
         {
+            var documentUrl = documentUrls[i % documentUrls.Count];
             await go.Task;
             for (var attempt = 0; attempt < MostAttempts; attempt++)
             {
@@ -58,7 +68,7 @@ public static class MergeRace
         go.SetResult();
         await Task.WhenAll(runners);
 
-        var final = (GamData.Parse(await http.GetStringAsync(documentUrl)) ?? new GamData()).Places;
+        var final = (GamData.Parse(await http.GetStringAsync(documentUrls[0])) ?? new GamData()).Places;
         var expected = scores.Select(Entry).OrderByDescending(e => e.Score).Take(3).ToList();
         return new RaceOutcome(final, expected, writes, conflicts, unexpected);
     }

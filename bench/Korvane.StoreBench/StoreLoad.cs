@@ -5,16 +5,17 @@ using Korvane.Services;
 
 namespace Korvane.StoreBench;
 
-/// <summary>The measured runs against one store: GETs of the top-three document and conditional PUTs.</summary>
-public sealed class StoreLoad(HttpClient http, string baseUrl)
+/// <summary>The measured runs against one server (the store, or the bare reference): GETs of the top-three document and conditional PUTs.</summary>
+public sealed class StoreLoad(HttpClient http, string baseUrl, string label)
 {
-    private const string TopThreePath = "/GameDetails.json";
+    /// <summary>The document every GET reads.</summary>
+    public const string TopThreePath = "/GameDetails.json";
 
     /// <summary>Everyone reads the same document.</summary>
     public async Task<LatencyReport> GetsAsync(int clients, int total)
     {
         var url = baseUrl + TopThreePath;
-        return await LoadRun.RunAsync("GET", clients, total, _ => async () =>
+        return await LoadRun.RunAsync($"GET {label}", clients, total, _ => async () =>
         {
             using var response = await http.GetAsync(url);
             await response.Content.ReadAsByteArrayAsync();
@@ -35,7 +36,7 @@ public sealed class StoreLoad(HttpClient http, string baseUrl)
             tags[client] = seeded.Headers.ETag;
         }
 
-        return await LoadRun.RunAsync("PUT If-Match", clients, total, client =>
+        return await LoadRun.RunAsync($"PUT If-Match {label}", clients, total, client =>
         {
             var score = 0;
             return async () =>
@@ -51,11 +52,10 @@ public sealed class StoreLoad(HttpClient http, string baseUrl)
         });
     }
 
-    /// <summary>Puts a document in place for the readers.</summary>
+    /// <summary>Puts the reference document in place for the readers.</summary>
     public async Task SeedAsync()
     {
-        var document = new GamData { Highscore = 500, second_Highscore = 300, third_Highscore = 100, UserName = "Ana", second_UserName = "Bo", third_UserName = "Cy" };
-        using var response = await http.PutAsync(baseUrl + TopThreePath, Json(document));
+        using var response = await http.PutAsync(baseUrl + TopThreePath, new ByteArrayContent(BenchDocument.Bytes));
         response.EnsureSuccessStatusCode();
     }
 

@@ -14,4 +14,7 @@ public enum PutOutcome
 
     /// <summary>The document is new and the store already holds as many as it may; nothing was written.</summary>
     StoreFull,
+
+    /// <summary>The database has no room left (its disk or its size cap); nothing was written.</summary>
+    DiskFull,
 }

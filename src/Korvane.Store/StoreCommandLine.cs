@@ -5,7 +5,11 @@ using System.Net;
 
 namespace Korvane.Store;
 
-/// <summary>The store's flags: <c>--port N --db FILE</c>, and optionally <c>--bind ADDRESS</c>, <c>--max-body BYTES</c> and <c>--max-documents N</c>.</summary>
+/// <summary>
+/// The store's flags: <c>--port N</c> and one of <c>--db FILE</c> or <c>--postgres CONNECTION_STRING</c>,
+/// and optionally <c>--bind ADDRESS</c>, <c>--max-body BYTES</c>, <c>--max-documents N</c>,
+/// <c>--max-connections-per-address N</c>, <c>--max-db-mb N</c> and <c>--log-requests</c>.
+/// </summary>
 public static class StoreCommandLine
 {
     /// <summary>Exit code for a command line that cannot be used.</summary>
@@ -26,9 +30,14 @@ public static class StoreCommandLine
         {
             Description = "SQLite file that keeps the documents (created when missing)",
             HelpName = "FILE",
-            Required = true,
         };
         db.Validators.Add(ValidateDatabase);
+        var postgres = new Option<string>("--postgres")
+        {
+            Description = "Npgsql connection string of a PostgreSQL database that keeps the documents, shared by any number of stores",
+            HelpName = "CONNECTION_STRING",
+        };
+        postgres.Validators.Add(ValidatePostgres);
         var bind = new Option<IPAddress>("--bind")
         {
             Description = "Address to listen on (0.0.0.0 listens on every interface)",
@@ -52,15 +61,44 @@ public static class StoreCommandLine
             CustomParser = static result => (int)ParseWhole(result, "--max-documents", 1, 1_000_000),
         };
 
-        var root = new RootCommand("Korvane store: keeps JSON documents for the game (GET and PUT of /<path>.json).") { port, db, bind, maxBody, maxDocuments };
+        var perAddress = new Option<int>("--max-connections-per-address")
+        {
+            Description = "Most connections one client address may hold open; raise it behind a reverse proxy, which comes from one address",
+            HelpName = "N",
+            DefaultValueFactory = static _ => StoreOptions.DefaultMaxConnectionsPerAddress,
+            CustomParser = static result => (int)ParseWhole(result, "--max-connections-per-address", 1, 8192),
+        };
+
+        var maxDatabase = new Option<int?>("--max-db-mb")
+        {
+            Description = "Largest size of the SQLite file in MiB; past it writes answer 507 as on a full disk",
+            HelpName = "N",
+            CustomParser = static result => (int)ParseWhole(result, "--max-db-mb", 1, 1_000_000),
+        };
+
+        var logRequests = new Option<bool>("--log-requests") { Description = "Log one line per request on standard error (errors are logged either way)" };
+
+        var root = new RootCommand("Korvane store: keeps JSON documents for the game (GET and PUT of /<path>.json).")
+        {
+            port, db, postgres, bind, maxBody, maxDocuments, perAddress, maxDatabase, logRequests,
+        };
+        root.Validators.Add(result =>
+        {
+            var chosen = (result.GetResult(db) is not null ? 1 : 0) + (result.GetResult(postgres) is not null ? 1 : 0);
+            if (chosen != 1) result.AddError("Give either --db FILE (SQLite) or --postgres CONNECTION_STRING, one of the two.");
+        });
         root.SetAction((result, _) => run(new StoreOptions
         {
             Port = result.GetValue(port),
-            DatabasePath = result.GetValue(db)!,
+            DatabasePath = result.GetValue(db),
+            PostgresConnection = result.GetValue(postgres),
             Bind = result.GetValue(bind)!,
             MaxBodyBytes = result.GetValue(maxBody),
             MaxDocuments = result.GetValue(maxDocuments),
+            MaxConnectionsPerAddress = result.GetValue(perAddress),
+            MaxDatabaseBytes = result.GetValue(maxDatabase) * 1024L * 1024L,
             ConsoleLogLevel = LogLevel.Information,
+            LogRequests = result.GetValue(logRequests),
         }));
 
         var parsed = root.Parse(args);
@@ -88,6 +126,20 @@ public static class StoreCommandLine
         if (IPAddress.TryParse(text, out var address)) return address;
         result.AddError($"--bind takes an IP address such as 127.0.0.1 or 0.0.0.0; got '{text}'.");
         return IPAddress.Loopback;
+    }
+
+    private static void ValidatePostgres(OptionResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        try
+        {
+            _ = new Npgsql.NpgsqlConnectionStringBuilder(text);
+        }
+        catch (ArgumentException)
+        {
+            // Not echoed: the string may hold a password.
+            result.AddError("--postgres takes an Npgsql connection string such as 'Host=127.0.0.1;Database=korvane;Username=korvane'.");
+        }
     }
 
     private static void ValidateDatabase(OptionResult result)

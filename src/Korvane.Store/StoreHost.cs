@@ -1,4 +1,5 @@
-using Microsoft.Data.Sqlite;
+using System.Data.Common;
+using System.Net.Sockets;
 
 namespace Korvane.Store;
 
@@ -16,9 +17,9 @@ public static class StoreHost
         {
             app = StoreApp.Create(options);
         }
-        catch (SqliteException e)
+        catch (Exception e) when (e is DbException or SchemaTooNewException or SocketException or TimeoutException)
         {
-            await Console.Error.WriteLineAsync($"Korvane.Store: cannot use the database '{options.DatabasePath}': {e.Message}").ConfigureAwait(false);
+            await Console.Error.WriteLineAsync($"Korvane.Store: cannot use the database {DatabaseName(options)}: {e.Message}").ConfigureAwait(false);
             return StartFailure;
         }
 
@@ -40,5 +41,13 @@ public static class StoreHost
         }
 
         return 0;
+    }
+
+    // Never the whole connection string: it may hold a password.
+    private static string DatabaseName(StoreOptions options)
+    {
+        if (options.PostgresConnection is null) return $"'{options.DatabasePath}'";
+        var postgres = new Npgsql.NpgsqlConnectionStringBuilder(options.PostgresConnection);
+        return $"'{postgres.Database}' on {postgres.Host}:{postgres.Port}";
     }
 }

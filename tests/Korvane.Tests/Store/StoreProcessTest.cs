@@ -7,7 +7,6 @@ namespace Korvane.Tests.Store;
 public sealed class StoreProcessTest
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
-    private static readonly string StoreAssembly = Path.Combine(AppContext.BaseDirectory, "Korvane.Store.dll");
 
     [Fact]
     public async Task ItPrintsItsAddressServesAndStopsCleanlyOnATerminationSignal()
@@ -16,7 +15,7 @@ public sealed class StoreProcessTest
         try
         {
             var database = Path.Combine(folder, "store.db");
-            using var store = Start("--port", "0", "--db", database);
+            using var store = Start("--port", "0", "--db", database, "--log-requests");
             var firstLine = await store.StandardOutput.ReadLineAsync().WaitAsync(Patience);
             Assert.Matches(@"^Listening on http://127\.0\.0\.1:\d+$", firstLine);
             var baseUrl = firstLine!["Listening on ".Length..];
@@ -26,8 +25,7 @@ public sealed class StoreProcessTest
             using var put = await http.PutAsync(baseUrl + "/GameDetails.json", new StringContent("{\"Highscore\":3}"));
             Assert.Equal(HttpStatusCode.Created, put.StatusCode);
 
-            using (var kill = Process.Start("kill", ["-TERM", store.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) await kill.WaitForExitAsync();
-            await store.WaitForExitAsync().WaitAsync(Patience);
+            await StoreProcess.StopAsync(store);
 
             Assert.Equal(0, store.ExitCode);
             Assert.Equal("", await store.StandardOutput.ReadToEndAsync());
@@ -79,13 +77,34 @@ public sealed class StoreProcessTest
         }
     }
 
-    private static Process Start(params string[] args)
+    [Fact]
+    public async Task ByDefaultItLogsNoRequestsButStillLogsAFullDisk()
     {
-        var info = new ProcessStartInfo(Environment.ProcessPath!, [StoreAssembly, .. args])
+        var folder = Directory.CreateTempSubdirectory("korvane-store-quiet-").FullName;
+        try
         {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        return Process.Start(info)!;
+            using var store = Start("--port", "0", "--db", Path.Combine(folder, "store.db"), "--max-db-mb", "1");
+            var baseUrl = (await store.StandardOutput.ReadLineAsync().WaitAsync(Patience))!["Listening on ".Length..];
+            using var http = new HttpClient();
+            var big = "\"" + new string('a', 60_000) + "\"";
+            var statuses = new List<HttpStatusCode>();
+            for (var i = 0; i < 40 && !statuses.Contains(HttpStatusCode.InsufficientStorage); i++)
+            {
+                using var put = await http.PutAsync($"{baseUrl}/big/d{i}.json", new StringContent(big));
+                statuses.Add(put.StatusCode);
+            }
+
+            await StoreProcess.StopAsync(store);
+            var error = await store.StandardError.ReadToEndAsync();
+            Assert.Contains(HttpStatusCode.InsufficientStorage, statuses);
+            Assert.DoesNotContain("PUT /", error, StringComparison.Ordinal);
+            Assert.Contains("The database is full: /big/d", error, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
+
+    private static Process Start(params string[] args) => StoreProcess.Start(args);
 }

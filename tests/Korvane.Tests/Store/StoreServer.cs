@@ -29,7 +29,16 @@ public sealed class StoreServer : IAsyncDisposable
         this.temporaryFolder = temporaryFolder;
         DatabasePath = databasePath;
         app = StoreApp.Create(
-            new StoreOptions { Bind = IPAddress.Loopback, Port = 0, DatabasePath = databasePath, MaxBodyBytes = options.MaxBodyBytes, MaxDocuments = options.MaxDocuments },
+            new StoreOptions
+            {
+                Bind = IPAddress.Loopback,
+                Port = 0,
+                DatabasePath = databasePath,
+                PostgresConnection = options.PostgresConnection,
+                MaxDatabaseBytes = options.MaxDatabaseBytes,
+                MaxBodyBytes = options.MaxBodyBytes,
+                MaxDocuments = options.MaxDocuments,
+            },
             front => front.Use(FrontAsync));
     }
 
@@ -74,7 +83,8 @@ public sealed class StoreServer : IAsyncDisposable
     }
 
     /// <summary>The stored text of a document, or null when there is none.</summary>
-    public string? Read(string path) => Documents.Get(path) is { } document ? Encoding.UTF8.GetString(document.Body) : null;
+    public string? Read(string path) =>
+        Documents.GetAsync(path, CancellationToken.None).GetAwaiter().GetResult() is { } document ? Encoding.UTF8.GetString(document.Body) : null;
 
     /// <summary>From now on requests are recorded but not answered until <see cref="ReleaseAnswers"/>.</summary>
     public void HoldAnswers()

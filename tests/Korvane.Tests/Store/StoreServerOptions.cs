@@ -18,6 +18,12 @@ public sealed record StoreServerOptions
     /// <summary>Most documents kept.</summary>
     public int MaxDocuments { get; init; } = Korvane.Store.StoreOptions.DefaultMaxDocuments;
 
+    /// <summary>When set, the documents live in this PostgreSQL database instead of a SQLite file.</summary>
+    public string? PostgresConnection { get; init; }
+
+    /// <summary>Caps the SQLite file, which then acts as a full disk.</summary>
+    public long? MaxDatabaseBytes { get; init; }
+
     /// <summary>A database file to keep (for restarts); by default a temporary one is made and removed.</summary>
     public string? DatabasePath { get; init; }
 }

@@ -56,7 +56,7 @@ public static class GameScene
 
         var slots = TrayBuilder.Build(world, board);
         builder.NotBasic.AddRange(BoosterBuilder.Build(world, board, templates.Transform));
-        var hud = HudBuilder.Build(world, () => SoundManager.Instance);
+        var hud = HudBuilder.Build(world, () => sound);
         gm.HighscorePopUp = hud.HighscorePopUp;
         gm.ReachscorePopUp = RivalBuilder.Build(world);
         sound.MuteObj.Add(hud.MutedMark);

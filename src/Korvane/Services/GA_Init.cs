@@ -10,25 +10,20 @@ namespace Korvane.Services;
 /// </summary>
 public sealed class GA_Init : Component
 {
-    public static GA_Init? Instance;
-
-    /// <summary>The front end has started in this run.</summary>
-    public static bool isInitWithFlurry;
-
     /// <inheritdoc/>
     protected override void Start()
     {
-        if (isInitWithFlurry)
+        // The first copy of the run is kept across loads; a later scene's copy goes away.
+        if (World.Services.Find<GA_Init>() is not null)
         {
             World.Destroy(SceneObject);
             return;
         }
 
         World.KeepAcrossLoads(SceneObject);
-        Instance = this;
+        World.Services.Set(this);
         Log("InitWithGA");
         Analytics?.Initialize();
-        isInitWithFlurry = true;
     }
 
     /// <summary>The endless mode has opened.</summary>

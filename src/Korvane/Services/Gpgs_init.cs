@@ -10,27 +10,25 @@ namespace Korvane.Services;
 /// </summary>
 public sealed class Gpgs_init : Component
 {
+    private GamesLeaderboardScreen? GamesLeaderboardScreen => World.Services.Find<GamesLeaderboardScreen>();
+    private ISettingsStore Prefs => World.Services.Get<ISettingsStore>();
+
     /// <summary>The name stored when sign-in fails or is cancelled.</summary>
     public const string GuestName = "Guest12";
-
-    public static Gpgs_init? Instance;
-
-    /// <summary>The front end has started in this run.</summary>
-    public static bool isInitWithFlurry;
 
     /// <inheritdoc/>
     protected override void Awake()
     {
-        if (isInitWithFlurry)
+        // The first copy of the run is kept across loads; a later scene's copy goes away.
+        if (World.Services.Find<Gpgs_init>() is not null)
         {
             World.Destroy(SceneObject);
             return;
         }
 
         World.KeepAcrossLoads(SceneObject);
-        Instance = this;
+        World.Services.Set(this);
         Init();
-        isInitWithFlurry = true;
     }
 
     /// <summary>Asks the games service to sign the player in.</summary>
@@ -57,7 +55,7 @@ public sealed class Gpgs_init : Component
     /// <summary>Opens the leaderboard screen.</summary>
     public void ShowLeaderboard()
     {
-        var screen = GamesLeaderboardScreen.Instance;
+        var screen = GamesLeaderboardScreen;
         if (screen is null || !Component.Exists(screen)) return;
         screen.Open(Games?.Scores(LeaderboardId) ?? [], Games?.PlayerName ?? "");
     }

@@ -13,6 +13,13 @@ namespace Korvane.Shell;
 /// </summary>
 public sealed class ScoreManager : Component
 {
+    private Leaderboard? Leaderboard => World.Services.Find<Leaderboard>();
+    private SoundManager SoundManager => World.Services.Get<SoundManager>();
+    private GameManager GameManager => World.Services.Get<GameManager>();
+    private ISettingsStore Prefs => World.Services.Get<ISettingsStore>();
+
+    private Calculation Calculation => field ??= World.Services.Get<Calculation>();
+
     public UIText? ScoreText;
     public UIText? High;
     public UIText? HighScoreText;
@@ -52,10 +59,10 @@ public sealed class ScoreManager : Component
         var shown = score;
         if (Prefs.GetInt(SettingsKeys.Highscore) < shown)
         {
-            var popUp = GameManager.Instance.HighscorePopUp;
+            var popUp = GameManager.HighscorePopUp;
             if (popUp is not null && !popUp.ActiveSelf)
             {
-                SoundManager.Instance.Play(SoundManager.Instance.ReachHighscore);
+                SoundManager.Play(SoundManager.ReachHighscore);
                 Calculation.IshighSore = true;
                 popUp.SetActive(true);
                 if (popUp.Transform.ChildCount > 2 && popUp.Transform.GetChild(2).SceneObject.GetComponent<UIText>() is { } text)
@@ -77,18 +84,18 @@ public sealed class ScoreManager : Component
     }
 
     // Caught up with the rival: the first time the reach pop-up opens and the player's name takes the rival's place; after that the rival's score follows.
-    private static void MeetRival()
+    private void MeetRival()
     {
-        if (Calculation.score < Leaderboard._topperScore || !Component.Exists(Leaderboard.Instance)) return;
-        if (!Leaderboard.ReachedScore)
+        if (Calculation.score < Calculation.TopperScore || !Component.Exists(Leaderboard)) return;
+        if (!Calculation.ReachedScore)
         {
-            Leaderboard.ReachedScore = true;
-            GameManager.Instance.ReachscorePopUp?.SetActive(true);
-            Leaderboard.Instance!.UpdateScore(Calculation.score, true);
+            Calculation.ReachedScore = true;
+            GameManager.ReachscorePopUp?.SetActive(true);
+            Leaderboard!.UpdateScore(Calculation.score, true);
         }
         else
         {
-            Leaderboard.Instance!.UpdateScore(Calculation.score, false);
+            Leaderboard!.UpdateScore(Calculation.score, false);
         }
     }
 

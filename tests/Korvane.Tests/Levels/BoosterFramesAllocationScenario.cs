@@ -6,6 +6,8 @@ namespace Korvane.Tests.Levels;
 
 public sealed class BoosterFramesAllocationScenario
 {
+    private static Calculation Calculation => RunState.Get<Calculation>();
+
     [Fact]
     public void SteadyFramesOfABombBoosterDraggedOverTheBoardAllocateNothing()
     {

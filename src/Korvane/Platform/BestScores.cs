@@ -1,14 +1,11 @@
 namespace Korvane.Platform;
 
 /// <summary>
-/// The three best scores ("Highscore", "Highscore2", "Highscore3"): the one place that writes them,
-/// telling whoever shows them.
+/// The three best scores ("Highscore", "Highscore2", "Highscore3"): the one place that writes them.
+/// The first-run values are the store's own setup and come before any game.
 /// </summary>
 public sealed class BestScores(ISettingsStore prefs)
 {
-    /// <summary>Raised after any of the three changed.</summary>
-    public event Action? Changed;
-
     /// <summary>The best score.</summary>
     public int First => prefs.GetInt(SettingsKeys.Highscore);
 
@@ -23,7 +20,6 @@ public sealed class BestScores(ISettingsStore prefs)
     {
         if (First >= score) return false;
         prefs.SetInt(SettingsKeys.Highscore, score);
-        Changed?.Invoke();
         return true;
     }
 
@@ -44,11 +40,5 @@ public sealed class BestScores(ISettingsStore prefs)
         {
             prefs.SetInt(SettingsKeys.Highscore3, score);
         }
-        else
-        {
-            return;
-        }
-
-        Changed?.Invoke();
     }
 }

@@ -17,6 +17,7 @@ public sealed class ScoreManager : Component
     private SoundManager SoundManager => World.Services.Get<SoundManager>();
     private GameManager GameManager => World.Services.Get<GameManager>();
     private ISettingsStore Prefs => World.Services.Get<ISettingsStore>();
+    private BestScores BestScores => World.Services.Get<BestScores>();
 
     private Calculation Calculation => field ??= World.Services.Get<Calculation>();
 
@@ -28,6 +29,16 @@ public sealed class ScoreManager : Component
     public bool OnlyHighcore;
 
     private int shownHighscore = int.MinValue;
+
+    // Set by every change of the run's score (and at first, for a score kept from before this load);
+    // the count starts in this component's own frame step, as it always has, so its pace is unchanged.
+    private bool scoreMoved = true;
+
+    /// <inheritdoc/>
+    protected override void Awake() => Calculation.Score.Changed += OnScoreChanged;
+
+    /// <inheritdoc/>
+    protected override void OnDestroy() => Calculation.Score.Changed -= OnScoreChanged;
 
     /// <inheritdoc/>
     protected override void OnEnable()
@@ -42,8 +53,9 @@ public sealed class ScoreManager : Component
         // The shown text is always the shown number, so comparing numbers compares the texts. A
         // count needs the score ahead of it: its pace is one step per 1 / score seconds, and a count
         // started for a zero score would never catch up.
-        if (!scoreupdating && Calculation.score > score)
+        if (scoreMoved && !scoreupdating && Calculation.score > score)
         {
+            scoreMoved = false;
             InvokeRepeating(nameof(UpdateScore), 0f, 1f / Calculation.score);
             scoreupdating = true;
         }
@@ -57,7 +69,7 @@ public sealed class ScoreManager : Component
         score++;
         ScoreText!.Text = score.ToString(CultureInfo.InvariantCulture);
         var shown = score;
-        if (Prefs.GetInt(SettingsKeys.Highscore) < shown)
+        if (BestScores.First < shown)
         {
             var popUp = GameManager.HighscorePopUp;
             if (popUp is not null && !popUp.ActiveSelf)
@@ -71,7 +83,7 @@ public sealed class ScoreManager : Component
                 }
             }
 
-            Prefs.SetInt(SettingsKeys.Highscore, shown);
+            BestScores.Raise(shown);
             RefreshHighScoreText();
         }
 
@@ -98,6 +110,8 @@ public sealed class ScoreManager : Component
             Leaderboard!.UpdateScore(Calculation.score, false);
         }
     }
+
+    private void OnScoreChanged(int value) => scoreMoved = true;
 
     private void RefreshHighScoreText()
     {

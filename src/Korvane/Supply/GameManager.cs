@@ -299,11 +299,7 @@ public sealed class GameManager : Component
     public void OnWInTRue()
     {
         AdmobController?.ShowInterstitialAd();
-        if (Prefs.GetInt(SettingsKeys.Highscore) < Calculation.score)
-        {
-            Prefs.SetInt(SettingsKeys.Highscore, Calculation.score);
-            Calculation.IshighSore = true;
-        }
+        if (World.Services.Get<BestScores>().Raise(Calculation.score)) Calculation.IshighSore = true;
 
         Invoke(nameof(OnWinSet), 0.2f);
         SoundManager.Play(SoundManager.Swap);

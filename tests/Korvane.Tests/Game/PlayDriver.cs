@@ -12,9 +12,9 @@ namespace Korvane.Tests.Game;
 /// <summary>Drives the real play scene headless: presses on tray slots, drags pieces to squares, steps the clock.</summary>
 public sealed class PlayDriver
 {
-    private static GameManager GameManager => RunState.Get<GameManager>();
-    private static ObjectStroller ObjectStroller => RunState.Get<ObjectStroller>();
-    private static Calculation Calculation => RunState.Get<Calculation>();
+    public GameManager GameManager => World.Services.Get<GameManager>();
+    public ObjectStroller ObjectStroller => World.Services.Get<ObjectStroller>();
+    public Calculation Calculation => World.Services.Get<Calculation>();
 
     private SceneObject? bombTemplate;
 
@@ -166,7 +166,7 @@ public sealed class PlayDriver
 
     /// <summary>The first placement where the slot's piece fits now, as the tray test sees it.</summary>
     public static (int K, int J)? FirstFit(BlockDrag slot) =>
-        FitSearch.FindPlacement(KindIn(slot), slot.rot, slot.currentBlock.Count, Calculation.isReserved);
+        FitSearch.FindPlacement(KindIn(slot), slot.rot, slot.currentBlock.Count, slot.World.Services.Get<Calculation>().isReserved);
 
     /// <summary>Steps frames until a landing or glide back of the slot has finished.</summary>
     public void UntilGlided(BlockDrag slot)

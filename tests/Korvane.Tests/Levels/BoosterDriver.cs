@@ -10,8 +10,8 @@ namespace Korvane.Tests.Levels;
 /// <summary>A level in play with its two boosters, and the gestures that use them.</summary>
 public sealed class BoosterDriver
 {
-    private static LevelCreater? LevelCreater => RunState.Find<LevelCreater>();
-    private static Calculation Calculation => RunState.Get<Calculation>();
+    public LevelCreater? LevelCreater => World.Services.Find<LevelCreater>();
+    public Calculation Calculation => World.Services.Get<Calculation>();
 
     public BoosterDriver(ulong seed = 1)
     {

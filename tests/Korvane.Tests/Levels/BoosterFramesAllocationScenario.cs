@@ -4,6 +4,7 @@ using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Levels;
 
+[Collection(AllocationMeasurements.Name)]
 public sealed class BoosterFramesAllocationScenario
 {
     private static Calculation Calculation => RunState.Get<Calculation>();

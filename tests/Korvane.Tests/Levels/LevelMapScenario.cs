@@ -10,6 +10,7 @@ using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Levels;
 
+[Collection(AllocationMeasurements.Name)]
 public sealed class LevelMapScenario
 {
     private static ObjectStroller ObjectStroller => RunState.Get<ObjectStroller>();

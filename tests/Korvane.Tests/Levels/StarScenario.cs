@@ -8,6 +8,7 @@ using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Levels;
 
+[Collection(AllocationMeasurements.Name)]
 public sealed class StarScenario
 {
     private static SoundManager SoundManager => RunState.Get<SoundManager>();

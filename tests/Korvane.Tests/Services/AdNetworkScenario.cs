@@ -9,6 +9,7 @@ using static Korvane.Tests.Game.PlayDriver;
 
 namespace Korvane.Tests.Services;
 
+[Collection(AllocationMeasurements.Name)]
 public sealed class AdNetworkScenario
 {
     private static AdmobController? AdmobController => RunState.Find<AdmobController>();

@@ -7,6 +7,7 @@ using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Shell;
 
+[Collection(AllocationMeasurements.Name)]
 public sealed class MenuScenario
 {
     private static GameManager GameManager => RunState.Get<GameManager>();

@@ -4,6 +4,7 @@ using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Shell;
 
+[Collection(AllocationMeasurements.Name)]
 public sealed class ResultFramesAllocationScenario
 {
     private static ObjectStroller ObjectStroller => RunState.Get<ObjectStroller>();

@@ -9,7 +9,7 @@ namespace Korvane.Tests.Shell;
 /// <summary>Starts the real game as a player does, in the menu, and finds its buttons and panels by name.</summary>
 public sealed class ShellDriver
 {
-    private static UIManager? UIManager => RunState.Find<UIManager>();
+    public UIManager? UIManager => World.Services.Find<UIManager>();
 
     /// <summary>The loading card's first pass at launch.</summary>
     public const float FirstPass = 3f;

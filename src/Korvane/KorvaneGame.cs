@@ -62,7 +62,7 @@ public static class KorvaneGame
         world.KeepAcrossLoads(services);
 
         world.SetScene(GameScene.Build);
-        world.BuildScene();
+        world.BuildHeld(GameScene.BuildFirst);
         return world;
     }
 

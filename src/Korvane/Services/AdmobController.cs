@@ -21,14 +21,6 @@ public sealed class AdmobController : Component
     /// <inheritdoc/>
     protected override void Start()
     {
-        // The first copy of the run is kept across loads; a later scene's copy goes away.
-        if (World.Services.Find<AdmobController>() is not null)
-        {
-            World.Destroy(SceneObject);
-            return;
-        }
-
-        World.KeepAcrossLoads(SceneObject);
         World.Services.Set(this);
         Network.Initialize(OnInitialized);
     }

@@ -5,7 +5,7 @@ namespace Korvane.Services;
 
 /// <summary>
 /// The analytics front end, kept alive across scene loads: starts the analytics service once per run
-/// and sends the progression events of the modes and levels. A copy built by a later load goes away.
+/// and sends the progression events of the modes and levels.
 /// With no analytics service (no data folder) the events are only logged.
 /// </summary>
 public sealed class GA_Init : Component
@@ -13,14 +13,6 @@ public sealed class GA_Init : Component
     /// <inheritdoc/>
     protected override void Start()
     {
-        // The first copy of the run is kept across loads; a later scene's copy goes away.
-        if (World.Services.Find<GA_Init>() is not null)
-        {
-            World.Destroy(SceneObject);
-            return;
-        }
-
-        World.KeepAcrossLoads(SceneObject);
         World.Services.Set(this);
         Log("InitWithGA");
         Analytics?.Initialize();

@@ -6,7 +6,7 @@ namespace Korvane.Services;
 /// <summary>
 /// The games-services front end, kept alive across scene loads: signs the player in once per run and
 /// stores the name it gets, reports the diamond balance to the leaderboard and opens the leaderboard
-/// screen. A copy built by a later load goes away.
+/// screen.
 /// </summary>
 public sealed class Gpgs_init : Component
 {
@@ -19,14 +19,6 @@ public sealed class Gpgs_init : Component
     /// <inheritdoc/>
     protected override void Awake()
     {
-        // The first copy of the run is kept across loads; a later scene's copy goes away.
-        if (World.Services.Find<Gpgs_init>() is not null)
-        {
-            World.Destroy(SceneObject);
-            return;
-        }
-
-        World.KeepAcrossLoads(SceneObject);
         World.Services.Set(this);
         Init();
     }

@@ -6,6 +6,9 @@ namespace Korvane.Platform;
 /// </summary>
 public sealed class BestScores(ISettingsStore prefs)
 {
+    /// <summary>Raised after any of the three changed.</summary>
+    public event Action? Changed;
+
     /// <summary>The best score.</summary>
     public int First => prefs.GetInt(SettingsKeys.Highscore);
 
@@ -20,6 +23,7 @@ public sealed class BestScores(ISettingsStore prefs)
     {
         if (First >= score) return false;
         prefs.SetInt(SettingsKeys.Highscore, score);
+        Changed?.Invoke();
         return true;
     }
 
@@ -40,5 +44,11 @@ public sealed class BestScores(ISettingsStore prefs)
         {
             prefs.SetInt(SettingsKeys.Highscore3, score);
         }
+        else
+        {
+            return;
+        }
+
+        Changed?.Invoke();
     }
 }

@@ -34,11 +34,22 @@ public sealed class ScoreManager : Component
     // the count starts in this component's own frame step, as it always has, so its pace is unchanged.
     private bool scoreMoved = true;
 
-    /// <inheritdoc/>
-    protected override void Awake() => Calculation.Score.Changed += OnScoreChanged;
+    // The same for the best score; at first it shows what the store holds once the first-run values are in.
+    private bool bestMoved = true;
 
     /// <inheritdoc/>
-    protected override void OnDestroy() => Calculation.Score.Changed -= OnScoreChanged;
+    protected override void Awake()
+    {
+        Calculation.Score.Changed += OnScoreChanged;
+        BestScores.Changed += OnBestChanged;
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        Calculation.Score.Changed -= OnScoreChanged;
+        BestScores.Changed -= OnBestChanged;
+    }
 
     /// <inheritdoc/>
     protected override void OnEnable()
@@ -60,6 +71,8 @@ public sealed class ScoreManager : Component
             scoreupdating = true;
         }
 
+        if (!bestMoved) return;
+        bestMoved = false;
         RefreshHighScoreText();
     }
 
@@ -112,6 +125,8 @@ public sealed class ScoreManager : Component
     }
 
     private void OnScoreChanged(int value) => scoreMoved = true;
+
+    private void OnBestChanged() => bestMoved = true;
 
     private void RefreshHighScoreText()
     {

@@ -1,3 +1,4 @@
+using Korvane.Tests.Game;
 using Korvane.Engine;
 using Korvane.Services;
 
@@ -22,10 +23,10 @@ public sealed class AdOverlayScene
 
     public static AdOverlayScene Open(ulong seed)
     {
-        var world = KorvaneGame.Create(new GameOptions(seed, null) { ShowsAds = true, AdsOverride = "delay=0,length=60" });
+        var world = RunState.Create(new GameOptions(seed, null) { ShowsAds = true, AdsOverride = "delay=0,length=60" });
         // The first rewarded advertisement loads 20 s after the network has started.
         for (var i = 0; i < TestHost.FramesFor(21.5f); i++) world.Step(TestHost.FrameSeconds);
-        AdmobController.Instance!.ShowRewardedVideo();
+        world.Services.Get<AdmobController>().ShowRewardedVideo(null);
         var overlay = ((DesktopAdNetwork)world.Services.Get<IAdNetwork>()).Overlay;
         if (!overlay.IsOpen) throw new InvalidOperationException("The rewarded advertisement did not open.");
         return new AdOverlayScene(world, overlay);

@@ -17,6 +17,9 @@ namespace Korvane.Bench;
 /// </summary>
 public static class FinishEndlessCommand
 {
+    private static Highscore? Highscore => RunState.Find<Highscore>();
+    private static Calculation Calculation => RunState.Get<Calculation>();
+
     private const long GameFrames = 60 * 600;
     private const int PanelFrames = 60 * 10;
 
@@ -72,7 +75,7 @@ public static class FinishEndlessCommand
         output.WriteLine($"score {Calculation.score}");
         var ended = PumpUntilExchangeEnds(play.World);
         foreach (var line in play.World.Log.Lines.Where(IsExchangeLine)) output.WriteLine(line);
-        output.WriteLine($"table shown: {Shown(Highscore.Instance!)}");
+        output.WriteLine($"table shown: {Shown(Highscore!)}");
         if (!ended) output.WriteLine($"the exchange was still running after {ExchangeLimit.TotalSeconds} s");
         return ended ? 0 : 1;
     }

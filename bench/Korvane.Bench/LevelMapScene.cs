@@ -1,3 +1,4 @@
+using Korvane.Tests.Game;
 using System.Numerics;
 using Korvane.Engine;
 using Korvane.Levels;
@@ -9,6 +10,9 @@ namespace Korvane.Bench;
 /// <summary>The real game's level map open over the menu, several blocks of stones deep, held by the pointer and dragged up and down.</summary>
 public sealed class LevelMapScene
 {
+    private static Menu? Menu => RunState.Find<Menu>();
+    private static ISettingsStore Prefs => RunState.Prefs;
+
     // Longer than a block, so every frame switches blocks on and off as well as moving them.
     private const float Swing = 300f;
 
@@ -26,7 +30,7 @@ public sealed class LevelMapScene
     {
         var world = MenuFrameBenchmark.Menu(seed);
         Prefs.SetInt(SettingsKeys.Level, 40);
-        Menu.Instance!.LevelMap!.SetActive(true);
+        Menu!.LevelMap!.SetActive(true);
         world.Step(TestHost.FrameSeconds);
         var map = world.FindFirst<LevelSlider>()!;
         // From the middle of the content, so neither end stops the swing.

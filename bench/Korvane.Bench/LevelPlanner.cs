@@ -20,6 +20,11 @@ namespace Korvane.Bench;
 /// </summary>
 public static class LevelPlanner
 {
+    private static ObjectStroller ObjectStroller => RunState.Get<ObjectStroller>();
+    private static LevelCreater? LevelCreater => RunState.Find<LevelCreater>();
+    private static Calculation Calculation => RunState.Get<Calculation>();
+    private static ISettingsStore Prefs => RunState.Prefs;
+
     private const int MaxMoves = 60;
 
     public static void Run(ulong seed, int width, int height, TextWriter output)
@@ -46,7 +51,7 @@ public static class LevelPlanner
         if (play.Game.GameOver) throw new InvalidOperationException("Level 1 was lost.");
         output.WriteLine($"ending won {Calculation.score}");
         var overlay = ((DesktopAdNetwork)play.World.Services.Get<IAdNetwork>()).Overlay;
-        var win = ObjectStroller.Instance.WinPanel!;
+        var win = ObjectStroller.WinPanel!;
         play.SecondsUntil(() => overlay.IsOpen || win.ActiveSelf, 5f);
         plan.CloseInterstitial(overlay);
 
@@ -100,7 +105,7 @@ public static class LevelPlanner
         plan.Click("PlayLevel");
         play.Host.Advance(0.5f);
         play.UntilDealt();
-        play.SecondsUntil(() => LevelCreater.Instance?.IsBuilding == false, 3f);
+        play.SecondsUntil(() => LevelCreater?.IsBuilding == false, 3f);
         play.Host.Advance(Settle);
     }
 

@@ -1,3 +1,4 @@
+using Korvane.Tests.Game;
 using BenchmarkDotNet.Attributes;
 using Korvane.Engine;
 
@@ -13,7 +14,7 @@ public class MenuFrameBenchmark
     /// <summary>The real game started as a player starts it, in the menu, with the loading card gone.</summary>
     public static World Menu(ulong seed)
     {
-        var world = KorvaneGame.Create(new GameOptions(seed, null));
+        var world = RunState.Create(new GameOptions(seed, null));
         for (var i = 0; i < TestHost.FramesFor(3.5f); i++) world.Step(TestHost.FrameSeconds);
         return world;
     }

@@ -19,6 +19,11 @@ namespace Korvane.Bench;
 /// </summary>
 public static class MovePlanner
 {
+    private static ObjectStroller ObjectStroller => RunState.Get<ObjectStroller>();
+    private static AdmobController? AdmobController => RunState.Find<AdmobController>();
+    private static Calculation Calculation => RunState.Get<Calculation>();
+    private static ISettingsStore Prefs => RunState.Prefs;
+
     /// <summary>The second game clears lines until the score reaches this, well over the first-run best of 100.</summary>
     private const int TargetScore = 140;
 
@@ -34,10 +39,10 @@ public static class MovePlanner
         play.UntilDealt();
 
         // The revive is offered only once a rewarded advertisement has loaded; waiting draws nothing.
-        play.SecondsUntil(() => AdmobController.Instance?.IsRewardedVideoAvailable() == true, 30f);
+        play.SecondsUntil(() => AdmobController?.IsRewardedVideoAvailable() == true, 30f);
         PlayUntilEnd(play, plan, _ => MovePlayer.Filling);
-        if (!ObjectStroller.Instance.RevivePanel!.ActiveSelf) throw new InvalidOperationException("The first game ended without the revive offer.");
-        output.WriteLine($"ending revive {Calculation.score} mode {revive.ReviveMode}");
+        if (!ObjectStroller.RevivePanel!.ActiveSelf) throw new InvalidOperationException("The first game ended without the revive offer.");
+        output.WriteLine($"ending revive {Calculation.score} mode {Calculation.ReviveMode}");
         play.Host.Advance(Settle);
         plan.Show("Skip");
         plan.Click("Revive");
@@ -48,7 +53,7 @@ public static class MovePlanner
 
         PlayUntilEnd(play, plan, score => score < TargetScore ? MovePlayer.Clearing : MovePlayer.Filling);
         output.WriteLine($"ending over {Calculation.score}");
-        if (ObjectStroller.Instance.RevivePanel!.ActiveSelf)
+        if (ObjectStroller.RevivePanel!.ActiveSelf)
         {
             play.Host.Advance(Settle);
             plan.Click("Skip");
@@ -118,5 +123,5 @@ public static class MovePlanner
     }
 
     private static bool Ended(PlayDriver play) =>
-        ObjectStroller.Instance.RevivePanel!.ActiveSelf || play.Game.GameOver || play.Game.IsGameOverPending;
+        ObjectStroller.RevivePanel!.ActiveSelf || play.Game.GameOver || play.Game.IsGameOverPending;
 }

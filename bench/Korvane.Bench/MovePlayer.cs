@@ -13,6 +13,8 @@ namespace Korvane.Bench;
 /// </summary>
 public sealed class MovePlayer(bool clears, bool collects = false)
 {
+    private static Calculation Calculation => RunState.Get<Calculation>();
+
     public static readonly MovePlayer Filling = new(false);
 
     public static readonly MovePlayer Clearing = new(true);

@@ -1,3 +1,5 @@
+using Korvane.Levels;
+using Korvane.Tests.Game;
 using System.Numerics;
 using Korvane.Board;
 using Korvane.Engine;
@@ -8,6 +10,10 @@ namespace Korvane.Bench;
 /// <summary>The real game built headless, dealt and ready, with a helper to hold a piece over the board.</summary>
 public sealed class PlayScene
 {
+    private static GameManager GameManager => RunState.Get<GameManager>();
+    private static LevelCreater? LevelCreater => RunState.Find<LevelCreater>();
+    private static Calculation Calculation => RunState.Get<Calculation>();
+
     private Vector2 heldAt;
 
     private PlayScene(World world) => World = world;
@@ -16,7 +22,7 @@ public sealed class PlayScene
 
     public static PlayScene Dealt(ulong seed, Korvane.Shell.PlayMode mode = Korvane.Shell.PlayMode.Endless)
     {
-        var scene = new PlayScene(KorvaneGame.Create(new GameOptions(seed, null) { StartInPlay = mode }));
+        var scene = new PlayScene(RunState.Create(new GameOptions(seed, null) { StartInPlay = mode }));
         for (var i = 0; i < TestHost.FramesFor(2.5f); i++) scene.World.Step(TestHost.FrameSeconds);
         return scene;
     }
@@ -28,8 +34,8 @@ public sealed class PlayScene
     public static PlayScene LevelWithStarsInFlight(ulong seed, int stars)
     {
         var scene = Dealt(seed, Korvane.Shell.PlayMode.Levels);
-        GameManager.Instance.StartEffectDistPerCall = 1e-4f;
-        var template = Korvane.Levels.LevelCreater.Instance!.starUnLocked!;
+        GameManager.StartEffectDistPerCall = 1e-4f;
+        var template = LevelCreater!.starUnLocked!;
         for (var i = 0; i < stars && i < Calculation.isReservedBlock.Count; i++)
         {
             var star = scene.World.Instantiate(template, Calculation.isReservedBlock[i].Transform);
@@ -54,7 +60,7 @@ public sealed class PlayScene
         var press = camera.WorldToScreen(slot.Transform.Position);
         World.Input.SetPointer(press, true);
         World.Step(TestHost.FrameSeconds);
-        var board = GameManager.Instance.BlockParent;
+        var board = GameManager.BlockParent;
         var target = camera.WorldToScreen(board.TransformPoint(new Vector3(4f, -7f, 0f)));
         heldAt = target;
         World.Input.SetPointer(target, true);
@@ -68,7 +74,7 @@ public sealed class PlayScene
         var camera = World.MainCamera!;
         World.Input.SetPointer(camera.WorldToScreen(booster.Transform.Position), true);
         World.Step(TestHost.FrameSeconds);
-        var target = camera.WorldToScreen(GameManager.Instance.BlockParent.TransformPoint(new Vector3(4f, -4f, 0f)));
+        var target = camera.WorldToScreen(GameManager.BlockParent.TransformPoint(new Vector3(4f, -4f, 0f)));
         heldAt = target;
         World.Input.SetPointer(target, true);
         for (var i = 0; i < 10; i++) World.Step(TestHost.FrameSeconds);

@@ -1,3 +1,4 @@
+using Korvane.Tests.Game;
 using System.Diagnostics;
 using System.Numerics;
 using Korvane.Engine;
@@ -52,7 +53,7 @@ public static class QuickReport
         var times = new List<double>();
         for (var seed = 1; seed <= levels; seed++)
         {
-            var world = KorvaneGame.Create(new GameOptions((ulong)seed, null) { StartInPlay = Korvane.Shell.PlayMode.Levels });
+            var world = RunState.Create(new GameOptions((ulong)seed, null) { StartInPlay = Korvane.Shell.PlayMode.Levels });
             for (var i = 0; i < TestHost.FramesFor(1.6f); i++)
             {
                 var clock = Stopwatch.StartNew();

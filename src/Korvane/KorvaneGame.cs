@@ -19,30 +19,36 @@ public static class KorvaneGame
     public static World Create(GameOptions options)
     {
         var world = new World(options.Seed);
-        Prefs.Install(OpenStore(world, options));
+        var prefs = OpenStore(world, options);
+        world.Services.Set(prefs);
+        // The run's state: each world has its own, kept across scene loads.
+        var calculation = new Calculation();
+        world.Services.Set(calculation);
+        world.Services.Set(new ModeFlow(calculation, prefs));
+        world.Services.Set(new Wallet(prefs));
+        world.Services.Set(new BestScores(prefs));
+        world.Services.Set(new MissionCounters(prefs));
         world.Services.Set<INetworkReachability>(new DeviceReachability());
-        world.Services.Set<IAdNetwork>(options.ShowsAds ? AdOverlayBuilder.Build(world, AdSettings.Read(Prefs.Store, options.AdsOverride, world.Log.Write)) : new UnfilledAdNetwork());
+        world.Services.Set<IAdNetwork>(options.ShowsAds ? AdOverlayBuilder.Build(world, AdSettings.Read(prefs, options.AdsOverride, world.Log.Write)) : new UnfilledAdNetwork());
         world.Services.Set(SocialLinks.FromEnvironment());
         if (options.Clipboard is not null) world.Services.Set(options.Clipboard);
         world.Services.Set(options.GamesServices);
-        world.Services.Set<IGamesServices>(new LocalGamesServices(options.SystemUser ?? (static () => null), options.GamesServices.LeaderboardId, world.Log.Write));
+        world.Services.Set<IGamesServices>(new LocalGamesServices(prefs, options.SystemUser ?? (static () => null), options.GamesServices.LeaderboardId, world.Log.Write));
         if (options.DataDirectory is { } folder)
             world.Services.Set<IAnalytics>(new ProgressionFile(Path.Combine(folder, ProgressionFile.FileName), () => world.Time.UnscaledNow, options.WallClock, world.Log.Write));
         // No motor on a desktop: the screen gives a short shake instead.
         world.Services.Set(new Vibrator(() => world.MainCamera?.SceneObject.GetComponent<Animator>()?.Play("camera")));
         world.Services.Set(new RivalRandom(options.Seed));
-        world.Services.Set(ScoreTableSettings.Read(Prefs.Store, Environment.GetEnvironmentVariable, world.Log.Write));
-        ResetAppStatics();
-        Mission.LoadValues();
+        world.Services.Set(ScoreTableSettings.Read(prefs, Environment.GetEnvironmentVariable, world.Log.Write));
 
         world.Services.Set(options.Links);
-        world.Services.Set(options.StoreAddresses.Over(Prefs.Store));
+        world.Services.Set(options.StoreAddresses.Over(prefs));
         world.Services.Set(new AppVersion(options.AppVersion));
         if (options.DataDirectory is not null) world.Services.Set(new HouseAdFiles(options.DataDirectory));
         world.Services.Set(options.MoreGames);
         world.Services.Set(new LinkOpener(world.Log.Write, options.OpenInBrowser));
         // A player's start opens in the menu; a given mode opens straight into play.
-        if (options.StartInPlay is { } mode) ModeFlow.StartInPlay(mode);
+        if (options.StartInPlay is { } mode) world.Services.Get<ModeFlow>().StartInPlay(mode);
 
         var services = world.CreateObject("Services");
         services.AddComponent<SettingsAutoSave>();
@@ -56,7 +62,7 @@ public static class KorvaneGame
         world.KeepAcrossLoads(services);
 
         world.SetScene(GameScene.Build);
-        world.BuildScene();
+        world.BuildHeld(GameScene.BuildFirst);
         return world;
     }
 
@@ -64,8 +70,9 @@ public static class KorvaneGame
     public static void Shutdown(World world)
     {
         world.NotifyQuit();
-        Prefs.Save();
-        Prefs.Store.WaitForWrites();
+        var prefs = world.Services.Get<ISettingsStore>();
+        prefs.Save();
+        prefs.WaitForWrites();
         world.Services.Find<DataFolderLock>()?.Dispose();
     }
 
@@ -78,34 +85,5 @@ public static class KorvaneGame
         var store = SettingsStore.Open(Path.Combine(folder, SettingsStore.DefaultFileName), world.Log.Write);
         store.SaveEvenIfUnchanged();
         return store;
-    }
-
-    // The statics live for the app's run; a new world is a new run (tests make many in one process).
-    private static void ResetAppStatics()
-    {
-        Calculation.ResetForNewRun();
-        ModeFlow.Reset();
-        Menu.Instance = null;
-        Highscore.Instance = null;
-        Leaderboard.Instance = null;
-        Leaderboard.ReachedScore = false;
-        Leaderboard._topperScore = 0;
-        GameManager.BlockDrag = null;
-        AdmobController.Instance = null;
-        AdmobController.IsInitialized = false;
-        GA_Init.Instance = null;
-        GA_Init.isInitWithFlurry = false;
-        Gpgs_init.Instance = null;
-        Gpgs_init.isInitWithFlurry = false;
-        GamesLeaderboardScreen.Instance = null;
-        ToastView.Instance = null;
-        AdmobController.ReawrdedIndex = 0;
-        LevelCreater.Instance = null;
-        Mission.Instance = null;
-        UIManager.Instance = null;
-        revive.Instance = null;
-        revive.ReviveMode = 0;
-        Data.ResetForNewRun();
-        Rot.Is_started = false;
     }
 }

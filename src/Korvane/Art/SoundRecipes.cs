@@ -61,7 +61,6 @@ public static class SoundRecipes
         return SoundBuilder.SampleCount(recipe.Seconds) / (float)SampleRate;
     }
 
-
     // Equal-tempered pitch of a MIDI note (60 is middle C).
     private static double Note(int midi) => 440.0 * Math.Pow(2, (midi - 69) / 12.0);
 

@@ -11,6 +11,11 @@ namespace Korvane.Board;
 /// </summary>
 public sealed class Block : Component
 {
+    private ObjectStroller ObjectStroller => World.Services.Get<ObjectStroller>();
+    private SoundManager SoundManager => World.Services.Get<SoundManager>();
+    private GameManager GameManager => World.Services.Get<GameManager>();
+    private Calculation Calculation => field ??= World.Services.Get<Calculation>();
+
     private static readonly Color PreviewTint = new Color(255, 255, 255).WithAlpha(0.6f);
 
     public SceneObject? DublicateObject;
@@ -66,7 +71,7 @@ public sealed class Block : Component
         var drag = DragBlock!;
         var cells = drag.currentBlock;
         var offset = BlockDrag.SnapOffset(cells);
-        var board = GameManager.Instance.BlockParent;
+        var board = GameManager.BlockParent;
         var refused = false;
         var mine = Vector2.Zero;
         foreach (var c in cells)
@@ -134,7 +139,7 @@ public sealed class Block : Component
     /// <summary>Starts the blasts of a full row (x) and column (y) and collects their cells for clearing.</summary>
     public void DestroyBlock(bool x, bool y)
     {
-        var sound = SoundManager.Instance;
+        var sound = SoundManager;
         if (x || y) sound.Play(sound.destroy);
         if (x) ClearLine(row: true);
         if (y) ClearLine(row: false);
@@ -149,7 +154,7 @@ public sealed class Block : Component
     /// <inheritdoc/>
     protected override void OnDestroy() => World.Destroy(DublicateObject);
 
-    private static bool LineFilled(float x, float y, bool row, bool withPreview)
+    private bool LineFilled(float x, float y, bool row, bool withPreview)
     {
         for (var i = 1; i <= Calculation.BoardSize; i++)
         {
@@ -167,13 +172,13 @@ public sealed class Block : Component
         var collector = DragBlock!.DestroyableObj;
         var (px, py) = (Transform.LocalPosition.X, Transform.LocalPosition.Y);
         for (var i = 1; i <= Calculation.BoardSize; i++) Collect(collector, row ? new Vector2(i, py) : new Vector2(px, -i));
-        GameManager.Instance.DistroyBlock(Transform, row ? 0 : 1);
+        GameManager.DistroyBlock(Transform, row ? 0 : 1);
     }
 
     /// <summary>The streak across the line, tinted by this cell's colour (the column streak knows no red).</summary>
     private void ShowLineBlast(bool row)
     {
-        var registry = ObjectStroller.Instance;
+        var registry = ObjectStroller;
         if ((row ? registry.BlastEffectHori : registry.BlastEffectVert) is not { } template) return;
         var world = Transform.Position;
         var fx = World.Instantiate(template, template.Transform.Position, row ? 0f : template.Transform.Angle);
@@ -184,7 +189,7 @@ public sealed class Block : Component
         Tint(fx, row ? BlastTints.Row(displayed) : BlastTints.Column(displayed));
     }
 
-    private static void Collect(List<Transform> collector, Vector2 square)
+    private void Collect(List<Transform> collector, Vector2 square)
     {
         var at = Calculation.isReserved.IndexOf(square);
         if (at < 0) return;

@@ -12,6 +12,13 @@ namespace Korvane.Board;
 /// </summary>
 public sealed class BlockDrag : Component, IPointerHandler
 {
+    private MissionCounters Mission => World.Services.Get<MissionCounters>();
+
+    private LevelCreater? LevelCreater => World.Services.Find<LevelCreater>();
+    private SoundManager SoundManager => World.Services.Get<SoundManager>();
+    private GameManager GameManager => World.Services.Get<GameManager>();
+    private Calculation Calculation => field ??= World.Services.Get<Calculation>();
+
     private const float LiftHeight = 1.4f;
     private const float TrayScale = 0.4f;
     private const float DragScale = 0.68f;
@@ -39,7 +46,6 @@ public sealed class BlockDrag : Component, IPointerHandler
     public SceneObject parentblock = null!;
 
     // Scratch lists for walks over the slots, so that a frame allocates nothing for them.
-    private static readonly List<BlockDrag> SlotsSeen = [];
     private readonly List<BlockDrag> slots = [];
     private readonly List<Vector3> dealtPlaces = [];
     private BlockType dealtKind;
@@ -119,21 +125,22 @@ public sealed class BlockDrag : Component, IPointerHandler
         Log("Not Available");
         Log(rot.ToString(System.Globalization.CultureInfo.InvariantCulture));
         ShowGreyed(true);
-        if (NoPieceLeftFits()) GameManager.Instance.OfferReviveOrEnd(0.5f, null);
+        if (NoPieceLeftFits()) GameManager.OfferReviveOrEnd(0.5f, null);
     }
 
     /// <summary>True while a cell is listed by a landing whose clearing has not run yet.</summary>
     public static bool IsAwaitingClearing(SceneObject cell)
     {
-        cell.World.FindAll(SlotsSeen);
+        var slotsSeen = cell.World.Services.Get<Calculation>().SlotsSeen;
+        cell.World.FindAll(slotsSeen);
         var awaiting = false;
-        foreach (var slot in SlotsSeen)
+        foreach (var slot in slotsSeen)
         {
             if (slot.IsClearingPending && slot.DestroyableObj.Contains(cell.Transform)) awaiting = true;
         }
 
         // A scratch list only: holding on to the slots would keep a finished run's scene alive.
-        SlotsSeen.Clear();
+        slotsSeen.Clear();
         return awaiting;
     }
 
@@ -141,13 +148,13 @@ public sealed class BlockDrag : Component, IPointerHandler
     public void OnPointerDown()
     {
         // An empty slot (before its deal) has nothing to lift, and once the game ends no move counts.
-        if (IsPointerDown || IsBlockPut || currentBlock.Count == 0 || !GameManager.Instance.IsPlayOpen) return;
+        if (IsPointerDown || IsBlockPut || currentBlock.Count == 0 || !GameManager.IsPlayOpen) return;
         Calculation.isReservedTemp.Clear();
         GameManager.BlockDrag = this;
         InitialPoint = parentblock.Transform.Position;
         foreach (var cell in currentBlock) cell.Transform.SetParent(parentblock.Transform);
         parentblock.Transform.LocalScale = new Vector3(DragScale);
-        SoundManager.Instance.Play(SoundManager.Instance.Swap);
+        SoundManager.Play(SoundManager.Swap);
         IsPointerDown = true;
         isDown = true;
         foreach (var cell in currentBlock) cell.Transform.SetParent(parentblock.Transform.Parent);
@@ -180,13 +187,13 @@ public sealed class BlockDrag : Component, IPointerHandler
     {
         if (!isDown) return;
         isDown = false;
-        if (Calculation.RotON && GameManager.Instance.IsPlayOpen && strayed < TapSlop)
+        if (Calculation.RotON && GameManager.IsPlayOpen && strayed < TapSlop)
         {
             TurnInTray();
             return;
         }
 
-        if (GameManager.Instance.IsPlayOpen && PreviewIsOnFreeSquares())
+        if (GameManager.IsPlayOpen && PreviewIsOnFreeSquares())
         {
             StartLanding();
             return;
@@ -206,7 +213,7 @@ public sealed class BlockDrag : Component, IPointerHandler
         isDown = true;
         // A placement, never a tap: the release that follows must not turn the piece instead.
         strayed = float.PositiveInfinity;
-        var board = GameManager.Instance.BlockParent;
+        var board = GameManager.BlockParent;
         foreach (var cell in currentBlock)
         {
             if (cell.Transform.Parent != board) cell.Transform.SetParent(board);
@@ -230,7 +237,7 @@ public sealed class BlockDrag : Component, IPointerHandler
         new(Calculation.Round(boardPoint.X + offset.X), Calculation.Round(boardPoint.Y + offset.Y));
 
     private static Vector3 LocalOnBoard(SceneObject cell) =>
-        GameManager.Instance.BlockParent.InverseTransformPoint(cell.Transform.Position);
+        cell.World.Services.Get<GameManager>().BlockParent.InverseTransformPoint(cell.Transform.Position);
 
     /// <summary>The press's per-cell preparation: drawing order, turn angles, preview copies and the snap onto the grid.</summary>
     private void LiftCellsOntoGrid()
@@ -252,7 +259,7 @@ public sealed class BlockDrag : Component, IPointerHandler
 
     private void PutBlock()
     {
-        var step = GameManager.Instance.PutSmoothness * 0.5f;
+        var step = GameManager.PutSmoothness * 0.5f;
         var arrived = 0;
         foreach (var cell in currentBlock)
         {
@@ -281,10 +288,10 @@ public sealed class BlockDrag : Component, IPointerHandler
         isDown = false;
         Invoke(nameof(OnPointerDownTrue), 0.2f);
         DestroyableObj.Clear();
-        SoundManager.Instance.Play(SoundManager.Instance.Put);
+        SoundManager.Play(SoundManager.Put);
         foreach (var cell in currentBlock) cell.GetComponent<Block>()!.CheckDestroy();
         // A piece already on its way when the game ended still lands, but earns nothing.
-        if (GameManager.Instance.IsPlayOpen) Calculation.score += currentBlock.Count + DestroyableObj.Count;
+        if (GameManager.IsPlayOpen) Calculation.Score.Add(currentBlock.Count + DestroyableObj.Count);
         Invoke(nameof(BlockDestroy), 0.4f);
     }
 
@@ -322,9 +329,9 @@ public sealed class BlockDrag : Component, IPointerHandler
             currentBlock.Clear();
         }
 
-        if (GameManager.Instance.IsPlayOpen)
+        if (GameManager.IsPlayOpen)
         {
-            LevelCreater.Instance?.CreateBomb();
+            LevelCreater?.CreateBomb();
             CountDownBombs();
         }
 
@@ -352,7 +359,7 @@ public sealed class BlockDrag : Component, IPointerHandler
 
     private SceneObject DealPiece()
     {
-        var gm = GameManager.Instance;
+        var gm = GameManager;
         var piece = BlockIndexGet != 0 ? gm.CreateNewBlock(BlockIndexGet) : gm.CreateNewBlock(SceneObject);
         piece.Transform.Position = Transform.Position;
         return piece;
@@ -365,7 +372,7 @@ public sealed class BlockDrag : Component, IPointerHandler
         dealtKind = currentBlock.Count > 0 && currentBlock[0].GetComponent<_Path>() is { } path ? path.BlockType : BlockType.Block_1;
         foreach (var cell in currentBlock)
         {
-            cell.Transform.SetParent(GameManager.Instance.BlockParent);
+            cell.Transform.SetParent(GameManager.BlockParent);
             cell.GetComponent<Block>()!.sprite = cell.GetComponent<SpriteRenderer>()?.Sprite;
         }
     }
@@ -417,7 +424,7 @@ public sealed class BlockDrag : Component, IPointerHandler
     /// <summary>Greys every cell of the piece, or gives each its own colour back.</summary>
     private void ShowGreyed(bool greyed)
     {
-        var grey = GameManager.Instance.NotAvailable;
+        var grey = GameManager.NotAvailable;
         foreach (var cell in currentBlock)
         {
             if (!SceneObject.Exists(cell) || cell.GetComponent<SpriteRenderer>() is not { } r) continue;
@@ -460,7 +467,7 @@ public sealed class BlockDrag : Component, IPointerHandler
     /// </summary>
     private void StartLanding()
     {
-        var board = GameManager.Instance.BlockParent;
+        var board = GameManager.BlockParent;
         IsPut = true;
         foreach (var cell in currentBlock)
         {
@@ -509,11 +516,11 @@ public sealed class BlockDrag : Component, IPointerHandler
 
     private void AwardLineBonus(int cleared)
     {
-        if (!GameManager.Instance.IsPlayOpen) return;
+        if (!GameManager.IsPlayOpen) return;
         var level = LineBonus.Level(cleared);
-        if (level > 0) Calculation.score += 10 * level - 10;
-        var sound = SoundManager.Instance;
-        var gm = GameManager.Instance;
+        if (level > 0) Calculation.Score.Add(10 * level - 10);
+        var sound = SoundManager;
+        var gm = GameManager;
         switch (level)
         {
             case 2:
@@ -531,9 +538,9 @@ public sealed class BlockDrag : Component, IPointerHandler
         }
     }
 
-    private static void CountDownBombs()
+    private void CountDownBombs()
     {
-        foreach (var bomb in GameManager.Instance.BombList.ToArray()) bomb.MoveCount();
+        foreach (var bomb in GameManager.BombList.ToArray()) bomb.MoveCount();
     }
 
     private void RefillOrRecheckTray()

@@ -6,39 +6,61 @@ namespace Korvane.Board;
 
 /// <summary>
 /// The game's shared state for the whole run: the board as two paired lists (occupied squares and
-/// the objects on them), the tray counters and the mode flags. Scene reloads keep it.
+/// the objects on them), the tray counters and the mode flags. One per world, in its services; scene
+/// reloads keep it.
 /// </summary>
-public sealed class Calculation : Component
+public sealed class Calculation
 {
     /// <summary>Squares per row and per column.</summary>
     public const int BoardSize = 8;
 
     /// <summary>The occupied squares, in the order they were taken.</summary>
-    public static readonly List<Vector2> isReserved = [];
+    public readonly List<Vector2> isReserved = [];
 
     /// <summary>The object standing on the square at the same index of <see cref="isReserved"/>.</summary>
-    public static readonly List<SceneObject> isReservedBlock = [];
+    public readonly List<SceneObject> isReservedBlock = [];
 
     /// <summary>The squares the preview of the held piece covers in this drag step.</summary>
-    public static readonly List<Vector2> isReservedTemp = [];
+    public readonly List<Vector2> isReservedTemp = [];
 
-    public static int Moves;
-    public static int DragBlock_1Index = TemplateIndex.None;
-    public static int DragBlock_2Index = TemplateIndex.None;
-    public static int DragBlock_3Index = TemplateIndex.None;
-    public static string? CurrentLevel;
-    public static bool Basic;
-    public static int score;
-    public static int NumOfStarReached;
-    public static int Gold_M;
-    public static int silver_M;
-    public static int Brown_M;
-    public static bool RotON;
-    public static bool IshighSore;
-    public static int YupGravity;
+    public int Moves;
+    public int DragBlock_1Index = TemplateIndex.None;
+    public int DragBlock_2Index = TemplateIndex.None;
+    public int DragBlock_3Index = TemplateIndex.None;
+    public string? CurrentLevel;
+    /// <summary>Endless mode (true) or level mode; a run starts in endless mode.</summary>
+    public bool Basic = true;
+    public int NumOfStarReached;
+    public int Gold_M;
+    public int silver_M;
+    public int Brown_M;
+    public bool RotON;
+    public bool IshighSore;
+    public int YupGravity;
 
     /// <summary>A revive happened, so the next game controller keeps the score.</summary>
-    public static bool Revive { get; internal set; }
+    public bool Revive { get; internal set; }
+
+    /// <summary>0: the tray is stuck; 1: a bomb exploded (what the revive offer continues from).</summary>
+    public int ReviveMode;
+
+    /// <summary>Win panels shown in this run.</summary>
+    public int AdTime;
+
+    /// <summary>The local rival's score as shown.</summary>
+    public int TopperScore;
+
+    /// <summary>The player has caught up with the rival in this run.</summary>
+    public bool ReachedScore;
+
+    // Scratch for the slot search of one call; one per world, so games on threads never share it.
+    internal readonly List<BlockDrag> SlotsSeen = [];
+
+    /// <summary>The run's score; <see cref="score"/> reads it.</summary>
+    public RunScore Score { get; } = new();
+
+    /// <summary>The score now.</summary>
+    public int score => Score.Value;
 
     /// <summary>Rounds x and y to whole numbers, halves to even, and drops the depth.</summary>
     public static Vector3 intConverter(Vector3 Element) => new(Round(Element.X), Round(Element.Y), 0f);
@@ -51,44 +73,26 @@ public sealed class Calculation : Component
         square.X >= 1 && square.X <= BoardSize && square.Y <= -1 && square.Y >= -BoardSize;
 
     /// <summary>On the board and taken by nothing.</summary>
-    public static bool IsFree(Vector2 square) => IsOnBoard(square) && !isReserved.Contains(square);
+    public bool IsFree(Vector2 square) => IsOnBoard(square) && !isReserved.Contains(square);
 
     /// <summary>Enters an object on a square, at the end of both lists.</summary>
-    public static void Reserve(Vector2 square, SceneObject obj)
+    public void Reserve(Vector2 square, SceneObject obj)
     {
         isReserved.Add(square);
         isReservedBlock.Add(obj);
     }
 
     /// <summary>Takes the entry at an index out of both lists.</summary>
-    public static void ReleaseAt(int index)
+    public void ReleaseAt(int index)
     {
         isReserved.RemoveAt(index);
         isReservedBlock.RemoveAt(index);
     }
 
     /// <summary>Empties the board lists, as a new game starts.</summary>
-    public static void ClearBoard()
+    public void ClearBoard()
     {
         isReserved.Clear();
         isReservedBlock.Clear();
-    }
-
-    /// <summary>Puts the state back to how an app run starts; each new world is a new run.</summary>
-    internal static void ResetForNewRun()
-    {
-        ClearBoard();
-        isReservedTemp.Clear();
-        Moves = 0;
-        DragBlock_1Index = DragBlock_2Index = DragBlock_3Index = TemplateIndex.None;
-        CurrentLevel = null;
-        Basic = false;
-        score = 0;
-        NumOfStarReached = 0;
-        Gold_M = silver_M = Brown_M = 0;
-        RotON = false;
-        IshighSore = false;
-        YupGravity = 0;
-        Revive = false;
     }
 }

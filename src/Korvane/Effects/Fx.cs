@@ -10,6 +10,7 @@ namespace Korvane.Effects;
 /// </summary>
 public sealed class Fx : Component
 {
+    private SoundManager SoundManager => World.Services.Get<SoundManager>();
     private const float ClosingPause = 1.4f;
 
     public float TimeDelay;
@@ -25,14 +26,14 @@ public sealed class Fx : Component
         for (var i = 0; i < Transform.ChildCount; i++)
         {
             Transform.GetChild(i).SceneObject.SetActive(true);
-            SoundManager.Instance.ClickSound();
+            SoundManager.ClickSound();
             yield return step;
         }
 
         yield return new WaitForSeconds(ClosingPause);
         DisableObj?.SetActive(false);
         if (button?.GetComponent<UIButton>() is { } b) b.Interactable = true;
-        var sound = SoundManager.Instance;
+        var sound = SoundManager;
         sound.Play(sound.Swap);
         SceneObject.SetActive(false);
     }

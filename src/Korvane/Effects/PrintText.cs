@@ -7,6 +7,8 @@ namespace Korvane.Effects;
 /// <summary>Shows the stored diamond balance on its object's label, rewriting it only when the number differs.</summary>
 public sealed class PrintText : Component
 {
+    private ISettingsStore Prefs => World.Services.Get<ISettingsStore>();
+
     public bool IsTextMesh;
 
     /// <inheritdoc/>

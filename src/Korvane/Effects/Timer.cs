@@ -5,7 +5,7 @@ namespace Korvane.Effects;
 /// <summary>A running clock in seconds, started from 0 before the component's first frame.</summary>
 public sealed class Timer : Component
 {
-    public static float time;
+    public float time;
 
     /// <inheritdoc/>
     protected override void Start() => time = 0f;

@@ -10,6 +10,13 @@ namespace Korvane.Levels;
 /// <summary>A bomb on a board square: counts down one step per placement and ends the game at zero unless cleared first.</summary>
 public sealed class Bomb : Component
 {
+    private MissionCounters Mission => World.Services.Get<MissionCounters>();
+
+    private LevelCreater? LevelCreater => World.Services.Find<LevelCreater>();
+    private SoundManager SoundManager => World.Services.Get<SoundManager>();
+    private GameManager GameManager => World.Services.Get<GameManager>();
+    private Calculation Calculation => field ??= World.Services.Get<Calculation>();
+
     public TextLabel? BombText;
     public int Moves = 3;
     public SceneObject? BombParticles;
@@ -41,7 +48,7 @@ public sealed class Bomb : Component
         cell.SetActive(false);
         Calculation.Reserve(square, SceneObject);
         onBoard = true;
-        GameManager.Instance.BombList.Add(this);
+        GameManager.BombList.Add(this);
         ShowMoves();
         BombParticlesAfter3?.SetActive(true);
         Log("Added " + Calculation.isReservedBlock[^1].Name);
@@ -55,18 +62,18 @@ public sealed class Bomb : Component
         ShowMoves();
         // A bomb that this placement's clearing is removing is defused: it never goes off.
         if (Moves != 0 || SceneObject.IsDestroyPending) return;
-        GameManager.Instance.ClosePlay();
+        GameManager.ClosePlay();
         Invoke(nameof(GameOver), 0.4f);
     }
 
     /// <summary>The explosion: a revive is offered when an advertisement can pay for it, otherwise the game ends.</summary>
     public void GameOver()
     {
-        SoundManager.Instance.Play(SoundManager.Instance.Bomb);
+        SoundManager.Play(SoundManager.Bomb);
         BombParticles?.SetActive(true);
         if (SceneObject.GetComponent<SpriteRenderer>() is { } body) body.Sprite = null;
         for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.SetActive(true);
-        if (GameManager.Instance.OfferReviveOrEnd(EndDelay, SceneObject)) return;
+        if (GameManager.OfferReviveOrEnd(EndDelay, SceneObject)) return;
         HideBoardExtras();
         // A level lost to a bomb opens the heart shop; it stays over the results until closed.
         if (!Calculation.Basic) ShowHeart();
@@ -76,11 +83,11 @@ public sealed class Bomb : Component
     public void GameOverSet()
     {
         HideBoardExtras();
-        GameManager.Instance.EndAfter(EndDelay);
+        GameManager.EndAfter(EndDelay);
     }
 
     /// <summary>Stars on cells disappear and every board object drops to one drawing order.</summary>
-    private static void HideBoardExtras()
+    private void HideBoardExtras()
     {
         foreach (var o in Calculation.isReservedBlock)
         {
@@ -93,8 +100,8 @@ public sealed class Bomb : Component
     /// <summary>Records this bomb and shows the heart panel.</summary>
     public void ShowHeart()
     {
-        if (LevelCreater.Instance is { } builder) builder.Boom = SceneObject;
-        GameManager.Instance.HeartPanel?.SetActive(true);
+        if (LevelCreater is { } builder) builder.Boom = SceneObject;
+        GameManager.HeartPanel?.SetActive(true);
     }
 
     /// <inheritdoc/>
@@ -103,7 +110,7 @@ public sealed class Bomb : Component
         // A copy that never took its place was never a bomb on the board.
         if (!onBoard) return;
         // One that was already counting its last 0.4 s still ends the game it closed.
-        var gm = GameManager.Instance;
+        var gm = GameManager;
         if (IsInvoking(nameof(GameOver)) && Component.Exists(gm)) gm.EndAfter(EndDelay);
         Mission.DefuseBombs++;
         Mission.saveValues();

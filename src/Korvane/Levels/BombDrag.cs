@@ -13,9 +13,14 @@ namespace Korvane.Levels;
 /// </summary>
 public sealed class BombDrag : Component, IPointerHandler
 {
+    private GameManager GameManager => World.Services.Get<GameManager>();
+    private ISettingsStore Prefs => World.Services.Get<ISettingsStore>();
+
+    private Calculation Calculation => field ??= World.Services.Get<Calculation>();
+
     private const float CopyLifetime = 0.2f;
 
-    public List<Vector2> isReserved = Calculation.isReserved;
+    public List<Vector2> isReserved => Calculation.isReserved;
     public SceneObject? Bomb;
     public SceneObject? Boom_Prefab;
     public SceneObject? BoomEffect;
@@ -35,8 +40,7 @@ public sealed class BombDrag : Component, IPointerHandler
     /// <inheritdoc/>
     protected override void Update()
     {
-        Bombcount = BoosterCount.Refresh(SettingsKeys.Bomb, text, ref shownCount, Empty);
-        isReserved = Calculation.isReserved;
+        Bombcount = BoosterCount.Refresh(Prefs, SettingsKeys.Bomb, text, ref shownCount, Empty);
     }
 
     /// <inheritdoc/>
@@ -44,9 +48,9 @@ public sealed class BombDrag : Component, IPointerHandler
     {
         Bombcount = Prefs.GetInt(SettingsKeys.Bomb);
         // A landing piece's cells are on their squares only once the glide ends, so the booster waits for it.
-        if (Bombcount <= 0 || Boom_Prefab is null || !GameManager.Instance.IsPlayOpen || APieceIsGliding()) return;
+        if (Bombcount <= 0 || Boom_Prefab is null || !GameManager.IsPlayOpen || APieceIsGliding()) return;
         World.Destroy(Bomb);
-        Bomb = World.Instantiate(Boom_Prefab, GameManager.Instance.BlockParent);
+        Bomb = World.Instantiate(Boom_Prefab, GameManager.BlockParent);
         var pointer = World.Input.PointerWorld;
         mousePosition = pointer with { Z = 0f };
         Bomb.Transform.Position = mousePosition;
@@ -69,7 +73,7 @@ public sealed class BombDrag : Component, IPointerHandler
         if (Bombcount < 1 || Bomb is null) return;
         var copy = Bomb;
         Bomb = null;
-        var board = GameManager.Instance.BlockParent;
+        var board = GameManager.BlockParent;
         Snap(copy.Transform);
 
         area.Clear();
@@ -104,7 +108,7 @@ public sealed class BombDrag : Component, IPointerHandler
     }
 
     /// <summary>The get control of the bomb offer: one more bomb booster for coins.</summary>
-    public void OnClickGet() => BoosterShop.Buy(SettingsKeys.Bomb);
+    public void OnClickGet() => BoosterShop.Buy(World, SettingsKeys.Bomb);
 
     private void Blast(Vector3 at)
     {

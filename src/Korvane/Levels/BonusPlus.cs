@@ -6,6 +6,7 @@ namespace Korvane.Levels;
 /// <summary>The plus button beside a booster: opens that booster's offer panel.</summary>
 public sealed class BonusPlus : Component, IPointerHandler
 {
+    private GameManager GameManager => World.Services.Get<GameManager>();
     public bool Bomb;
     public SceneObject? BombPanel;
     public SceneObject? RotPanel;
@@ -30,7 +31,7 @@ public sealed class BonusPlus : Component, IPointerHandler
         }
 
         if (RotPanel is null) return;
-        GameManager.Instance.OnclickRote(RotPanel);
+        GameManager.OnclickRote(RotPanel);
         RotPanel.SetActive(true);
     }
 }

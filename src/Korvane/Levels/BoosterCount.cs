@@ -8,9 +8,9 @@ namespace Korvane.Levels;
 internal static class BoosterCount
 {
     /// <summary>Reads the count; the label is rewritten only when the count changed, so a steady frame allocates nothing.</summary>
-    public static int Refresh(string key, TextLabel? text, ref int shown, SceneObject? empty)
+    public static int Refresh(ISettingsStore prefs, SettingKey<int> key, TextLabel? text, ref int shown, SceneObject? empty)
     {
-        var count = Prefs.GetInt(key);
+        var count = prefs.GetInt(key);
         if (text is not null && count != shown)
         {
             shown = count;

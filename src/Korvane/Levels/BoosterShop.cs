@@ -1,3 +1,4 @@
+using Korvane.Engine;
 using Korvane.Platform;
 using Korvane.Supply;
 
@@ -13,18 +14,20 @@ public static class BoosterShop
     /// Buys one booster stored under the key. Short of coins, nothing is charged and the get-coins
     /// panel opens (its advertisement pays enough for one), or a toast says so without it.
     /// </summary>
-    public static bool Buy(string key)
+    public static bool Buy(World world, SettingKey<int> key)
     {
-        if (Wallet.Coins < Price)
+        var wallet = world.Services.Get<Wallet>();
+        if (wallet.Coins < Price)
         {
-            if (GameManager.Instance.GetCoinPanel is { } coins) coins.SetActive(true);
-            else custom.Toast.message("Not enough coins");
+            if (world.Services.Get<GameManager>().GetCoinPanel is { } coins) coins.SetActive(true);
+            else custom.Toast.message(world, "Not enough coins");
             return false;
         }
 
-        Wallet.AddCoins(-Price);
-        Prefs.SetInt(key, Math.Max(0, Prefs.GetInt(key)) + 1);
-        Prefs.Save();
+        wallet.AddCoins(-Price);
+        var prefs = world.Services.Get<ISettingsStore>();
+        prefs.SetInt(key, Math.Max(0, prefs.GetInt(key)) + 1);
+        prefs.Save();
         return true;
     }
 }

@@ -10,6 +10,9 @@ namespace Korvane.Levels;
 /// <summary>A diamond that flies to its target each time its object is switched on, and pays one diamond when it gets there.</summary>
 public sealed class DiamondFx : Component
 {
+    private Gpgs_init? Gpgs_init => World.Services.Find<Gpgs_init>();
+    private ISettingsStore Prefs => World.Services.Get<ISettingsStore>();
+
     private const float ArrivedSquared = 1e-10f;
     private static readonly WaitForSeconds Step = new(0.02f);
 
@@ -26,7 +29,7 @@ public sealed class DiamondFx : Component
     {
         // The next flight starts from the parent's origin again.
         Transform.LocalPosition = Vector3.Zero;
-        Gpgs_init.Instance?.OnPutScore(Prefs.GetInt(SettingsKeys.Diamond));
+        Gpgs_init?.OnPutScore(Prefs.GetInt(SettingsKeys.Diamond));
     }
 
     /// <summary>The flight: straight to the target, then one diamond.</summary>

@@ -7,6 +7,8 @@ namespace Korvane.Levels;
 /// <summary>A label that always shows the diamond balance.</summary>
 public sealed class DiamondUpdate : Component
 {
+    private ISettingsStore Prefs => World.Services.Get<ISettingsStore>();
+
     public UIText? DiamondText;
 
     private int balance = -1;

@@ -7,6 +7,8 @@ namespace Korvane.Levels;
 /// <summary>A pre-filled cell: takes its square on the board before its first frame and gives it back when destroyed.</summary>
 public sealed class LevelBlock : Component
 {
+    private Calculation Calculation => field ??= World.Services.Get<Calculation>();
+
     /// <inheritdoc/>
     protected override void Start()
     {

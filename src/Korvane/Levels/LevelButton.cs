@@ -13,6 +13,11 @@ namespace Korvane.Levels;
 /// </summary>
 public sealed class LevelButton : Component
 {
+    private SoundManager SoundManager => World.Services.Get<SoundManager>();
+    private ISettingsStore Prefs => World.Services.Get<ISettingsStore>();
+
+    private Calculation Calculation => field ??= World.Services.Get<Calculation>();
+
     // The characters of "Level ", stripped from the start of the name to leave the number.
     private static readonly char[] NameChars = ['L', 'e', 'v', 'l', ' '];
 
@@ -43,7 +48,7 @@ public sealed class LevelButton : Component
         if (level < 1 || level > Prefs.GetInt(SettingsKeys.Level)) return;
         Calculation.CurrentLevel = level.ToString(CultureInfo.InvariantCulture);
         Log("Level " + Calculation.CurrentLevel + " picked");
-        if (SoundManager.Instance is { } sound) sound.ClickSound();
+        if (SoundManager is { } sound) sound.ClickSound();
         PlayPanel?.SetActive(true);
     }
 

@@ -14,6 +14,13 @@ namespace Korvane.Levels;
 /// </summary>
 public sealed class LevelCreater : Component
 {
+    private ModeFlow ModeFlow => World.Services.Get<ModeFlow>();
+
+    private GameManager GameManager => World.Services.Get<GameManager>();
+    private ISettingsStore Prefs => World.Services.Get<ISettingsStore>();
+
+    private Calculation Calculation => field ??= World.Services.Get<Calculation>();
+
     private const int PlacementAttempts = 500;
     private const float BuildPeriod = 0.05f;
     private const float PlacedScale = 0.8f;
@@ -26,8 +33,6 @@ public sealed class LevelCreater : Component
         BlockType.Block_1, BlockType.Block_2h, BlockType.Block_3l, BlockType.Block_3h,
         BlockType.Block_4sq, BlockType.Block_4t, BlockType.Block_4l, BlockType.Block_4l1,
     ];
-
-    public static LevelCreater? Instance;
 
     public List<AutoBlock> autoBlocks = [];
     public List<SceneObject> currentBlock = [];
@@ -53,7 +58,7 @@ public sealed class LevelCreater : Component
     protected override void Awake()
     {
         // Registered at once, so nothing that starts with this scene reads the last scene's builder.
-        Instance = this;
+        World.Services.Set(this);
         if (Calculation.Basic) return;
         // The board is built once the loading card lifts (BuildThenDeal), so the player sees it fill.
         buildWaiting = true;
@@ -64,12 +69,12 @@ public sealed class LevelCreater : Component
     /// <inheritdoc/>
     protected override void Start()
     {
-        Instance = this;
-        SettingsKeys.ApplyFirstRunValues(Prefs.Store);
+        World.Services.Set(this);
+        SettingsKeys.ApplyFirstRunValues(Prefs);
 
         Calculation.CurrentLevel = ModeFlow.LevelToPlay.ToString(System.Globalization.CultureInfo.InvariantCulture);
         // The first-run values may have just given "Level" its first number: show it from the first frame.
-        if (Component.Exists(GameManager.Instance)) GameManager.Instance.UpdateStarText();
+        if (Component.Exists(GameManager)) GameManager.UpdateStarText();
         if (Calculation.Basic)
         {
             foreach (var o in NotBasic) o.SetActive(false);
@@ -121,8 +126,8 @@ public sealed class LevelCreater : Component
         BlockPathChecker.Clear();
         currentBlock.Clear();
 
-        var board = GameManager.Instance.BlockParent;
-        BlockList = GameManager.Instance.CreateNewBlock_Auto();
+        var board = GameManager.BlockParent;
+        BlockList = GameManager.CreateNewBlock_Auto();
         BlockList.Transform.Position = Transform.Position;
         for (var c = 0; c < BlockList.Transform.ChildCount; c++) currentBlock.Add(BlockList.Transform.GetChild(c).SceneObject);
         BlockParent = currentBlock.Count > 0 ? currentBlock[0].Transform.Parent : BlockList.Transform;
@@ -179,16 +184,16 @@ public sealed class LevelCreater : Component
     /// <summary>After each placement: now and then a bomb, never a third while two are on the board.</summary>
     public void CreateBomb()
     {
-        if (GameManager.Instance.BombList.Count >= 2) return;
+        if (GameManager.BombList.Count >= 2) return;
         if (Random.Range(1, 10) == 1) OnCreateBomb();
     }
 
     /// <summary>Puts a bomb on a random settled cell that carries nothing.</summary>
     public void OnCreateBomb()
     {
-        var template = GameManager.Instance.Bomb;
+        var template = GameManager.Bomb;
         if (template is null || FindFreeCarrier() is not { } square) return;
-        var bomb = World.Instantiate(template, RewardBlock?.Parent ?? GameManager.Instance.BlockParent);
+        var bomb = World.Instantiate(template, RewardBlock?.Parent ?? GameManager.BlockParent);
         bomb.Transform.LocalPosition = new Vector3(square.X, square.Y, 0f);
         bomb.SetActive(true);
         if (bomb.GetComponent<Bomb>() is { } landing) landingBombs.Add(landing);
@@ -264,7 +269,7 @@ public sealed class LevelCreater : Component
     /// <summary>A bomb made this frame has yet to take its cell; a star put there now would go down with the cell.</summary>
     private bool IsBombLandingOn(Vector2 square)
     {
-        var onBoard = GameManager.Instance.BombList;
+        var onBoard = GameManager.BombList;
         landingBombs.RemoveAll(b => !Component.Exists(b) || onBoard.Contains(b));
         foreach (var b in landingBombs)
         {

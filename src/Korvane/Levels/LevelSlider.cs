@@ -14,6 +14,8 @@ namespace Korvane.Levels;
 /// </summary>
 public sealed class LevelSlider : Component
 {
+    private ISettingsStore Prefs => World.Services.Get<ISettingsStore>();
+
     /// <summary>Reference pixels a press may wander and still be a tap on a stone.</summary>
     public const float TapSlop = 12f;
 
@@ -257,7 +259,7 @@ public sealed class LevelSlider : Component
     }
 
     // The highest level the player may play.
-    private static int Reached() => Math.Max(1, Prefs.GetInt(SettingsKeys.Level));
+    private int Reached() => Math.Max(1, Prefs.GetInt(SettingsKeys.Level));
 
     // True while the top block's first stone is a level the player has reached.
     private bool TopBlockReached() => Level is not null && Level.Transform.ChildCount > 0

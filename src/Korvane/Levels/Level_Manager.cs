@@ -12,6 +12,12 @@ namespace Korvane.Levels;
 /// </summary>
 public sealed class Level_Manager : Component
 {
+    private ModeFlow ModeFlow => World.Services.Get<ModeFlow>();
+
+    private ISettingsStore Prefs => World.Services.Get<ISettingsStore>();
+
+    private Calculation Calculation => field ??= World.Services.Get<Calculation>();
+
     public SceneObject? DragBox_0;
     public SceneObject? DragBox_1;
     public SceneObject? DragBox_2;
@@ -25,7 +31,7 @@ public sealed class Level_Manager : Component
     /// <inheritdoc/>
     protected override void Awake()
     {
-        SettingsKeys.ApplyFirstRunValues(Prefs.Store);
+        SettingsKeys.ApplyFirstRunValues(Prefs);
         DragBox_1?.SetActive(false);
         DragBox_2?.SetActive(false);
         DragBox_0?.SetActive(false);

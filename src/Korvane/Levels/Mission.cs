@@ -7,28 +7,20 @@ using Korvane.Shell;
 namespace Korvane.Levels;
 
 /// <summary>
-/// The missions panel and its counters. Each time the panel opens it fills every goal's bar and
+/// The missions panel over the run's <see cref="MissionCounters"/>. Each time the panel opens it fills every goal's bar and
 /// percentage and announces at most one goal that is complete and was never announced; its coins
 /// are collected from the popup, which then closes and lets the next goal be announced.
 /// </summary>
 public sealed class Mission : Component
 {
-    /// <summary>Goals by row, each the target of the counter that row follows (see <see cref="Counter"/>).</summary>
-    public static readonly IReadOnlyList<int> Targets = [3, 10, 20, 5, 20, 500, 1000, 1500, 2, 10, 3];
+    private ISettingsStore Prefs => World.Services.Get<ISettingsStore>();
+
+    private Wallet Wallet => World.Services.Get<Wallet>();
 
     /// <summary>Seconds the popup stays after its coins are collected, while they fly.</summary>
     public const float PopupLinger = 1.2f;
 
-    public static Mission? Instance;
-
-    // The rows' announcement keys, made once so that asking about them every frame costs nothing.
-    private static readonly string[] AnnouncedKeys = Enumerable.Range(0, Targets.Count).Select(SettingsKeys.MissionCompleted).ToArray();
-
-    public static int CompleteLevel;
-    public static int Collectstars;
-    public static int ReachScore;
-    public static int DefuseBombs;
-    public static int BreakLine;
+    private MissionCounters Counters => World.Services.Get<MissionCounters>();
 
     /// <summary>The rows, row k at child index k.</summary>
     public SceneObject? MissionBoxContent;
@@ -49,57 +41,11 @@ public sealed class Mission : Component
     /// <summary>The reward of the goal shown in the popup; 0 once collected.</summary>
     public int coins;
 
-    /// <summary>Writes the two mission-only counters and flushes the store.</summary>
-    public static void saveValues()
-    {
-        Prefs.SetInt(SettingsKeys.DefuseBombs, DefuseBombs);
-        Prefs.SetInt(SettingsKeys.BreakLine, BreakLine);
-        Prefs.Save();
-    }
-
-    /// <summary>Reads all five counters from the store.</summary>
-    public static void LoadValues()
-    {
-        CompleteLevel = Prefs.GetInt(SettingsKeys.Level);
-        Collectstars = Prefs.GetInt(SettingsKeys.Diamond);
-        ReachScore = Prefs.GetInt(SettingsKeys.Highscore);
-        DefuseBombs = Prefs.GetInt(SettingsKeys.DefuseBombs);
-        BreakLine = Prefs.GetInt(SettingsKeys.BreakLine);
-    }
-
-    /// <summary>The counter a row follows.</summary>
-    public static int Counter(int row) => row switch
-    {
-        <= 2 => CompleteLevel,
-        <= 4 => Collectstars,
-        <= 7 => ReachScore,
-        <= 9 => DefuseBombs,
-        _ => BreakLine,
-    };
-
-    /// <summary>A row's bar: counter / target in single precision (the bar holds it to 0..1).</summary>
-    public static float Fill(int row) => row == 8 ? DefuseBombs * 0.5f : Counter(row) / (float)Targets[row];
-
-    /// <summary>A row's percentage: counter / target x 100, truncated toward zero, held to 0..100.</summary>
-    public static int Percentage(int row) => (int)Math.Clamp(Counter(row) / (float)Targets[row] * 100f, 0f, 100f);
-
-    /// <summary>True when some goal is complete and was never announced: opening the panel would announce it.</summary>
-    public static bool IsAnnouncementWaiting()
-    {
-        LoadValues();
-        for (var row = 0; row < Targets.Count; row++)
-        {
-            if (Fill(row) >= 1f && !Prefs.HasKey(AnnouncedKeys[row])) return true;
-        }
-
-        return false;
-    }
-
     /// <inheritdoc/>
     protected override void Awake()
     {
-        Instance = this;
-        LoadValues();
+        World.Services.Set(this);
+        Counters.LoadValues();
         for (var k = 0; k < EventText.Count; k++)
         {
             if (Row(k) is not { } row) continue;
@@ -113,19 +59,19 @@ public sealed class Mission : Component
     {
         // A popup left open when the panel closed mid-flight has been paid; one never paid stays.
         if (coins == 0) CompletedPopup?.SetActive(false);
-        LoadValues();
+        Counters.LoadValues();
         OnUpdateData();
-        Log("Missions: " + string.Join(" ", Enumerable.Range(0, Targets.Count).Select(k => Percentage(k).ToString(CultureInfo.InvariantCulture) + "%")));
+        Log("Missions: " + string.Join(" ", Enumerable.Range(0, MissionCounters.Targets.Count).Select(k => Counters.Percentage(k).ToString(CultureInfo.InvariantCulture) + "%")));
     }
 
     /// <summary>Fills every bar and percentage, then announces the first complete goal never announced, if any.</summary>
     public void OnUpdateData()
     {
-        for (var row = 0; row < Targets.Count; row++)
+        for (var row = 0; row < MissionCounters.Targets.Count; row++)
         {
             if (Row(row) is not { } r) continue;
-            if (Part(r, 1, 0)?.GetComponent<UIImage>() is { } bar) bar.FillAmount = Fill(row);
-            SetText(r, Percentage(row).ToString(CultureInfo.InvariantCulture) + "%", 1, 1);
+            if (Part(r, 1, 0)?.GetComponent<UIImage>() is { } bar) bar.FillAmount = Counters.Fill(row);
+            SetText(r, Counters.Percentage(row).ToString(CultureInfo.InvariantCulture) + "%", 1, 1);
         }
 
         // An announced reward not yet collected keeps the popup for itself.
@@ -133,7 +79,7 @@ public sealed class Mission : Component
         for (var k = 0; k < EventText.Count; k++)
         {
             if (Row(k) is not { } r || Part(r, 1, 0)?.GetComponent<UIImage>() is not { FillAmount: 1f }) continue;
-            if (Prefs.HasKey(k < AnnouncedKeys.Length ? AnnouncedKeys[k] : SettingsKeys.MissionCompleted(k))) continue;
+            if (Prefs.HasKey(MissionCounters.AnnouncedKey(k))) continue;
             OnCompletedEvent(k);
             return;
         }

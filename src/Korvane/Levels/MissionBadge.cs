@@ -5,6 +5,8 @@ namespace Korvane.Levels;
 /// <summary>The mark on the missions button while a completed goal waits to be announced.</summary>
 public sealed class MissionBadge : Component
 {
+    private MissionCounters Mission => World.Services.Get<MissionCounters>();
+
     public SceneObject? Mark;
 
     /// <inheritdoc/>

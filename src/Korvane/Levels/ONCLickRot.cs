@@ -6,6 +6,7 @@ namespace Korvane.Levels;
 /// <summary>A control that opens the rotate panel.</summary>
 public sealed class ONCLickRot : Component, IPointerHandler
 {
+    private GameManager GameManager => World.Services.Get<GameManager>();
     public SceneObject? RotePanel;
 
     /// <inheritdoc/>
@@ -22,6 +23,6 @@ public sealed class ONCLickRot : Component, IPointerHandler
     public void OnPointerUp()
     {
         Log("Rot");
-        if (RotePanel is not null) GameManager.Instance.OnclickRote(RotePanel);
+        if (RotePanel is not null) GameManager.OnclickRote(RotePanel);
     }
 }

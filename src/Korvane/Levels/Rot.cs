@@ -1,4 +1,5 @@
 using Korvane.Engine;
+using Korvane.Shell;
 
 namespace Korvane.Levels;
 
@@ -11,16 +12,15 @@ public sealed class Rot : Component
     private const float DegreesPerSecond = -150f;
     private const float ShortPass = 1.4f;
 
-    public static bool Is_started;
-
     public SceneObject? Button;
 
     /// <inheritdoc/>
     protected override void Awake()
     {
-        if (!Is_started)
+        var flow = World.Services.Get<ModeFlow>();
+        if (!flow.SpinnerShown)
         {
-            Is_started = true;
+            flow.SpinnerShown = true;
             SceneObject.SetActive(false);
             return;
         }

@@ -8,6 +8,11 @@ namespace Korvane.Levels;
 /// <summary>The rotation booster: each use switches the rotate mode, in which a tap turns a tray piece.</summary>
 public sealed class RoteDrag : Component, IPointerHandler
 {
+    private GameManager GameManager => World.Services.Get<GameManager>();
+    private ISettingsStore Prefs => World.Services.Get<ISettingsStore>();
+
+    private Calculation Calculation => field ??= World.Services.Get<Calculation>();
+
     public SceneObject? RotePanel;
     public TextLabel? text;
     public int Rotecount;
@@ -23,7 +28,7 @@ public sealed class RoteDrag : Component, IPointerHandler
     /// <inheritdoc/>
     protected override void Update()
     {
-        Rotecount = BoosterCount.Refresh(SettingsKeys.Rote, text, ref shownCount, Empty);
+        Rotecount = BoosterCount.Refresh(Prefs, SettingsKeys.Rote, text, ref shownCount, Empty);
         if (ModeOn is not null && ModeOn.ActiveSelf != Calculation.RotON) ModeOn.SetActive(Calculation.RotON);
     }
 
@@ -40,12 +45,12 @@ public sealed class RoteDrag : Component, IPointerHandler
     /// <inheritdoc/>
     public void OnPointerUp()
     {
-        if (Rotecount <= 0 || !GameManager.Instance.IsPlayOpen) return;
+        if (Rotecount <= 0 || !GameManager.IsPlayOpen) return;
         Log("Rot");
         Prefs.SetInt(SettingsKeys.Rote, Prefs.GetInt(SettingsKeys.Rote) - 1);
-        GameManager.Instance.OnRotate();
+        GameManager.OnRotate();
     }
 
     /// <summary>The get control of the rotation offer: one more rotation booster for coins.</summary>
-    public void OnClickGet() => BoosterShop.Buy(SettingsKeys.Rote);
+    public void OnClickGet() => BoosterShop.Buy(World, SettingsKeys.Rote);
 }

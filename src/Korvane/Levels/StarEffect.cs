@@ -17,6 +17,14 @@ namespace Korvane.Levels;
 /// </summary>
 public sealed class StarEffect : Component
 {
+    private Gpgs_init? Gpgs_init => World.Services.Find<Gpgs_init>();
+    private ObjectStroller ObjectStroller => World.Services.Get<ObjectStroller>();
+    private SoundManager SoundManager => World.Services.Get<SoundManager>();
+    private GameManager GameManager => World.Services.Get<GameManager>();
+    private ISettingsStore Prefs => World.Services.Get<ISettingsStore>();
+
+    private Calculation Calculation => field ??= World.Services.Get<Calculation>();
+
     private const float FlyingScale = 0.08f;
     private const float TurnPerStep = 1f;
     private const float ArrivedSquared = 1e-10f;
@@ -35,13 +43,13 @@ public sealed class StarEffect : Component
     {
         Calculation.NumOfStarReached++;
         Transform.LocalScale = new Vector3(FlyingScale);
-        var target = ObjectStroller.Instance.Star;
+        var target = ObjectStroller.Star;
         while (true)
         {
             var goal = WorldPointOf(target);
             if (Vector3.DistanceSquared(Transform.Position, goal) < ArrivedSquared) break;
             Transform.LocalAngle += TurnPerStep;
-            Transform.Position = StraightLine.Towards(Transform.Position, goal, GameManager.Instance.StartEffectDistPerCall);
+            Transform.Position = StraightLine.Towards(Transform.Position, goal, GameManager.StartEffectDistPerCall);
             yield return Step;
         }
 
@@ -52,13 +60,13 @@ public sealed class StarEffect : Component
     {
         var diamonds = Prefs.GetInt(SettingsKeys.Diamond) + 1;
         Prefs.SetInt(SettingsKeys.Diamond, diamonds);
-        SoundManager.Instance.Play(SoundManager.Instance.StarEffect);
+        SoundManager.Play(SoundManager.StarEffect);
         SceneObject.SetActive(false);
         // The counter's icon beats as each star lands in it.
-        ObjectStroller.Instance.Star?.SceneObject.GetComponent<Animator>()?.Play("beat");
-        GameManager.Instance.Fill();
+        ObjectStroller.Star?.SceneObject.GetComponent<Animator>()?.Play("beat");
+        GameManager.Fill();
         Log(diamonds.ToString(CultureInfo.InvariantCulture));
-        Gpgs_init.Instance?.OnPutScore(diamonds);
+        Gpgs_init?.OnPutScore(diamonds);
         // Its work is done; nothing shows it again.
         World.Destroy(SceneObject);
     }

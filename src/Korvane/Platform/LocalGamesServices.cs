@@ -10,13 +10,15 @@ public sealed class LocalGamesServices : IGamesServices
     /// <summary>Longest display name taken from the system; the menu has room for about this much.</summary>
     public const int MaxNameLength = 8;
 
+    private readonly ISettingsStore prefs;
     private readonly Func<string?> systemUser;
     private readonly string leaderboardId;
     private readonly Action<string> log;
     private LocalLeaderboard? board;
 
-    public LocalGamesServices(Func<string?> systemUser, string leaderboardId, Action<string> log)
+    public LocalGamesServices(ISettingsStore prefs, Func<string?> systemUser, string leaderboardId, Action<string> log)
     {
+        this.prefs = prefs;
         this.systemUser = systemUser;
         this.leaderboardId = leaderboardId;
         this.log = log;
@@ -42,7 +44,7 @@ public sealed class LocalGamesServices : IGamesServices
             return;
         }
 
-        if (Board.Record(PlayerName, score)) Prefs.SetString(SettingsKeys.GamesLeaderboard, Board.ToJson());
+        if (Board.Record(PlayerName, score)) prefs.SetString(SettingsKeys.GamesLeaderboard, Board.ToJson());
         answer(true);
     }
 
@@ -55,7 +57,7 @@ public sealed class LocalGamesServices : IGamesServices
         get
         {
             if (board is not null) return board;
-            board = LocalLeaderboard.FromJson(Prefs.GetString(SettingsKeys.GamesLeaderboard), out var problem);
+            board = LocalLeaderboard.FromJson(prefs.GetString(SettingsKeys.GamesLeaderboard), out var problem);
             if (problem is not null) log($"Games services: the stored leaderboard could not be read and starts empty ({problem}).");
             return board;
         }

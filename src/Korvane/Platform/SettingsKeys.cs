@@ -6,46 +6,46 @@ namespace Korvane.Platform;
 /// </summary>
 public static class SettingsKeys
 {
-    public const string Coins = "coins";
-    public const string Diamond = "Diamond";
-    public const string Heart = "Heart";
-    public const string Level = "Level";
-    public const string Highscore = "Highscore";
-    public const string Highscore2 = "Highscore2";
-    public const string Highscore3 = "Highscore3";
-    public const string Bomb = "Bomb";
-    public const string Rote = "Rote";
-    public const string BreakLine = "BreakLine";
-    public const string DefuseBombs = "DefuseBombs";
-    public const string Gold_M = "Gold_M";
-    public const string silver_M = "silver_M";
-    public const string Brown_M = "Brown_M";
-    public const string Mute = "mute";
-    public const string VibrateMute = "VibrateMute";
-    public const string Tips = "Tips";
-    public const string Fackbook = "Fackbook";
-    public const string Youtube = "Youtube";
-    public const string UserName = "UserName";
-    public const string TopperName = "_topperName";
-    public const string TopperScore = "_topperScore";
+    public static readonly SettingKey<int> Coins = new("coins");
+    public static readonly SettingKey<int> Diamond = new("Diamond");
+    public static readonly SettingKey<int> Heart = new("Heart");
+    public static readonly SettingKey<int> Level = new("Level");
+    public static readonly SettingKey<int> Highscore = new("Highscore");
+    public static readonly SettingKey<int> Highscore2 = new("Highscore2");
+    public static readonly SettingKey<int> Highscore3 = new("Highscore3");
+    public static readonly SettingKey<int> Bomb = new("Bomb");
+    public static readonly SettingKey<int> Rote = new("Rote");
+    public static readonly SettingKey<int> BreakLine = new("BreakLine");
+    public static readonly SettingKey<int> DefuseBombs = new("DefuseBombs");
+    public static readonly SettingKey<int> Gold_M = new("Gold_M");
+    public static readonly SettingKey<int> silver_M = new("silver_M");
+    public static readonly SettingKey<int> Brown_M = new("Brown_M");
+    public static readonly SettingKey<int> Mute = new("mute");
+    public static readonly SettingKey<int> VibrateMute = new("VibrateMute");
+    public static readonly SettingKey<int> Tips = new("Tips");
+    public static readonly SettingKey<int> Fackbook = new("Fackbook");
+    public static readonly SettingKey<int> Youtube = new("Youtube");
+    public static readonly SettingKey<string> UserName = new("UserName");
+    public static readonly SettingKey<string> TopperName = new("_topperName");
+    public static readonly SettingKey<int> TopperScore = new("_topperScore");
 
     /// <summary>Base address of the house-ad store (a string, not one of the fixed keys); KORVANE_HOUSE_ADS_URL wins over it.</summary>
-    public const string HouseAdsUrl = "HouseAdsUrl";
+    public static readonly SettingKey<string> HouseAdsUrl = new("HouseAdsUrl");
 
     /// <summary>Base address of the version check's store (a string, not one of the fixed keys); KORVANE_DETAILS_URL wins over it.</summary>
-    public const string DetailsUrl = "DetailsUrl";
+    public static readonly SettingKey<string> DetailsUrl = new("DetailsUrl");
 
     /// <summary>The games service's local leaderboard of diamonds (JSON), kept with the rest of the progress.</summary>
-    public const string GamesLeaderboard = "GamesLeaderboard";
+    public static readonly SettingKey<string> GamesLeaderboard = new("GamesLeaderboard");
 
     /// <summary>Start of the per-mission marks; the mission's index follows (MissionCompletedIndex3).</summary>
     public const string MissionCompletedIndex = "MissionCompletedIndex";
 
     /// <summary>Base address of the store that keeps the top-three table (text; empty keeps it offline).</summary>
-    public const string ScoresUrl = "ScoresUrl";
+    public static readonly SettingKey<string> ScoresUrl = new("ScoresUrl");
 
     /// <summary>Seconds a request to the scores store may take (text).</summary>
-    public const string ScoresTimeout = "ScoresTimeout";
+    public static readonly SettingKey<string> ScoresTimeout = new("ScoresTimeout");
 
     /// <summary>
     /// The fixed keys. First-run values are written in this order, "Level" last because it is the
@@ -53,36 +53,36 @@ public static class SettingsKeys
     /// </summary>
     public static readonly IReadOnlyList<SettingDefinition> All =
     [
-        new(Rote, SettingKind.Int, FirstRun: 4),
-        new(Bomb, SettingKind.Int, FirstRun: 4),
-        new(Highscore, SettingKind.Int, FirstRun: 100),
-        new(Level, SettingKind.Int, FirstRun: 1),
-        new(Coins, SettingKind.Int),
-        new(Diamond, SettingKind.Int),
-        new(Heart, SettingKind.Int),
-        new(Highscore2, SettingKind.Int),
-        new(Highscore3, SettingKind.Int),
-        new(BreakLine, SettingKind.Int),
-        new(DefuseBombs, SettingKind.Int),
-        new(Gold_M, SettingKind.Int),
-        new(silver_M, SettingKind.Int),
-        new(Brown_M, SettingKind.Int),
-        new(Mute, SettingKind.Int),
-        new(VibrateMute, SettingKind.Int),
-        new(Tips, SettingKind.Int),
-        new(Fackbook, SettingKind.Int),
-        new(Youtube, SettingKind.Int),
-        new(UserName, SettingKind.String),
-        new(TopperName, SettingKind.String),
-        new(TopperScore, SettingKind.Int),
-        new(GamesLeaderboard, SettingKind.String),
+        SettingDefinition.Of(Rote, firstRun: 4),
+        SettingDefinition.Of(Bomb, firstRun: 4),
+        SettingDefinition.Of(Highscore, firstRun: 100),
+        SettingDefinition.Of(Level, firstRun: 1),
+        SettingDefinition.Of(Coins),
+        SettingDefinition.Of(Diamond),
+        SettingDefinition.Of(Heart),
+        SettingDefinition.Of(Highscore2),
+        SettingDefinition.Of(Highscore3),
+        SettingDefinition.Of(BreakLine),
+        SettingDefinition.Of(DefuseBombs),
+        SettingDefinition.Of(Gold_M),
+        SettingDefinition.Of(silver_M),
+        SettingDefinition.Of(Brown_M),
+        SettingDefinition.Of(Mute),
+        SettingDefinition.Of(VibrateMute),
+        SettingDefinition.Of(Tips),
+        SettingDefinition.Of(Fackbook),
+        SettingDefinition.Of(Youtube),
+        SettingDefinition.Of(UserName),
+        SettingDefinition.Of(TopperName),
+        SettingDefinition.Of(TopperScore),
+        SettingDefinition.Of(GamesLeaderboard),
     ];
 
     private static readonly Dictionary<string, SettingKind> Kinds = All.ToDictionary(d => d.Key, d => d.Kind, StringComparer.Ordinal);
 
     /// <summary>The mark of one mission's completion popup.</summary>
-    public static string MissionCompleted(int index) =>
-        MissionCompletedIndex + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public static SettingKey<int> MissionCompleted(int index) =>
+        new(MissionCompletedIndex + index.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>The kind a fixed key holds (mission marks are ints); null for a key the game does not know.</summary>
     public static SettingKind? KindOf(string key)
@@ -102,7 +102,7 @@ public static class SettingsKeys
         {
             if (definition.FirstRun is not { } value) continue;
             // "Level" at 0 means not set up, so it is the one key written even when present.
-            if (definition.Key == Level || !store.HasKey(definition.Key)) store.SetInt(definition.Key, value);
+            if (definition.Key == Level.Name || !store.HasKey(definition.Key)) store.SetInt(definition.Key, value);
         }
     }
 }

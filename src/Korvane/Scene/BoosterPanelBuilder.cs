@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Korvane.Engine;
+using Korvane.Platform;
 using Korvane.Levels;
 using Korvane.Shell;
 
@@ -12,7 +13,7 @@ public static class BoosterPanelBuilder
     // Below the get-coins panel, which opens over it when the coins fall short.
     private const int Order = 54;
 
-    public static SceneObject Build(World world, string name, string title, string icon, string use, string stockKey, Action get)
+    public static SceneObject Build(World world, string name, string title, string icon, string use, SettingKey<int> stockKey, Action get)
     {
         var (root, card) = ModalCard.Build(world, name, title, new Vector2(420f, 520f), Order);
         UiFactory.Image(world, card, "Icon", icon, new Vector2(0f, 112f), new Vector2(96f, 96f), Color.White, Order + 2);
@@ -31,7 +32,7 @@ public static class BoosterPanelBuilder
 
         var buy = UiFactory.Button(world, card, "Get", "", new Vector2(0f, -134f), new Vector2(260f, 72f), Order + 2, () =>
         {
-            SoundManager.Instance.ClickSound();
+            world.Services.Get<SoundManager>().ClickSound();
             get();
         });
         UiFactory.Text(world, buy.Transform, "Caption", "GET 1", new Vector2(-44f, 3f), 28f, Color.White, Order + 3, new Vector2(120f, 40f));
@@ -40,7 +41,7 @@ public static class BoosterPanelBuilder
 
         UiFactory.Button(world, card, "Close", "Close", new Vector2(0f, -210f), new Vector2(160f, 44f), Order + 2, () =>
         {
-            SoundManager.Instance.ClickSound();
+            world.Services.Get<SoundManager>().ClickSound();
             root.SetActive(false);
         }, "Panel");
         root.SetActive(false);

@@ -11,7 +11,13 @@ namespace Korvane.Scene;
 /// <summary>Builds scene 0: camera, board, tray, effects, display, panels and the components that run the game.</summary>
 public static class GameScene
 {
-    public static void Build(World world)
+    /// <summary>Every later load: the scene without the platform front ends, which live on from the first.</summary>
+    public static void Build(World world) => Build(world, firstLoad: false);
+
+    /// <summary>The app's first load, which also builds the platform front ends for the whole run.</summary>
+    public static void BuildFirst(World world) => Build(world, firstLoad: true);
+
+    private static void Build(World world, bool firstLoad)
     {
         world.Screen.ReferenceSize = BoardLayout.UiCanvas;
         var cameraObject = world.CreateObject("Main Camera");
@@ -21,9 +27,7 @@ public static class GameScene
         cameraObject.AddComponent<CameraSet>();
         cameraObject.AddComponent<Animator>().Add(EffectTemplates.CameraShake());
 
-        world.CreateObject("AdmobController").AddComponent<AdmobController>();
-        world.CreateObject("GA_Init").AddComponent<GA_Init>();
-        world.CreateObject("Gpgs_init").AddComponent<Gpgs_init>();
+        if (firstLoad) FrontEndsBuilder.Build(world);
         world.CreateObject("PushNotification").AddComponent<PushNotification>();
         var sound = SoundBank.Build(world);
         var system = world.CreateObject("GameSystem");
@@ -56,7 +60,7 @@ public static class GameScene
 
         var slots = TrayBuilder.Build(world, board);
         builder.NotBasic.AddRange(BoosterBuilder.Build(world, board, templates.Transform));
-        var hud = HudBuilder.Build(world, () => SoundManager.Instance);
+        var hud = HudBuilder.Build(world, () => sound);
         gm.HighscorePopUp = hud.HighscorePopUp;
         gm.ReachscorePopUp = RivalBuilder.Build(world);
         sound.MuteObj.Add(hud.MutedMark);

@@ -46,9 +46,9 @@ public static class HeartPanelBuilder
         return root;
     }
 
-    private static void Balance(World world, Transform parent, string key, Vector2 at, float size, Color color)
+    private static void Balance(World world, Transform parent, SettingKey<int> key, Vector2 at, float size, Color color)
     {
-        var label = UiFactory.Text(world, parent, key + "Count", "0", at, size, color, Order + 2, new Vector2(120f, size * 1.3f), TextAlignment.Left);
+        var label = UiFactory.Text(world, parent, key.Name + "Count", "0", at, size, color, Order + 2, new Vector2(120f, size * 1.3f), TextAlignment.Left);
         var count = label.SceneObject.AddComponent<StoredCountLabel>();
         (count.Key, count.Label) = (key, label);
     }

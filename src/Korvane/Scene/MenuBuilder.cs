@@ -39,7 +39,7 @@ public static class MenuBuilder
         var play = MenuButton(world, t, "EasyMode", "PLAY", new Vector2(-118f, -30f), new Vector2(220f, 96f), "Button", menu.OnClickEasyMode, sound);
         UiFactory.Text(world, play.Transform, "Mode", "endless", new Vector2(0f, -66f), 22f, UiFactory.Muted, 23, new Vector2(200f, 30f));
         var levels = MenuButton(world, t, "LevelMode", "LEVELS", new Vector2(118f, -30f), new Vector2(220f, 96f), "Button", menu.OnClickLevelMap, sound);
-        var reached = Math.Max(1, Prefs.GetInt(SettingsKeys.Level)).ToString(CultureInfo.InvariantCulture);
+        var reached = Math.Max(1, world.Services.Get<ISettingsStore>().GetInt(SettingsKeys.Level)).ToString(CultureInfo.InvariantCulture);
         UiFactory.Text(world, levels.Transform, "Mode", "level " + reached, new Vector2(0f, -66f), 22f, UiFactory.Muted, 23, new Vector2(200f, 30f));
 
         string[] names = ["Settings", "Missions", "Like", "Leaderboard"];

@@ -11,14 +11,14 @@ public static class OfferButtons
     public static UIButton DoubleScore(World world, Transform parent, Vector2 at, Vector2 size, int order)
     {
         UIButton? button = null;
-        button = Offer(world, parent, "Double", "2x SCORE", 20f, at, size, order, () => GameManager.Instance.Onclick_2x(button!.SceneObject));
+        button = Offer(world, parent, "Double", "2x SCORE", 20f, at, size, order, () => world.Services.Get<GameManager>().Onclick_2x(button!.SceneObject));
         return button;
     }
 
     /// <summary>200 coins; without an advertisement a toast says why.</summary>
     public static UIButton Coins(World world, Transform parent, Vector2 at, Vector2 size, int order)
     {
-        var button = Offer(world, parent, "GetCoins", "+200", 4f, at, size, order, () => GameManager.Instance.get200coins());
+        var button = Offer(world, parent, "GetCoins", "+200", 4f, at, size, order, () => world.Services.Get<GameManager>().get200coins());
         UiFactory.Image(world, button.Transform, "Coin", "Coin", new Vector2(size.X / 2f - 28f, 2f), new Vector2(size.Y * 0.5f, size.Y * 0.5f), Color.White, order + 2);
         return button;
     }

@@ -8,7 +8,7 @@ public static class ShellBuilder
 {
     public static UIManager Build(World world, SceneObject system, SceneLoader loader, SoundManager sound, params SceneObject[] gamePlay)
     {
-        SoundManager Sound() => SoundManager.Instance;
+        SoundManager Sound() => sound;
         var ui = system.AddComponent<UIManager>();
         // The menu's commands stay reachable in play: the skip-level reward moves on through them.
         var menu = MenuBuilder.Build(world, system.AddComponent<Menu>(), Sound);
@@ -22,12 +22,12 @@ public static class ShellBuilder
         GamesLeaderboardBuilder.Build(world, Sound);
         var names = NamePanelBuilder.Build(world, Sound);
         menu.NameButton.Clicked += () => names.SceneObject.SetActive(true);
-        var back = BackPanelBuilder.Build(world, loader, () => UIManager.Instance!, Sound);
+        var back = BackPanelBuilder.Build(world, loader, () => ui, Sound);
         ui.Panel = back.Panel;
 
         // Built as the screen it opens in, so the objects of play exist from the start (the UI manager
         // still switches the groups before the first frame, as after any load).
-        var inPlay = ModeFlow.Screen == ShellScreen.Play;
+        var inPlay = world.Services.Get<ModeFlow>().Screen == ShellScreen.Play;
         menu.Root.SetActive(!inPlay);
         foreach (var o in gamePlay.Append(back.PlayButton).Append(TipsBuilder.Build(world)))
         {

@@ -34,7 +34,7 @@ public static class WinPanelBuilder
         panel.unlockedText = UiFactory.Text(world, unlocked, "Unlocked", "", Vector2.Zero, 24f, UiFactory.Gold, Order + 2, new Vector2(260f, 32f));
         // On through the menu's "Next", as the skip-level reward goes: the click plays, then play reloads.
         UIButton? next = null;
-        next = UiFactory.Button(world, card.Row("NextRow", 84f), "Next", "NEXT LEVEL", Vector2.Zero, new Vector2(300f, 80f), Order + 2, () => Menu.Instance?.OnClickNext(next!.SceneObject));
+        next = UiFactory.Button(world, card.Row("NextRow", 84f), "Next", "NEXT LEVEL", Vector2.Zero, new Vector2(300f, 80f), Order + 2, () => world.Services.Find<Menu>()?.OnClickNext(next!.SceneObject));
         ButtonClickClip.AddTo(next.SceneObject);
         UiFactory.Button(world, card.Row("MenuRow", 56f), "Menu", "MENU", Vector2.Zero, new Vector2(200f, 52f), Order + 2, loader.GoBack, "ButtonBlue");
         return card.Finish();

@@ -1,6 +1,7 @@
 using System.Collections;
 using Korvane.Engine;
 using Korvane.Platform;
+using Korvane.Shell;
 
 namespace Korvane.Services;
 
@@ -11,10 +12,10 @@ namespace Korvane.Services;
 /// </summary>
 public sealed class Data : Component
 {
+    private ModeFlow ModeFlow => World.Services.Get<ModeFlow>();
+
     // The details are two values; anything much longer is not worth downloading.
     private static readonly HttpLimits DocumentLimits = HttpLimits.Default with { MaxBodyBytes = GameDetails.MaxDocumentLength * 4 };
-
-    private static bool isPanelshow;
 
     private string UrlData = "";
 
@@ -22,17 +23,14 @@ public sealed class Data : Component
     public SceneObject skipButton = null!;
     public UIText versionText = null!;
 
-    /// <summary>Forgets that the check ran; a new run checks again.</summary>
-    internal static void ResetForNewRun() => isPanelshow = false;
-
     /// <inheritdoc/>
     protected override void Start()
     {
-        if (isPanelshow || World.Services.Find<StoreAddresses>()?.Details is not { Length: > 0 } baseUrl) return;
+        if (ModeFlow.UpdatePanelShown || World.Services.Find<StoreAddresses>()?.Details is not { Length: > 0 } baseUrl) return;
         // Without a network a later scene load tries again.
         if (World.Services.Find<INetworkReachability>()?.IsReachable != true) return;
         UrlData = StoreAddresses.Document(baseUrl, "OtherData.json");
-        isPanelshow = true;
+        ModeFlow.UpdatePanelShown = true;
         StartRoutine(GetData());
     }
 

@@ -5,30 +5,17 @@ namespace Korvane.Services;
 
 /// <summary>
 /// The analytics front end, kept alive across scene loads: starts the analytics service once per run
-/// and sends the progression events of the modes and levels. A copy built by a later load goes away.
+/// and sends the progression events of the modes and levels.
 /// With no analytics service (no data folder) the events are only logged.
 /// </summary>
 public sealed class GA_Init : Component
 {
-    public static GA_Init? Instance;
-
-    /// <summary>The front end has started in this run.</summary>
-    public static bool isInitWithFlurry;
-
     /// <inheritdoc/>
     protected override void Start()
     {
-        if (isInitWithFlurry)
-        {
-            World.Destroy(SceneObject);
-            return;
-        }
-
-        World.KeepAcrossLoads(SceneObject);
-        Instance = this;
+        World.Services.Set(this);
         Log("InitWithGA");
         Analytics?.Initialize();
-        isInitWithFlurry = true;
     }
 
     /// <summary>The endless mode has opened.</summary>

@@ -13,8 +13,6 @@ public sealed class GamesLeaderboardScreen : Component
     public const string NoScores = "No diamonds yet. Collect stars in the levels!";
     public const string SignedOut = "Not signed in: diamonds are not recorded.";
 
-    public static GamesLeaderboardScreen? Instance;
-
     /// <summary>One object per row, top first; a row holds its rank, name and score labels in that order.</summary>
     public List<SceneObject> Rows = [];
     public UIText? Note;
@@ -27,7 +25,7 @@ public sealed class GamesLeaderboardScreen : Component
     /// <inheritdoc/>
     protected override void Awake()
     {
-        Instance = this;
+        World.Services.Set(this);
         SceneObject.SetActive(false);
     }
 

@@ -6,31 +6,21 @@ namespace Korvane.Services;
 /// <summary>
 /// The games-services front end, kept alive across scene loads: signs the player in once per run and
 /// stores the name it gets, reports the diamond balance to the leaderboard and opens the leaderboard
-/// screen. A copy built by a later load goes away.
+/// screen.
 /// </summary>
 public sealed class Gpgs_init : Component
 {
+    private GamesLeaderboardScreen? GamesLeaderboardScreen => World.Services.Find<GamesLeaderboardScreen>();
+    private ISettingsStore Prefs => World.Services.Get<ISettingsStore>();
+
     /// <summary>The name stored when sign-in fails or is cancelled.</summary>
     public const string GuestName = "Guest12";
-
-    public static Gpgs_init? Instance;
-
-    /// <summary>The front end has started in this run.</summary>
-    public static bool isInitWithFlurry;
 
     /// <inheritdoc/>
     protected override void Awake()
     {
-        if (isInitWithFlurry)
-        {
-            World.Destroy(SceneObject);
-            return;
-        }
-
-        World.KeepAcrossLoads(SceneObject);
-        Instance = this;
+        World.Services.Set(this);
         Init();
-        isInitWithFlurry = true;
     }
 
     /// <summary>Asks the games service to sign the player in.</summary>
@@ -57,7 +47,7 @@ public sealed class Gpgs_init : Component
     /// <summary>Opens the leaderboard screen.</summary>
     public void ShowLeaderboard()
     {
-        var screen = GamesLeaderboardScreen.Instance;
+        var screen = GamesLeaderboardScreen;
         if (screen is null || !Component.Exists(screen)) return;
         screen.Open(Games?.Scores(LeaderboardId) ?? [], Games?.PlayerName ?? "");
     }

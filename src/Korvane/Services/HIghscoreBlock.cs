@@ -6,6 +6,8 @@ namespace Korvane.Services;
 /// <summary>Fits the best-score frame's width to the number of digits of the stored best score (1 to 5).</summary>
 public sealed class HIghscoreBlock : Component
 {
+    private ISettingsStore Prefs => World.Services.Get<ISettingsStore>();
+
     /// <summary>Widths for best scores of 1 to 5 digits.</summary>
     public List<float> size = [];
 

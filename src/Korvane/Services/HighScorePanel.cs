@@ -1,5 +1,6 @@
 using Korvane.Board;
 using Korvane.Engine;
+using Korvane.Platform;
 using Korvane.Shell;
 
 namespace Korvane.Services;
@@ -10,6 +11,10 @@ namespace Korvane.Services;
 /// </summary>
 public sealed class HighScorePanel : Component
 {
+    private Highscore? Highscore => World.Services.Find<Highscore>();
+    private SoundManager SoundManager => World.Services.Get<SoundManager>();
+    private Calculation Calculation => field ??= World.Services.Get<Calculation>();
+
     /// <summary>The way to the table, offered only after an endless game.</summary>
     public SceneObject? TableButton;
 
@@ -20,15 +25,15 @@ public sealed class HighScorePanel : Component
         // The table holds endless scores only.
         if (!Calculation.Basic) return;
         var s = Calculation.score;
-        LocalBestList.Record(s);
+        World.Services.Get<BestScores>().Record(s);
         // The one sound that ignores the switch; when the panel beside it has just started it, it is not started twice.
-        if (SoundManager.Instance.Oversound is { IsPlaying: false } sound) sound.Play();
-        if (!Exists(Highscore.Instance))
+        if (SoundManager.Oversound is { IsPlaying: false } sound) sound.Play();
+        if (!Exists(Highscore))
         {
             Log("Top three: no table panel is live, so the exchange is skipped.");
             return;
         }
 
-        Highscore.Instance!.GetHighscore(s);
+        Highscore!.GetHighscore(s);
     }
 }

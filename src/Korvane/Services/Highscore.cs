@@ -13,7 +13,7 @@ namespace Korvane.Services;
 /// </summary>
 public sealed class Highscore : Component
 {
-    public static Highscore? Instance;
+    private ISettingsStore Prefs => World.Services.Get<ISettingsStore>();
 
     public string DataURL = "";
     public UIText? _Highscore;
@@ -43,7 +43,7 @@ public sealed class Highscore : Component
     /// <inheritdoc/>
     protected override void OnEnable()
     {
-        Instance = this;
+        World.Services.Set(this);
         DataURL = Settings.DocumentUrl;
         ShowPlayerRow();
     }

@@ -12,13 +12,10 @@ namespace Korvane.Services;
 /// </summary>
 public sealed class Leaderboard : Component
 {
-    /// <summary>The rival's score.</summary>
-    public static int _topperScore;
+    private AdmobController? AdmobController => World.Services.Find<AdmobController>();
+    private ISettingsStore Prefs => World.Services.Get<ISettingsStore>();
 
-    /// <summary>The player has caught up with the rival; kept for the run.</summary>
-    public static bool ReachedScore;
-
-    public static Leaderboard? Instance;
+    private Calculation Calculation => field ??= World.Services.Get<Calculation>();
 
     /// <summary>Candidate rival names; at least one.</summary>
     public List<string> Names = [];
@@ -48,24 +45,24 @@ public sealed class Leaderboard : Component
                 Prefs.SetInt(SettingsKeys.TopperScore, Prefs.GetInt(SettingsKeys.Highscore) + random.Range(20, 50));
             }
 
-            _topperScore = Prefs.GetInt(SettingsKeys.TopperScore);
+            Calculation.TopperScore = Prefs.GetInt(SettingsKeys.TopperScore);
             Name = Prefs.GetString(SettingsKeys.TopperName);
             if (Name != Prefs.GetString(SettingsKeys.UserName)) break;
             // The rival is the player: now and then, on the first rival of a scene, a new one is drawn.
-            if (!Exists(Instance) && random.Range(0, 5) == 2)
+            if (!Exists(World.Services.Find<Leaderboard>()) && random.Range(0, 5) == 2)
             {
                 Prefs.DeleteKey(SettingsKeys.TopperName);
                 Log("score Deleted!");
-                Instance = this;
+                World.Services.Set(this);
                 continue;
             }
 
-            ReachedScore = true;
+            Calculation.ReachedScore = true;
             break;
         }
 
-        Show(_topperScore);
-        Instance = this;
+        Show(Calculation.TopperScore);
+        World.Services.Set(this);
     }
 
     /// <summary>The player has passed the rival: their score (and, the first time, their name) become the rival's.</summary>
@@ -73,7 +70,7 @@ public sealed class Leaderboard : Component
     {
         if (NameUpdate) Prefs.SetString(SettingsKeys.TopperName, Prefs.GetString(SettingsKeys.UserName));
         Name = Prefs.GetString(SettingsKeys.TopperName);
-        _topperScore = score;
+        Calculation.TopperScore = score;
         Prefs.SetInt(SettingsKeys.TopperScore, score);
         Show(score);
     }
@@ -81,10 +78,9 @@ public sealed class Leaderboard : Component
     /// <summary>Shows a rewarded advertisement that pays nothing when one can be shown, and the effect in every case.</summary>
     public void OnClickGetReward()
     {
-        if (AdmobController.Instance?.IsRewardedVideoAvailable() == true)
+        if (AdmobController?.IsRewardedVideoAvailable() == true)
         {
-            AdmobController.ReawrdedIndex = 0;
-            AdmobController.Instance.ShowRewardedVideo();
+            AdmobController.ShowRewardedVideo(null);
         }
 
         Fx?.SetActive(true);

@@ -9,6 +9,6 @@ public static class NoAdToast
     public static void Show(World world)
     {
         var reachable = world.Services.Find<INetworkReachability>()?.IsReachable ?? true;
-        custom.Toast.message(reachable ? "No ads available Try Again" : "No Internet");
+        custom.Toast.message(world, reachable ? "No ads available Try Again" : "No Internet");
     }
 }

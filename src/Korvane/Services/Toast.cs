@@ -1,3 +1,4 @@
+using Korvane.Engine;
 using Korvane.Services;
 
 #pragma warning disable IDE0130 // The toast keeps the namespace its callers know it by.
@@ -7,5 +8,5 @@ namespace custom;
 public static class Toast
 {
     /// <summary>Shows the message for about two seconds; with no toast in the scene it is dropped.</summary>
-    public static void message(string message) => ToastView.Instance?.Show(message);
+    public static void message(World world, string message) => world.Services.Find<ToastView>()?.Show(message);
 }

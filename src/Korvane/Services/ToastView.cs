@@ -13,8 +13,6 @@ public sealed class ToastView : Component
 
     private const float Fade = 0.3f;
 
-    public static ToastView? Instance;
-
     public SceneObject Strip = null!;
     public UIImage Back = null!;
     public UIText Label = null!;
@@ -40,7 +38,7 @@ public sealed class ToastView : Component
     /// <inheritdoc/>
     protected override void Awake()
     {
-        Instance = this;
+        World.Services.Set(this);
         backColor = Back.Color;
         labelColor = Label.Color;
         Strip.SetActive(false);

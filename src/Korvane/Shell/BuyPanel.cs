@@ -6,6 +6,8 @@ namespace Korvane.Shell;
 /// <summary>The shop: five hearts for ten diamonds.</summary>
 public sealed class BuyPanel : Component
 {
+    private ISettingsStore Prefs => World.Services.Get<ISettingsStore>();
+
     public const int Price = 10;
     public const int Hearts = 5;
 
@@ -37,5 +39,5 @@ public sealed class BuyPanel : Component
         if (BUYButton is not null) BUYButton.Interactable = CanAfford();
     }
 
-    private static bool CanAfford() => Prefs.GetInt(SettingsKeys.Diamond) >= Price;
+    private bool CanAfford() => Prefs.GetInt(SettingsKeys.Diamond) >= Price;
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Platform;
 
@@ -8,13 +7,13 @@ namespace Korvane.Shell;
 /// <summary>The coins a finished game pays: score / 10, shown on the panel's label and added to the balance.</summary>
 public static class CoinsForScore
 {
-    /// <summary>Pays score / 10 coins, only when the panel has its coin label.</summary>
-    public static void Pay(UIText? label)
+    /// <summary>Pays score / 10 coins of the finished game's score, only when the panel has its coin label.</summary>
+    public static void Pay(UIText? label, int score, Wallet wallet)
     {
         if (label is null) return;
-        var coins = Calculation.score / 10;
+        var coins = score / 10;
         label.Text = coins.ToString(CultureInfo.InvariantCulture);
-        Wallet.AddCoins(coins);
+        wallet.AddCoins(coins);
     }
 
     /// <summary>Reads a gift box label such as "+75"; anything unreadable pays nothing.</summary>

@@ -7,6 +7,10 @@ namespace Korvane.Shell;
 /// <summary>The earn panel: gold medals for opening the two social links, each link marked once it has been opened.</summary>
 public sealed class Earn_Panel : Component
 {
+    private ISettingsStore Prefs => World.Services.Get<ISettingsStore>();
+
+    private Calculation Calculation => field ??= World.Services.Get<Calculation>();
+
     public SceneObject? FB;
     public SceneObject? Y2b;
 

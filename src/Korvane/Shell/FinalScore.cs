@@ -7,6 +7,8 @@ namespace Korvane.Shell;
 /// <summary>Shows the finished game's score, and follows it when a reward changes it (the double score).</summary>
 public sealed class FinalScore : Component
 {
+    private Calculation Calculation => field ??= World.Services.Get<Calculation>();
+
     public UIText? Label;
 
     private int shown;

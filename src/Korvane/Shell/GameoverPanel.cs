@@ -10,6 +10,13 @@ namespace Korvane.Shell;
 /// <summary>The game-over panel: the score, the best score, the coins the game earned, the gift box after a new best and, in level mode, the skip offer.</summary>
 public sealed class GameoverPanel : ResultPanel
 {
+    private AdmobController? AdmobController => World.Services.Find<AdmobController>();
+    private SoundManager SoundManager => World.Services.Get<SoundManager>();
+    private GameManager GameManager => World.Services.Get<GameManager>();
+    private ISettingsStore Prefs => World.Services.Get<ISettingsStore>();
+
+    private Calculation Calculation => field ??= World.Services.Get<Calculation>();
+
     public UIText? highscore;
     public UIText? HighscoreShow;
     public SceneObject? GiftBox;
@@ -32,7 +39,7 @@ public sealed class GameoverPanel : ResultPanel
             }
         }
 
-        SoundManager.Instance.Play(SoundManager.Instance.Oversound);
+        SoundManager.Play(SoundManager.Oversound);
         if (highscore is not null) highscore.Text = Prefs.GetInt(SettingsKeys.Highscore).ToString(CultureInfo.InvariantCulture);
         PayForScore();
         Log(string.Create(CultureInfo.InvariantCulture, $"Game over: score {Calculation.score}, best {Prefs.GetInt(SettingsKeys.Highscore)}, coins {Prefs.GetInt(SettingsKeys.Coins)}"));
@@ -45,18 +52,29 @@ public sealed class GameoverPanel : ResultPanel
     {
         if (Prefs.GetInt(SettingsKeys.Coins) < AdmobController.RewardCoins)
         {
-            GameManager.Instance.GetCoinPanel?.SetActive(true);
+            GameManager.GetCoinPanel?.SetActive(true);
             return;
         }
 
         // Without an advertisement the coins stay; the toast says why nothing happened.
-        if (AdmobController.Instance?.IsRewardedVideoAvailable() != true)
+        if (AdmobController?.IsRewardedVideoAvailable() != true)
         {
             NoAdToast.Show(World);
             return;
         }
 
-        AdmobController.ReawrdedIndex = AdmobController.SkipLevelReward;
-        AdmobController.Instance.ShowRewardedVideo();
+        var world = World;
+        AdmobController.ShowRewardedVideo(() => PayForSkip(world));
+    }
+
+    // Paid for by the advertisement: the coins go, the next level unlocks, and the menu's "Next"
+    // reloads into it after its usual half second.
+    private static void PayForSkip(World world)
+    {
+        var prefs = world.Services.Get<ISettingsStore>();
+        world.Services.Get<Wallet>().AddCoins(-AdmobController.RewardCoins);
+        LevelProgress.UnlockNext(world.Services.Get<ModeFlow>(), prefs);
+        if (world.Services.Find<Menu>() is { } menu) menu.OnClickNext();
+        else world.Log.Write("Reward: no menu to open the next level.");
     }
 }

@@ -6,6 +6,7 @@ namespace Korvane.Shell;
 /// <summary>The gift box of a new best: tapped once, its lid flies off, the amount pops out and the coins fly to the counter.</summary>
 public sealed class GiftOpener : Component
 {
+    private GameManager GameManager => World.Services.Get<GameManager>();
     public UIText? Amount;
     public Animator? Lid;
     public Animator? Box;
@@ -26,7 +27,7 @@ public sealed class GiftOpener : Component
     public void Open()
     {
         if (Amount is null || Amount.SceneObject.ActiveSelf) return;
-        GameManager.Instance.OpenGiftBox(Amount);
+        GameManager.OpenGiftBox(Amount);
         Button?.SceneObject.SetActive(false);
         Hint?.SetActive(false);
         Lid?.Play("open");

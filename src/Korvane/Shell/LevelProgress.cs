@@ -9,10 +9,10 @@ public static class LevelProgress
     /// Unlocks the level after the one played and returns the level played. A level picked again on the
     /// map never takes "Level" back: winning level 3 with level 7 reached leaves 7.
     /// </summary>
-    public static int UnlockNext()
+    public static int UnlockNext(ModeFlow flow, ISettingsStore prefs)
     {
-        var played = ModeFlow.LevelToPlay;
-        if (Prefs.GetInt(SettingsKeys.Level) <= played) Prefs.SetInt(SettingsKeys.Level, played + 1);
+        var played = flow.LevelToPlay;
+        if (prefs.GetInt(SettingsKeys.Level) <= played) prefs.SetInt(SettingsKeys.Level, played + 1);
         return played;
     }
 }

@@ -8,9 +8,10 @@ namespace Korvane.Shell;
 /// </summary>
 public sealed class Menu : Component
 {
-    public const string ClickAnimation = "Buttonclick";
+    private ModeFlow ModeFlow => World.Services.Get<ModeFlow>();
 
-    public static Menu? Instance;
+    private UIManager? UIManager => World.Services.Find<UIManager>();
+    public const string ClickAnimation = "Buttonclick";
 
     public SceneObject? SettingPanel;
     public SceneObject? LevelMap;
@@ -20,7 +21,7 @@ public sealed class Menu : Component
     public string Mode = "";
 
     /// <inheritdoc/>
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => World.Services.Set(this);
 
     public void OnClickEasyMode(SceneObject button) => Press(button, "EasyMode");
 
@@ -46,11 +47,11 @@ public sealed class Menu : Component
         switch (Mode)
         {
             case "EasyMode":
-                UIManager.Instance?.OnCLickMode(true);
+                UIManager?.OnCLickMode(true);
                 World.LoadScene(0);
                 break;
             case "BomberMode":
-                UIManager.Instance?.OnCLickMode(false);
+                UIManager?.OnCLickMode(false);
                 World.LoadScene(0);
                 break;
             case "Next":
@@ -58,10 +59,10 @@ public sealed class Menu : Component
                 World.LoadScene(0);
                 break;
             case "Like":
-                UIManager.Instance?.OnLike();
+                UIManager?.OnLike();
                 break;
             case "Leaderboard":
-                UIManager.Instance?.OnCLickLeaderboard();
+                UIManager?.OnCLickLeaderboard();
                 break;
             case "settings":
                 SettingPanel?.SetActive(true);

@@ -6,59 +6,63 @@ namespace Korvane.Shell;
 
 /// <summary>
 /// The shell's one record of where the player is: which screen the next scene load opens and which mode
-/// is played. It lives for the app's run like the statics it writes: <see cref="UIManager.GameStarted"/>,
-/// <see cref="loadingPanel.started"/> and <see cref="Calculation.Basic"/> are set only from here.
+/// is played. One per world, in its services, so it lives for the app's run; <see cref="GameStarted"/>,
+/// <see cref="OverlayStarted"/> and <see cref="Calculation.Basic"/> are set only from here.
 /// </summary>
-public static class ModeFlow
+public sealed class ModeFlow(Calculation calculation, ISettingsStore prefs)
 {
-    /// <summary>The screen the scene opens in at its next load.</summary>
-    public static ShellScreen Screen { get; private set; }
+    /// <summary>The screen the scene opens in at its next load; a run starts in the menu.</summary>
+    public ShellScreen Screen { get; private set; } = ShellScreen.Menu;
 
-    /// <summary>The mode played (or last played).</summary>
-    public static PlayMode Mode { get; private set; }
+    /// <summary>The mode played (or last played); a run starts in endless mode.</summary>
+    public PlayMode Mode { get; private set; } = PlayMode.Endless;
+
+    /// <summary>A mode has been opened since the app (or the last return to the menu) started.</summary>
+    public bool GameStarted { get; private set; }
+
+    /// <summary>The loading overlay has completed once since the app (or the last return to the menu) started.</summary>
+    public bool OverlayStarted { get; private set; }
+
+    /// <summary>The loading spinner has had the app's first load, which it sits out.</summary>
+    public bool SpinnerShown { get; set; }
+
+    /// <summary>The version check has opened its update panel in this run; it opens once.</summary>
+    public bool UpdatePanelShown { get; set; }
 
     /// <summary>A mode was chosen: the scene opens in play in that mode from now on.</summary>
-    public static void Choose(PlayMode mode)
+    public void Choose(PlayMode mode)
     {
         Mode = mode;
         Screen = ShellScreen.Play;
-        Calculation.Basic = mode == PlayMode.Endless;
-        UIManager.GameStarted = true;
+        calculation.Basic = mode == PlayMode.Endless;
+        GameStarted = true;
     }
 
     /// <summary>
     /// The level that level mode plays: the current one (picked on the map, or the one played last, so a
     /// reload after a revive or a lost game plays it again), else the furthest reached, "Level".
     /// </summary>
-    public static int LevelToPlay =>
-        int.TryParse(Calculation.CurrentLevel, NumberStyles.None, CultureInfo.InvariantCulture, out var level) && level >= 1
+    public int LevelToPlay =>
+        int.TryParse(calculation.CurrentLevel, NumberStyles.None, CultureInfo.InvariantCulture, out var level) && level >= 1
             ? level
-            : Prefs.GetInt(SettingsKeys.Level);
+            : prefs.GetInt(SettingsKeys.Level);
 
     /// <summary>On from a won or skipped level: the next load plays the furthest level reached.</summary>
-    public static void MoveOn() => Calculation.CurrentLevel = null;
+    public void MoveOn() => calculation.CurrentLevel = null;
 
     /// <summary>The loading overlay has finished a pass: from now on its passes are the short ones that start the tray.</summary>
-    public static void OverlayCompleted() => loadingPanel.started = true;
+    public void OverlayCompleted() => OverlayStarted = true;
 
     /// <summary>Back to the menu; the loading overlay runs its first pass again.</summary>
-    public static void ReturnToMenu()
+    public void ReturnToMenu()
     {
         Screen = ShellScreen.Menu;
-        UIManager.GameStarted = false;
-        loadingPanel.started = false;
-    }
-
-    /// <summary>The start of an app run: the menu, in endless mode, the overlay not yet shown.</summary>
-    public static void Reset()
-    {
-        ReturnToMenu();
-        Mode = PlayMode.Endless;
-        Calculation.Basic = true;
+        GameStarted = false;
+        OverlayStarted = false;
     }
 
     /// <summary>A run that opens straight into play, as if the mode had been chosen and the overlay had run.</summary>
-    public static void StartInPlay(PlayMode mode)
+    public void StartInPlay(PlayMode mode)
     {
         Choose(mode);
         OverlayCompleted();

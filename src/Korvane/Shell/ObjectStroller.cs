@@ -5,8 +5,6 @@ namespace Korvane.Shell;
 /// <summary>The registry of shared panels and effect templates of the scene.</summary>
 public sealed class ObjectStroller : Component
 {
-    public static ObjectStroller Instance = null!;
-
     public SceneObject? Blast;
     public UIElement? Star;
     public SceneObject? WinPanel;
@@ -19,5 +17,5 @@ public sealed class ObjectStroller : Component
     public SceneObject? RevivePanel;
 
     /// <inheritdoc/>
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => World.Services.Set(this);
 }

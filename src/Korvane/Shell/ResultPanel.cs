@@ -9,6 +9,11 @@ namespace Korvane.Shell;
 /// <summary>What the win and game-over panels share: the coins a game pays and the opened box paid two seconds after it opens.</summary>
 public abstract class ResultPanel : Component
 {
+    private Wallet Wallet => World.Services.Get<Wallet>();
+
+    private GameManager GameManager => World.Services.Get<GameManager>();
+    private Calculation Calculation => field ??= World.Services.Get<Calculation>();
+
     /// <summary>Coins earned; a panel without it pays nothing for the score.</summary>
     public UIText? coinText;
 
@@ -30,11 +35,11 @@ public abstract class ResultPanel : Component
     }
 
     /// <summary>The panel says whether the score is a new best; the play screen's badge would only show through behind it.</summary>
-    protected static void PutAwayPlayBadge()
+    protected void PutAwayPlayBadge()
     {
-        if (Component.Exists(GameManager.Instance)) GameManager.Instance.HighscorePopUp?.SetActive(false);
+        if (Component.Exists(GameManager)) GameManager.HighscorePopUp?.SetActive(false);
     }
 
     /// <summary>Pays score / 10 coins when the panel has its coin label.</summary>
-    protected void PayForScore() => CoinsForScore.Pay(coinText);
+    protected void PayForScore() => CoinsForScore.Pay(coinText, Calculation.score, Wallet);
 }

@@ -5,6 +5,8 @@ namespace Korvane.Shell;
 /// <summary>Loads the game's one scene again, for a new game or the menu.</summary>
 public sealed class SceneLoader : Component
 {
+    private ModeFlow ModeFlow => World.Services.Get<ModeFlow>();
+
     /// <summary>Starts a new game in the chosen mode.</summary>
     public void LoadGamePlay() => World.LoadScene(0);
 

@@ -13,6 +13,14 @@ namespace Korvane.Shell;
 /// </summary>
 public sealed class ScoreManager : Component
 {
+    private Leaderboard? Leaderboard => World.Services.Find<Leaderboard>();
+    private SoundManager SoundManager => World.Services.Get<SoundManager>();
+    private GameManager GameManager => World.Services.Get<GameManager>();
+    private ISettingsStore Prefs => World.Services.Get<ISettingsStore>();
+    private BestScores BestScores => World.Services.Get<BestScores>();
+
+    private Calculation Calculation => field ??= World.Services.Get<Calculation>();
+
     public UIText? ScoreText;
     public UIText? High;
     public UIText? HighScoreText;
@@ -21,6 +29,27 @@ public sealed class ScoreManager : Component
     public bool OnlyHighcore;
 
     private int shownHighscore = int.MinValue;
+
+    // Set by every change of the run's score (and at first, for a score kept from before this load);
+    // the count starts in this component's own frame step, as it always has, so its pace is unchanged.
+    private bool scoreMoved = true;
+
+    // The same for the best score; at first it shows what the store holds once the first-run values are in.
+    private bool bestMoved = true;
+
+    /// <inheritdoc/>
+    protected override void Awake()
+    {
+        Calculation.Score.Changed += OnScoreChanged;
+        BestScores.Changed += OnBestChanged;
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        Calculation.Score.Changed -= OnScoreChanged;
+        BestScores.Changed -= OnBestChanged;
+    }
 
     /// <inheritdoc/>
     protected override void OnEnable()
@@ -35,12 +64,15 @@ public sealed class ScoreManager : Component
         // The shown text is always the shown number, so comparing numbers compares the texts. A
         // count needs the score ahead of it: its pace is one step per 1 / score seconds, and a count
         // started for a zero score would never catch up.
-        if (!scoreupdating && Calculation.score > score)
+        if (scoreMoved && !scoreupdating && Calculation.score > score)
         {
+            scoreMoved = false;
             InvokeRepeating(nameof(UpdateScore), 0f, 1f / Calculation.score);
             scoreupdating = true;
         }
 
+        if (!bestMoved) return;
+        bestMoved = false;
         RefreshHighScoreText();
     }
 
@@ -50,12 +82,12 @@ public sealed class ScoreManager : Component
         score++;
         ScoreText!.Text = score.ToString(CultureInfo.InvariantCulture);
         var shown = score;
-        if (Prefs.GetInt(SettingsKeys.Highscore) < shown)
+        if (BestScores.First < shown)
         {
-            var popUp = GameManager.Instance.HighscorePopUp;
+            var popUp = GameManager.HighscorePopUp;
             if (popUp is not null && !popUp.ActiveSelf)
             {
-                SoundManager.Instance.Play(SoundManager.Instance.ReachHighscore);
+                SoundManager.Play(SoundManager.ReachHighscore);
                 Calculation.IshighSore = true;
                 popUp.SetActive(true);
                 if (popUp.Transform.ChildCount > 2 && popUp.Transform.GetChild(2).SceneObject.GetComponent<UIText>() is { } text)
@@ -64,7 +96,7 @@ public sealed class ScoreManager : Component
                 }
             }
 
-            Prefs.SetInt(SettingsKeys.Highscore, shown);
+            BestScores.Raise(shown);
             RefreshHighScoreText();
         }
 
@@ -77,20 +109,24 @@ public sealed class ScoreManager : Component
     }
 
     // Caught up with the rival: the first time the reach pop-up opens and the player's name takes the rival's place; after that the rival's score follows.
-    private static void MeetRival()
+    private void MeetRival()
     {
-        if (Calculation.score < Leaderboard._topperScore || !Component.Exists(Leaderboard.Instance)) return;
-        if (!Leaderboard.ReachedScore)
+        if (Calculation.score < Calculation.TopperScore || !Component.Exists(Leaderboard)) return;
+        if (!Calculation.ReachedScore)
         {
-            Leaderboard.ReachedScore = true;
-            GameManager.Instance.ReachscorePopUp?.SetActive(true);
-            Leaderboard.Instance!.UpdateScore(Calculation.score, true);
+            Calculation.ReachedScore = true;
+            GameManager.ReachscorePopUp?.SetActive(true);
+            Leaderboard!.UpdateScore(Calculation.score, true);
         }
         else
         {
-            Leaderboard.Instance!.UpdateScore(Calculation.score, false);
+            Leaderboard!.UpdateScore(Calculation.score, false);
         }
     }
+
+    private void OnScoreChanged(int value) => scoreMoved = true;
+
+    private void OnBestChanged() => bestMoved = true;
 
     private void RefreshHighScoreText()
     {

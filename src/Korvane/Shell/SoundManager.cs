@@ -6,7 +6,7 @@ namespace Korvane.Shell;
 /// <summary>Every sound of the scene, the background music and the sound and vibration switches.</summary>
 public sealed class SoundManager : Component
 {
-    public static SoundManager Instance = null!;
+    private ISettingsStore Prefs => World.Services.Get<ISettingsStore>();
 
     public AudioSource? Put;
     public AudioSource? StarEffect;
@@ -38,7 +38,7 @@ public sealed class SoundManager : Component
     {
         if (Prefs.GetInt(SettingsKeys.Mute) == 1) mute = true;
         ApplySound();
-        Instance = this;
+        World.Services.Set(this);
     }
 
     /// <summary>Plays a clip unless sound is off.</summary>
@@ -62,7 +62,7 @@ public sealed class SoundManager : Component
     }
 
     // The stored value decides, not the field: 0 turns the switch on, 1 off, anything else is left alone.
-    private static void Toggle(string key, ref bool flag)
+    private void Toggle(SettingKey<int> key, ref bool flag)
     {
         switch (Prefs.GetInt(key))
         {

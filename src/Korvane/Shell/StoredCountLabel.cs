@@ -7,7 +7,9 @@ namespace Korvane.Shell;
 /// <summary>A label showing a stored count such as the hearts or a booster's stock; the text is rewritten only when the value changes.</summary>
 public sealed class StoredCountLabel : Component
 {
-    public string Key = "";
+    private ISettingsStore Prefs => World.Services.Get<ISettingsStore>();
+
+    public SettingKey<int> Key;
     public UIText? Label;
 
     /// <summary>Words before the number ("You have ").</summary>

@@ -10,10 +10,15 @@ namespace Korvane.Shell;
 /// <summary>Opens the chosen mode after a scene load, toggles the back-key panel and runs the menu's outward buttons.</summary>
 public sealed class UIManager : Component
 {
-    /// <summary>A mode has been chosen; the next scene load opens in play. Written by <see cref="ModeFlow"/>.</summary>
-    public static bool GameStarted;
+    private ModeFlow ModeFlow => World.Services.Get<ModeFlow>();
 
-    public static UIManager? Instance;
+    private GA_Init? GA_Init => World.Services.Find<GA_Init>();
+    private Gpgs_init? Gpgs_init => World.Services.Find<Gpgs_init>();
+    private SoundManager SoundManager => World.Services.Get<SoundManager>();
+    private GameManager GameManager => World.Services.Get<GameManager>();
+    private ISettingsStore Prefs => World.Services.Get<ISettingsStore>();
+
+    private Calculation Calculation => field ??= World.Services.Get<Calculation>();
 
     public List<SceneObject> GamePlay = [];
     public List<SceneObject> Menu = [];
@@ -26,19 +31,19 @@ public sealed class UIManager : Component
     /// <inheritdoc/>
     protected override void Start()
     {
-        Instance = this;
-        Log(GameStarted ? "True" : "False");
+        World.Services.Set(this);
+        Log(ModeFlow.GameStarted ? "True" : "False");
         if (ModeFlow.Screen == ShellScreen.Play) OnCLickMode(ModeFlow.Mode == PlayMode.Endless);
     }
 
     /// <summary>Opens a mode: the music stops, analytics hears of it and, after a reload, the play objects replace the menu.</summary>
     public void OnCLickMode(bool Basic)
     {
-        SoundManager.Instance.backgroundMusic?.Stop();
-        var reopening = GameStarted;
+        SoundManager.backgroundMusic?.Stop();
+        var reopening = ModeFlow.GameStarted;
         ModeFlow.Choose(Basic ? PlayMode.Endless : PlayMode.Levels);
-        if (Basic) GA_Init.Instance?.AddBasicModeEvent();
-        else GA_Init.Instance?.AddStartedEvent(ModeFlow.LevelToPlay.ToString(CultureInfo.InvariantCulture));
+        if (Basic) GA_Init?.AddBasicModeEvent();
+        else GA_Init?.AddStartedEvent(ModeFlow.LevelToPlay.ToString(CultureInfo.InvariantCulture));
         if (!reopening) return;
         foreach (var o in Menu) o.SetActive(false);
         foreach (var o in GamePlay) o.SetActive(true);
@@ -53,7 +58,7 @@ public sealed class UIManager : Component
             if (cell.GetComponent<SpriteRenderer>() is { } sprite) sprite.SortingOrder = 0;
         }
 
-        GameManager.Instance.EndAfter(0.8f);
+        GameManager.EndAfter(0.8f);
     }
 
     private bool CloseLastScreen()
@@ -75,7 +80,7 @@ public sealed class UIManager : Component
     public void OnCLickExit() => World.Quit();
 
     /// <summary>Opens the games-services leaderboard.</summary>
-    public void OnCLickLeaderboard() => Gpgs_init.Instance?.ShowLeaderboard();
+    public void OnCLickLeaderboard() => Gpgs_init?.ShowLeaderboard();
 
     /// <inheritdoc/>
     protected override void Update()

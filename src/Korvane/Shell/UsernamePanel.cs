@@ -6,6 +6,8 @@ namespace Korvane.Shell;
 /// <summary>The name entry: up to six UTF-16 code units, saved as the player's name.</summary>
 public sealed class UsernamePanel : Component
 {
+    private ISettingsStore Prefs => World.Services.Get<ISettingsStore>();
+
     public const int MaxLength = 6;
     public const string TooLong = "Error : Upto 6 Letters";
 

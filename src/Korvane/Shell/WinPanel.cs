@@ -9,8 +9,12 @@ namespace Korvane.Shell;
 /// <summary>The panel of a won level: pays the score's coins, unlocks the next level and says whether the score is a new best.</summary>
 public sealed class WinPanel : ResultPanel
 {
-    /// <summary>Win panels shown since the app started.</summary>
-    public static int AdTime;
+    private GA_Init? GA_Init => World.Services.Find<GA_Init>();
+    private SoundManager SoundManager => World.Services.Get<SoundManager>();
+    private ISettingsStore Prefs => World.Services.Get<ISettingsStore>();
+    private ModeFlow ModeFlow => World.Services.Get<ModeFlow>();
+
+    private Calculation Calculation => field ??= World.Services.Get<Calculation>();
 
     public UIText? highscore;
     public UIText? showScore;
@@ -27,7 +31,7 @@ public sealed class WinPanel : ResultPanel
         if (paid) return;
         paid = true;
         PayForScore();
-        var played = LevelProgress.UnlockNext();
+        var played = LevelProgress.UnlockNext(ModeFlow, Prefs);
         if (unlockedText is not null) unlockedText.Text = string.Create(CultureInfo.InvariantCulture, $"LEVEL {played + 1} UNLOCKED");
         if (Calculation.IshighSore)
         {
@@ -39,10 +43,10 @@ public sealed class WinPanel : ResultPanel
             showScore.Text = "score";
         }
 
-        SoundManager.Instance.Play(SoundManager.Instance.win);
-        if (!Calculation.Basic) GA_Init.Instance?.AddCompletedEvent(played.ToString(CultureInfo.InvariantCulture));
+        SoundManager.Play(SoundManager.win);
+        if (!Calculation.Basic) GA_Init?.AddCompletedEvent(played.ToString(CultureInfo.InvariantCulture));
         Log(string.Create(CultureInfo.InvariantCulture, $"Level {played} won: score {Calculation.score}, level {played + 1} unlocked, coins {Prefs.GetInt(SettingsKeys.Coins)}"));
-        AdTime++;
+        Calculation.AdTime++;
         PutAwayPlayBadge();
     }
 }

@@ -7,6 +7,8 @@ namespace Korvane.Shell;
 /// <summary>The coin counter: shows the stored balance, rewriting the text only when it changes.</summary>
 public sealed class coinText : Component
 {
+    private ISettingsStore Prefs => World.Services.Get<ISettingsStore>();
+
     public UIText? cointext;
     private int shown = int.MinValue;
 

@@ -9,8 +9,10 @@ namespace Korvane.Shell;
 /// <summary>The loading overlay: shows the loading picture, then starts the tray slots.</summary>
 public sealed class loadingPanel : Component
 {
-    /// <summary>The overlay has completed once since the app (or the last return to the menu) started. Written by <see cref="ModeFlow"/>.</summary>
-    public static bool started;
+    private ModeFlow ModeFlow => World.Services.Get<ModeFlow>();
+
+    private LevelCreater? LevelCreater => World.Services.Find<LevelCreater>();
+    private Calculation Calculation => field ??= World.Services.Get<Calculation>();
 
     public SceneObject? Loading;
     public SceneObject? MASK;
@@ -27,17 +29,17 @@ public sealed class loadingPanel : Component
     protected override void OnEnable()
     {
         Loading?.SetActive(true);
-        Invoke(nameof(SetFalse), started ? 1.4f : 3f);
+        Invoke(nameof(SetFalse), ModeFlow.OverlayStarted ? 1.4f : 3f);
     }
 
     /// <summary>The end of loading: starts the tray when a game was chosen, then hides the picture.</summary>
     public void SetFalse()
     {
-        var wasStarted = started;
+        var wasStarted = ModeFlow.OverlayStarted;
         if (wasStarted)
         {
             // A level's board fills itself in view as the curtain lifts; the tray deals once it stands.
-            if (LevelCreater.Instance is { } builder && Component.Exists(builder)) builder.BuildThenDeal(RevealAfter, StartSlots);
+            if (LevelCreater is { } builder && Component.Exists(builder)) builder.BuildThenDeal(RevealAfter, StartSlots);
             else StartSlots();
             MASK?.SetActive(true);
             Curtain?.SetActive(true);

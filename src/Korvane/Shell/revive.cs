@@ -17,10 +17,11 @@ namespace Korvane.Shell;
 public sealed class revive : Component
 #pragma warning restore CS8981
 {
-    public static revive? Instance;
-
-    /// <summary>0: the tray is stuck; 1: a bomb exploded.</summary>
-    public static int ReviveMode;
+    private AdmobController? AdmobController => World.Services.Find<AdmobController>();
+    private ObjectStroller ObjectStroller => World.Services.Get<ObjectStroller>();
+    private SoundManager SoundManager => World.Services.Get<SoundManager>();
+    private GameManager GameManager => World.Services.Get<GameManager>();
+    private Calculation Calculation => field ??= World.Services.Get<Calculation>();
 
     public UIText? timeText;
 
@@ -30,25 +31,25 @@ public sealed class revive : Component
     public SceneObject? Bomb;
 
     /// <inheritdoc/>
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => World.Services.Set(this);
 
     /// <inheritdoc/>
     protected override void OnEnable()
     {
         InvokeRepeating(nameof(Timer), 0f, 1f);
-        Bomb = ObjectStroller.Instance.Bomb;
+        Bomb = ObjectStroller.Bomb;
     }
 
     /// <summary>One countdown step; at 0 the offer is over and the game-over panel opens.</summary>
     public void Timer()
     {
-        SoundManager.Instance.Play(SoundManager.Instance.Put);
+        SoundManager.Play(SoundManager.Put);
         time--;
         if (timeText is not null) timeText.Text = time.ToString(CultureInfo.InvariantCulture);
         if (time != 0) return;
         Calculation.Revive = false;
         SceneObject.SetActive(false);
-        ObjectStroller.Instance.GameoverPanel?.SetActive(true);
+        ObjectStroller.GameoverPanel?.SetActive(true);
         CancelInvoke(nameof(Timer));
     }
 
@@ -57,17 +58,22 @@ public sealed class revive : Component
     {
         Calculation.Revive = false;
         SceneObject.SetActive(false);
-        if (ReviveMode != 0) ObjectStroller.Instance.GameoverPanel?.SetActive(true);
-        else GameManager.Instance.EndAfter(0.5f);
+        if (Calculation.ReviveMode != 0) ObjectStroller.GameoverPanel?.SetActive(true);
+        else GameManager.EndAfter(0.5f);
         CancelInvoke(nameof(Timer));
     }
 
     /// <summary>Asks for the rewarded advertisement that pays for the revive; without one the countdown goes on.</summary>
     public void OnclickRevive()
     {
-        if (AdmobController.Instance?.IsRewardedVideoAvailable() != true) return;
-        AdmobController.ReawrdedIndex = AdmobController.ReviveReward;
-        AdmobController.Instance.ShowRewardedVideo();
+        if (AdmobController?.IsRewardedVideoAvailable() != true) return;
+        var world = World;
+        AdmobController.ShowRewardedVideo(() =>
+        {
+            // The offer may have gone with its scene while the advertisement played.
+            if (Exists(this)) OnRevived();
+            else world.Log.Write("Reward: no revive panel to continue the game.");
+        });
     }
 
     /// <summary>The advertisement paid for the revive: the game goes on.</summary>
@@ -75,20 +81,20 @@ public sealed class revive : Component
     {
         Log("Revive: play goes on with score " + Calculation.score.ToString(CultureInfo.InvariantCulture));
         Calculation.Revive = true;
-        if (ReviveMode == 0)
+        if (Calculation.ReviveMode == 0)
         {
             World.LoadScene(0);
             return;
         }
 
-        if (ReviveMode != 1) return;
-        ReviveMode = 0;
+        if (Calculation.ReviveMode != 1) return;
+        Calculation.ReviveMode = 0;
         CancelInvoke(nameof(Timer));
         RemoveBomb();
         SceneObject.SetActive(false);
         // Nothing reloads here, so nothing else would clear the flag: the next game would keep this score.
         Calculation.Revive = false;
-        GameManager.Instance.ResumePlay();
+        GameManager.ResumePlay();
     }
 
     private void RemoveBomb()

@@ -8,6 +8,10 @@ namespace Korvane.Shell;
 /// <summary>The settings panel: the three local best scores, the medal counts and the link to the maker's other games.</summary>
 public sealed class settingPanel : Component
 {
+    private ISettingsStore Prefs => World.Services.Get<ISettingsStore>();
+
+    private Calculation Calculation => field ??= World.Services.Get<Calculation>();
+
     public UIText? Highscore;
     public UIText? Highscore2;
     public UIText? Highscore3;
@@ -30,7 +34,7 @@ public sealed class settingPanel : Component
     /// <summary>Opens the maker's page of other games.</summary>
     public void OnClickMoreGame() => World.Services.Find<LinkOpener>()?.Open("More games", World.Services.Find<Links>()?.MoreGames);
 
-    private static string Stored(string key) => Prefs.GetInt(key).ToString(CultureInfo.InvariantCulture);
+    private string Stored(SettingKey<int> key) => Prefs.GetInt(key).ToString(CultureInfo.InvariantCulture);
 
     private static void Show(UIText? label, string text)
     {

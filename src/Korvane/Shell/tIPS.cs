@@ -8,6 +8,11 @@ namespace Korvane.Shell;
 /// <summary>The how-to-play tips: shown once per install, for six seconds at the start of the first game.</summary>
 public sealed class tIPS : Component
 {
+    private GameManager GameManager => World.Services.Get<GameManager>();
+    private ISettingsStore Prefs => World.Services.Get<ISettingsStore>();
+
+    private Calculation Calculation => field ??= World.Services.Get<Calculation>();
+
     /// <inheritdoc/>
     protected override void Start()
     {
@@ -32,7 +37,7 @@ public sealed class tIPS : Component
     // A game that ends while they show must not have them cover its result panels.
     protected override void Update()
     {
-        if (GameManager.Instance is { IsPlayOpen: false }) SetActiveFalse();
+        if (GameManager is { IsPlayOpen: false }) SetActiveFalse();
     }
 
     /// <summary>Hides the tips.</summary>

@@ -5,12 +5,10 @@ namespace Korvane.Supply;
 /// <summary>The cell colours; every new piece takes one of them for all its cells.</summary>
 public sealed class BlockColourCollection : Component
 {
-    public static BlockColourCollection Instance = null!;
-
     public List<Sprite> Block = [];
 
     /// <inheritdoc/>
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => World.Services.Set(this);
 
     /// <summary>Gives every cell (direct child) of the piece one randomly drawn colour.</summary>
     public SceneObject RandomColour(SceneObject item)

@@ -15,15 +15,26 @@ namespace Korvane.Supply;
 /// </summary>
 public sealed class GameManager : Component
 {
+    private Wallet Wallet => World.Services.Get<Wallet>();
+
+    private ModeFlow ModeFlow => World.Services.Get<ModeFlow>();
+
+    private BlockColourCollection BlockColourCollection => World.Services.Get<BlockColourCollection>();
+    private LevelCreater? LevelCreater => World.Services.Find<LevelCreater>();
+    private AdmobController? AdmobController => World.Services.Find<AdmobController>();
+    private ObjectStroller ObjectStroller => World.Services.Get<ObjectStroller>();
+    private SoundManager SoundManager => World.Services.Get<SoundManager>();
+    private ISettingsStore Prefs => World.Services.Get<ISettingsStore>();
+
+    private Calculation Calculation => field ??= World.Services.Get<Calculation>();
+
     // A deal that keeps drawing pieces that do not fit gives up on chance after this many draws.
     private const int RandomDealAttempts = 200;
 
     private static readonly WaitForSeconds FillStep = new(0.01f);
 
-    public static GameManager Instance = null!;
-
     /// <summary>The tray slot being dragged (the one pressed last).</summary>
-    public static BlockDrag? BlockDrag;
+    public BlockDrag? BlockDrag;
 
     public SceneObject? HighscorePopUp;
     public SceneObject? ReachscorePopUp;
@@ -67,8 +78,8 @@ public sealed class GameManager : Component
         Calculation.IshighSore = false;
         Calculation.NumOfStarReached = 0;
         if (Calculation.Revive) Calculation.Revive = false;
-        else Calculation.score = 0;
-        Instance = this;
+        else Calculation.Score.Reset();
+        World.Services.Set(this);
         Calculation.ClearBoard();
         BombList = [];
     }
@@ -105,7 +116,7 @@ public sealed class GameManager : Component
         copy.Abandon("the clipboard did not answer in time");
         if (copy.Succeeded) Log("Share: the best score is on the clipboard");
         else Log("Share: could not copy (" + copy.Error + ")");
-        custom.Toast.message(copy.Succeeded ? ShareMessage.Copied : ShareMessage.NotCopied);
+        custom.Toast.message(World, copy.Succeeded ? ShareMessage.Copied : ShareMessage.NotCopied);
         yield return new WaitUntil(() => isFocus);
         isProcessing = false;
     }
@@ -118,8 +129,8 @@ public sealed class GameManager : Component
         BlockIndex = t;
         SetMask(Block[t], MaskInteraction.None);
         var piece = World.Instantiate(Block[t], BlockParent);
-        BlockColourCollection.Instance.RandomColour(piece);
-        if (s == 1 && !Calculation.Basic) LevelCreater.Instance?.CreateDiamand();
+        BlockColourCollection.RandomColour(piece);
+        if (s == 1 && !Calculation.Basic) LevelCreater?.CreateDiamand();
         return piece;
     }
 
@@ -130,7 +141,7 @@ public sealed class GameManager : Component
         BlockIndex = t;
         SetMask(Block[t], MaskInteraction.VisibleInsideMask);
         var piece = World.Instantiate(Block[t], BlockParent);
-        return BlockColourCollection.Instance.RandomColour(piece);
+        return BlockColourCollection.RandomColour(piece);
     }
 
     /// <summary>The fixed deal: a copy of one template, with no fit test.</summary>
@@ -138,7 +149,7 @@ public sealed class GameManager : Component
     {
         BlockIndex = index;
         var piece = World.Instantiate(Block[index], BlockParent);
-        return BlockColourCollection.Instance.RandomColour(piece);
+        return BlockColourCollection.RandomColour(piece);
     }
 
     /// <summary>True when template index fits the board in the slot's rotation.</summary>
@@ -188,11 +199,11 @@ public sealed class GameManager : Component
         ClosePlay();
         if (endOffered) return false;
         endOffered = true;
-        var panel = ObjectStroller.Instance.RevivePanel;
-        if (panel is not null && AdmobController.Instance?.CanShowRewardedAd() == true)
+        var panel = ObjectStroller.RevivePanel;
+        if (panel is not null && AdmobController?.CanShowRewardedAd() == true)
         {
-            ObjectStroller.Instance.Bomb = explodedBomb;
-            revive.ReviveMode = explodedBomb is null ? 0 : 1;
+            ObjectStroller.Bomb = explodedBomb;
+            Calculation.ReviveMode = explodedBomb is null ? 0 : 1;
             Log(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Revive offered at score {Calculation.score}"));
             panel.SetActive(true);
             return true;
@@ -246,7 +257,7 @@ public sealed class GameManager : Component
     /// <summary>Adds one collected star to the win fill.</summary>
     public void Fill()
     {
-        var stars = LevelCreater.Instance?.AmountOfStar ?? 0;
+        var stars = LevelCreater?.AmountOfStar ?? 0;
         FillAmount += stars > 0 ? 1f / stars : 1f;
         StartRoutine(FillRoutine());
     }
@@ -264,7 +275,7 @@ public sealed class GameManager : Component
         if (won || !IsPlayOpen) return;
         won = true;
         ClosePlay();
-        var blast = ObjectStroller.Instance.Blast;
+        var blast = ObjectStroller.Blast;
         for (var i = 0; i < Calculation.isReserved.Count; i++)
         {
             var p = Calculation.isReserved[i];
@@ -280,28 +291,24 @@ public sealed class GameManager : Component
         }
 
         Calculation.ClearBoard();
-        SoundManager.Instance.Play(SoundManager.Instance.wow);
+        SoundManager.Play(SoundManager.wow);
         Invoke(nameof(OnWInTRue), 0.4f);
     }
 
     /// <summary>The results step: interstitial, best score, then the panel.</summary>
     public void OnWInTRue()
     {
-        AdmobController.Instance?.ShowInterstitialAd();
-        if (Prefs.GetInt(SettingsKeys.Highscore) < Calculation.score)
-        {
-            Prefs.SetInt(SettingsKeys.Highscore, Calculation.score);
-            Calculation.IshighSore = true;
-        }
+        AdmobController?.ShowInterstitialAd();
+        if (World.Services.Get<BestScores>().Raise(Calculation.score)) Calculation.IshighSore = true;
 
         Invoke(nameof(OnWinSet), 0.2f);
-        SoundManager.Instance.Play(SoundManager.Instance.Swap);
+        SoundManager.Play(SoundManager.Swap);
     }
 
     /// <summary>Opens the win panel, or the game-over panel once the game is lost.</summary>
     public void OnWinSet()
     {
-        var registry = ObjectStroller.Instance;
+        var registry = ObjectStroller;
         if (!GameOver) registry.WinPanel?.SetActive(true);
         else registry.GameoverPanel?.SetActive(true);
     }
@@ -310,7 +317,7 @@ public sealed class GameManager : Component
     public void UpdateStarText()
     {
         if (LevelText is not null) LevelText.Text = ModeFlow.LevelToPlay.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (Startext is not null) Startext.Text = $"{Calculation.NumOfStarReached}/{LevelCreater.Instance?.AmountOfStar ?? 0}";
+        if (Startext is not null) Startext.Text = $"{Calculation.NumOfStarReached}/{LevelCreater?.AmountOfStar ?? 0}";
     }
 
     /// <summary>Starts the sweep along the row (Align 0) or column of a cleared cell.</summary>
@@ -324,38 +331,40 @@ public sealed class GameManager : Component
         coins.Text = "+" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Log("Gift: " + coins.Text + " coins");
         Wallet.AddCoins(n);
-        if (AdmobController.Instance?.IsRewardedVideoAvailable() != true) return;
-        // The gift's advertisement has no reward of its own: a code left by an advertisement closed
-        // early (a skip, a revive) must not be paid by it.
-        AdmobController.ReawrdedIndex = 0;
-        AdmobController.Instance.ShowRewardedVideo();
+        if (AdmobController?.IsRewardedVideoAvailable() != true) return;
+        // The gift's advertisement has no reward of its own.
+        AdmobController.ShowRewardedVideo(null);
     }
 
     /// <summary>Offers 200 coins for a rewarded advertisement; with none to show, a toast says why.</summary>
     public void get200coins()
     {
-        var ads = AdmobController.Instance;
+        var ads = AdmobController;
         if (ads?.IsRewardedVideoAvailable() != true)
         {
             NoAdToast.Show(World);
             return;
         }
 
-        AdmobController.ReawrdedIndex = AdmobController.CoinsReward;
-        ads.ShowRewardedVideo();
+        var world = World;
+        ads.ShowRewardedVideo(() =>
+        {
+            world.Services.Get<Wallet>().AddCoins(AdmobController.RewardCoins);
+            world.Services.Find<GameManager>()?.GetCoinPanel?.SetActive(false);
+        });
     }
 
     /// <summary>Offers to double the score for a rewarded advertisement; the button goes away once it is shown.</summary>
     public void Onclick_2x(SceneObject button)
     {
-        var ads = AdmobController.Instance;
+        var ads = AdmobController;
         if (ads?.IsRewardedVideoAvailable() != true) return;
-        AdmobController.ReawrdedIndex = AdmobController.DoubleScoreReward;
-        ads.ShowRewardedVideo();
+        var score = Calculation.Score;
+        ads.ShowRewardedVideo(() => score.Add(score.Value));
         button.SetActive(false);
     }
 
-    private void playGiftOpenSound() => SoundManager.Instance.Play(SoundManager.Instance.GiftOpen);
+    private void playGiftOpenSound() => SoundManager.Play(SoundManager.GiftOpen);
 
     /// <summary>Shakes the camera: plays its "camera" state.</summary>
     public void CameraEffect() => World.MainCamera?.SceneObject.GetComponent<Animator>()?.Play("camera");
@@ -369,7 +378,7 @@ public sealed class GameManager : Component
     /// <summary>Shows exactly the given panels.</summary>
     public void EnableThisPanelOnly(List<SceneObject> Panel)
     {
-        foreach (var p in ObjectStroller.Instance.Panels) p.SetActive(false);
+        foreach (var p in ObjectStroller.Panels) p.SetActive(false);
         foreach (var p in Panel) p.SetActive(true);
     }
 
@@ -453,7 +462,7 @@ public sealed class GameManager : Component
     private bool IsHeldByASlot(int t) =>
         t == Calculation.DragBlock_1Index || t == Calculation.DragBlock_2Index || t == Calculation.DragBlock_3Index;
 
-    private static void RecordForSlot(string tag, int t)
+    private void RecordForSlot(string tag, int t)
     {
         switch (tag)
         {
@@ -479,7 +488,7 @@ public sealed class GameManager : Component
         return null;
     }
 
-    private static bool IsHeldByAnotherSlot(int t, string ownTag) =>
+    private bool IsHeldByAnotherSlot(int t, string ownTag) =>
         (ownTag != "DragBlock_1Index" && t == Calculation.DragBlock_1Index)
         || (ownTag != "DragBlock_2Index" && t == Calculation.DragBlock_2Index)
         || (ownTag != "DragBlock_3Index" && t == Calculation.DragBlock_3Index);
@@ -493,7 +502,7 @@ public sealed class GameManager : Component
         }
     }
 
-    private static void SaveMedals()
+    private void SaveMedals()
     {
         Prefs.SetInt(SettingsKeys.Brown_M, Calculation.Brown_M);
         Prefs.SetInt(SettingsKeys.Gold_M, Calculation.Gold_M);

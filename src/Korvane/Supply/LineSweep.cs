@@ -59,12 +59,13 @@ public static class LineSweep
 
     private static void BlastSquare(GameManager gm, List<Transform> clearing, int x, int y)
     {
-        var at = Calculation.isReserved.IndexOf(new Vector2(x, y));
+        var calculation = gm.World.Services.Get<Calculation>();
+        var at = calculation.isReserved.IndexOf(new Vector2(x, y));
         if (at < 0) return;
-        var cell = Calculation.isReservedBlock[at];
+        var cell = calculation.isReservedBlock[at];
         if (!cell.ActiveSelf || !clearing.Contains(cell.Transform)) return;
         cell.SetActive(false);
-        var template = ObjectStroller.Instance.Blast;
+        var template = gm.World.Services.Get<ObjectStroller>().Blast;
         if (template is null) return;
         var fx = gm.World.Instantiate(template, gm.BlockParent);
         fx.Transform.LocalPosition = new Vector3(x, y, -1f);

@@ -9,6 +9,9 @@ namespace Korvane.Tests.Effects;
 
 public sealed class BoardEffectsScenario
 {
+    private static Calculation Calculation => RunState.Get<Calculation>();
+    private static ISettingsStore Prefs => RunState.Prefs;
+
     private readonly PlayDriver play = new();
 
     [Fact]

@@ -7,6 +7,8 @@ namespace Korvane.Tests.Effects;
 
 public sealed class FxScenario
 {
+    private static SoundManager SoundManager => RunState.Get<SoundManager>();
+
     private readonly PlayDriver play = new();
 
     [Fact]
@@ -60,7 +62,7 @@ public sealed class FxScenario
         fx.SceneObject.SetActive(true);
         play.Host.Advance(0.3f + 0.3f + 1.4f + 0.05f);
         Assert.False(fx.SceneObject.ActiveSelf);
-        SoundManager.Instance.mute = true;
+        SoundManager.mute = true;
         var clicks = play.Played("clickSound");
         var swaps = play.Played("Swap");
 

@@ -79,12 +79,12 @@ public sealed class MotionTest
     [Fact]
     public void TheClockStartsAtZeroBeforeItsFirstFrameAndAddsEachFrameTime()
     {
-        Timer.time = 42f;
-        world.CreateObject("Clock").AddComponent<Timer>();
+        var clock = world.CreateObject("Clock").AddComponent<Timer>();
+        clock.time = 42f;
 
         host.Frame(0.25f);
         host.Frame(0.5f);
 
-        Assert.Equal(0.75f, Timer.time, 4);
+        Assert.Equal(0.75f, clock.time, 4);
     }
 }

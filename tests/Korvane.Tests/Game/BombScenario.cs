@@ -8,6 +8,10 @@ namespace Korvane.Tests.Game;
 
 public sealed class BombScenario
 {
+    private static LevelCreater? LevelCreater => RunState.Find<LevelCreater>();
+    private static Calculation Calculation => RunState.Get<Calculation>();
+    private static MissionCounters MissionCounters => RunState.Get<MissionCounters>();
+
     [Fact]
     public void ABombCountsDownOnePlacementAtATimeAndEndsTheGameAtZero()
     {
@@ -53,7 +57,7 @@ public sealed class BombScenario
         var play = new PlayDriver().NoChanceBombs().FixedDeal(BlockType.Block_1).UntilDealt();
         play.Fill(Row(-1, 8));
         var bomb = play.PlaceBomb(new Vector2(5, -1), moves: 3);
-        var defused = Mission.DefuseBombs;
+        var defused = MissionCounters.DefuseBombs;
         var slots = play.Slots;
         Assert.True(play.Drop(slots[0], new Vector2(1, -8)));
         play.Settle();
@@ -66,7 +70,7 @@ public sealed class BombScenario
 
         Assert.False(Component.Exists(bomb));
         Assert.Empty(play.Game.BombList);
-        Assert.Equal(defused + 1, Mission.DefuseBombs);
+        Assert.Equal(defused + 1, MissionCounters.DefuseBombs);
         Assert.DoesNotContain(new Vector2(5, -1), Calculation.isReserved);
         play.Host.Advance(2f);
         Assert.Equal(0, play.Played("Bomb"));
@@ -101,7 +105,7 @@ public sealed class BombScenario
     {
         var play = new PlayDriver().NoChanceBombs().FixedDeal(BlockType.Block_1).UntilDealt();
         play.Fill(Row(-1, 8));
-        var defused = Mission.DefuseBombs;
+        var defused = MissionCounters.DefuseBombs;
         var slot = play.Slots[0];
         Assert.True(play.Drop(slot, new Vector2(8, -1)));
         Assert.True(slot.IsClearingPending);
@@ -113,7 +117,7 @@ public sealed class BombScenario
         }
         else
         {
-            LevelCreater.Instance!.OnCreateBomb();
+            LevelCreater!.OnCreateBomb();
             play.Host.Frame();
         }
 
@@ -121,7 +125,7 @@ public sealed class BombScenario
         play.SecondsUntil(() => !slot.IsClearingPending);
         Assert.Empty(Calculation.isReserved);
         Assert.Empty(Calculation.isReservedBlock);
-        Assert.Equal(defused, Mission.DefuseBombs);
+        Assert.Equal(defused, MissionCounters.DefuseBombs);
     }
 
     [Fact]
@@ -130,7 +134,7 @@ public sealed class BombScenario
         var play = new PlayDriver().UntilDealt();
         play.Fill([new Vector2(6, -2)]);
 
-        LevelCreater.Instance!.OnCreateBomb();
+        LevelCreater!.OnCreateBomb();
         play.Host.Frame();
 
         var bomb = Assert.Single(play.Game.BombList);

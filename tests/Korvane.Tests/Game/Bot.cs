@@ -11,6 +11,9 @@ namespace Korvane.Tests.Game;
 /// </summary>
 public sealed class Bot
 {
+    private static ObjectStroller ObjectStroller => RunState.Get<ObjectStroller>();
+    private static Calculation Calculation => RunState.Get<Calculation>();
+
     private readonly PlayDriver play;
     private readonly Random choices;
 
@@ -27,7 +30,7 @@ public sealed class Bot
     public BotGame Play(long maxFrames)
     {
         var panel = play.GameoverPanel;
-        var won = ObjectStroller.Instance.WinPanel;
+        var won = ObjectStroller.WinPanel;
         var start = play.World.Time.FrameCount;
         long Frames() => play.World.Time.FrameCount - start;
         var placements = 0;

@@ -7,6 +7,9 @@ namespace Korvane.Tests.Game;
 
 public sealed class ClearingScenario
 {
+    private static Calculation Calculation => RunState.Get<Calculation>();
+    private static MissionCounters MissionCounters => RunState.Get<MissionCounters>();
+
     private static readonly Vector2 TopLeft = new(1, -1);
 
     // Every piece has 4 cells and lands with its first (top-left) cell on (1, -1). Block_4r stands
@@ -33,7 +36,7 @@ public sealed class ClearingScenario
         var template = kind == BlockType.Block_4r ? AddFourInAColumn(play) : TemplateOf(kind);
         play.FixedDeal(template).UntilDealt();
         play.Fill(filled);
-        var breakLineBefore = Mission.BreakLine;
+        var breakLineBefore = MissionCounters.BreakLine;
         var slot = play.Slots[0];
 
         Assert.True(play.Drop(slot, TopLeft), lines);
@@ -49,7 +52,7 @@ public sealed class ClearingScenario
         Assert.Equal(praise == "Excellent" ? 1 : 0, play.Played("Excellent"));
         Assert.Equal(praise == "Good", play.Game.Good_VFX!.ActiveSelf);
         Assert.Equal(praise == "Excellent", play.Game.Excellent_VFX!.ActiveSelf);
-        Assert.Equal(breakLineBefore + breakLines, Mission.BreakLine);
+        Assert.Equal(breakLineBefore + breakLines, MissionCounters.BreakLine);
         Assert.Equal(1, Calculation.Moves);
     }
 

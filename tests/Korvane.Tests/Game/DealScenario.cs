@@ -7,6 +7,8 @@ namespace Korvane.Tests.Game;
 
 public sealed class DealScenario
 {
+    private static Calculation Calculation => RunState.Get<Calculation>();
+
     // On the lattice board only single cells fit; freeing (2, -2) under (2, -1) makes room for one
     // upright domino.
     private static readonly Vector2 UnderLattice = new(2, -2);

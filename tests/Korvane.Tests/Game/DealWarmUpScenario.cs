@@ -5,6 +5,8 @@ namespace Korvane.Tests.Game;
 
 public sealed class DealWarmUpScenario
 {
+    private static Calculation Calculation => RunState.Get<Calculation>();
+
     [Fact]
     public void TheWarmUpLeavesTheBoardTheSceneAndTheRandomSourceAsTheyWere()
     {

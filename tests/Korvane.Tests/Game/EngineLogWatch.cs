@@ -8,17 +8,19 @@ namespace Korvane.Tests.Game;
 /// </summary>
 public static class EngineLogWatch
 {
-    private static readonly List<string> Seen = [];
+    // One list per scenario's flow of execution, so scenarios running side by side each see their own worlds' lines.
+    private static readonly AsyncLocal<List<string>?> Current = new();
 
     /// <summary>Starts watching a world's log, including what it wrote while the world was built.</summary>
     public static void Watch(EngineLog log)
     {
-        foreach (var line in log.Lines) Note(line);
+        var seen = Seen;
+        foreach (var line in log.Lines) Note(seen, line);
         var previous = log.Sink;
         log.Sink = line =>
         {
             previous?.Invoke(line);
-            Note(line);
+            Note(seen, line);
         };
     }
 
@@ -26,19 +28,22 @@ public static class EngineLogWatch
     public static bool IsProblem(string line) =>
         line.StartsWith("Warning:", StringComparison.Ordinal) || line.StartsWith("Error:", StringComparison.Ordinal);
 
-    private static void Note(string line)
+    private static List<string> Seen => Current.Value ??= [];
+
+    private static void Note(List<string> seen, string line)
     {
         if (!IsProblem(line)) return;
-        lock (Seen) Seen.Add(line);
+        lock (seen) seen.Add(line);
     }
 
-    /// <summary>The lines seen since the last call, which forgets them.</summary>
+    /// <summary>The lines this flow's worlds wrote since the last call, which forgets them.</summary>
     public static List<string> Take()
     {
-        lock (Seen)
+        var seen = Seen;
+        lock (seen)
         {
-            var taken = Seen.ToList();
-            Seen.Clear();
+            var taken = seen.ToList();
+            seen.Clear();
             return taken;
         }
     }

@@ -14,6 +14,8 @@ namespace Korvane.Tests.Game;
 /// </summary>
 public static class FuzzRun
 {
+    private static ObjectStroller ObjectStroller => RunState.Get<ObjectStroller>();
+
     /// <summary>Plays the events spread evenly over the seeds, one world per seed, opened in play in that mode.</summary>
     public static RunSummary Run(int firstSeed, int lastSeed, int events, PlayMode mode = PlayMode.Endless)
     {
@@ -58,7 +60,7 @@ public static class FuzzRun
     /// <summary>Where the pointer must go for the held piece's first cell to hang near a random square, as a player aims.</summary>
     private static Vector2 AimPoint(PlayDriver play, Random random)
     {
-        if (GameManager.BlockDrag is not { isDown: true } held || held.currentBlock.Count == 0) return BoardPoint(play, random);
+        if (play.Game.BlockDrag is not { isDown: true } held || held.currentBlock.Count == 0) return BoardPoint(play, random);
         var cell = play.Board.InverseTransformPoint(held.currentBlock[0].Transform.Position);
         var target = new Vector3(random.Next(1, 9) + random.NextSingle() - 0.5f, -random.Next(1, 9) + random.NextSingle() - 0.5f, cell.Z);
         var camera = play.World.MainCamera!;
@@ -76,7 +78,7 @@ public static class FuzzRun
     private static SceneObject? ResultPanel(PlayDriver play)
     {
         if (play.GameoverPanel.ActiveInHierarchy) return play.GameoverPanel;
-        return ObjectStroller.Instance.WinPanel is { ActiveInHierarchy: true } won ? won : null;
+        return ObjectStroller.WinPanel is { ActiveInHierarchy: true } won ? won : null;
     }
 
     private static Vector2 AnyPoint(Random random) => new(random.Next(540), random.Next(960));

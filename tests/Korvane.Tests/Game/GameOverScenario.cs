@@ -9,6 +9,10 @@ namespace Korvane.Tests.Game;
 
 public sealed class GameOverScenario
 {
+    private static ObjectStroller ObjectStroller => RunState.Get<ObjectStroller>();
+    private static Calculation Calculation => RunState.Get<Calculation>();
+    private static ISettingsStore Prefs => RunState.Prefs;
+
     private const float Step = 0.01f;
 
     [Fact]
@@ -17,7 +21,7 @@ public sealed class GameOverScenario
         var play = new PlayDriver().NoChanceBombs().FixedDeal(BlockType.Block_5l);
         // Taken column by column from the right, so list order is not the board's reading order.
         play.Fill(LatticeBoard().OrderByDescending(s => s.X).ThenBy(s => s.Y));
-        Calculation.score = 257;
+        RunState.SetScore(257);
         play.UntilDealt();
         play.SecondsUntil(() => play.Game.GameOver);
 
@@ -112,7 +116,7 @@ public sealed class GameOverScenario
         }
 
         play.SecondsUntil(() => panel.ActiveSelf);
-        Assert.Same(exploded, ObjectStroller.Instance.Bomb);
+        Assert.Same(exploded, ObjectStroller.Bomb);
         Assert.False(play.Game.IsPlayOpen);
         play.Host.Advance(3f);
         Assert.False(play.Game.GameOver);

@@ -14,6 +14,9 @@ namespace Korvane.Tests.Game;
 /// </summary>
 public sealed class InvariantProbe : Component
 {
+    private static GameManager GameManager => RunState.Get<GameManager>();
+    private static Calculation Calculation => RunState.Get<Calculation>();
+
     private const int MaxProblems = 10;
 
     private readonly Dictionary<BlockDrag, (bool Landed, bool Clearing)> seen = [];
@@ -57,7 +60,7 @@ public sealed class InvariantProbe : Component
     /// <summary>The first rule broken now, or null.</summary>
     public string? Check()
     {
-        var gm = GameManager.Instance;
+        var gm = GameManager;
         if (!Component.Exists(gm)) return null;
         World.FindAll(slots);
         if (gm != game) StartGame(gm);

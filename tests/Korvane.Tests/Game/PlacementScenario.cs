@@ -6,6 +6,8 @@ namespace Korvane.Tests.Game;
 
 public sealed class PlacementScenario
 {
+    private static Calculation Calculation => RunState.Get<Calculation>();
+
     // A domino lying flat, dropped with its first (left) cell on the square; (5, -4) is occupied.
     [Theory]
     [InlineData(8, -3)]

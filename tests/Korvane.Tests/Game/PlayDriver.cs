@@ -12,6 +12,10 @@ namespace Korvane.Tests.Game;
 /// <summary>Drives the real play scene headless: presses on tray slots, drags pieces to squares, steps the clock.</summary>
 public sealed class PlayDriver
 {
+    public GameManager GameManager => World.Services.Get<GameManager>();
+    public ObjectStroller ObjectStroller => World.Services.Get<ObjectStroller>();
+    public Calculation Calculation => World.Services.Get<Calculation>();
+
     private SceneObject? bombTemplate;
 
     public PlayDriver(ulong seed = 1, string? dataDirectory = null)
@@ -21,7 +25,7 @@ public sealed class PlayDriver
 
     public PlayDriver(GameOptions options)
     {
-        World = KorvaneGame.Create(options);
+        World = RunState.Create(options);
         EngineLogWatch.Watch(World.Log);
         Host = new TestHost(World);
     }
@@ -30,13 +34,13 @@ public sealed class PlayDriver
 
     public TestHost Host { get; }
 
-    public GameManager Game => GameManager.Instance;
+    public GameManager Game => GameManager;
 
     public List<BlockDrag> Slots => World.FindAll<BlockDrag>();
 
     public Transform Board => Game.BlockParent;
 
-    public SceneObject GameoverPanel => ObjectStroller.Instance.GameoverPanel!;
+    public SceneObject GameoverPanel => ObjectStroller.GameoverPanel!;
 
     public double Now => World.Time.Now;
 
@@ -92,7 +96,7 @@ public sealed class PlayDriver
     {
         var panel = World.CreateObject("RevivePanel");
         panel.SetActive(false);
-        ObjectStroller.Instance.RevivePanel = panel;
+        ObjectStroller.RevivePanel = panel;
         return panel;
     }
 
@@ -162,7 +166,7 @@ public sealed class PlayDriver
 
     /// <summary>The first placement where the slot's piece fits now, as the tray test sees it.</summary>
     public static (int K, int J)? FirstFit(BlockDrag slot) =>
-        FitSearch.FindPlacement(KindIn(slot), slot.rot, slot.currentBlock.Count, Calculation.isReserved);
+        FitSearch.FindPlacement(KindIn(slot), slot.rot, slot.currentBlock.Count, slot.World.Services.Get<Calculation>().isReserved);
 
     /// <summary>Steps frames until a landing or glide back of the slot has finished.</summary>
     public void UntilGlided(BlockDrag slot)

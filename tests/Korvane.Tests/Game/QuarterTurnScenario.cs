@@ -7,6 +7,8 @@ namespace Korvane.Tests.Game;
 
 public sealed class QuarterTurnScenario
 {
+    private static Calculation Calculation => RunState.Get<Calculation>();
+
     [Fact]
     public void ATapInRotateModeTurnsThePieceAndTheTrayTestJudgesTheNewRotation()
     {

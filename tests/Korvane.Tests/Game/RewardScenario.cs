@@ -9,6 +9,11 @@ namespace Korvane.Tests.Game;
 
 public sealed class RewardScenario
 {
+    private static AdmobController? AdmobController => RunState.Find<AdmobController>();
+    private static LevelCreater? LevelCreater => RunState.Find<LevelCreater>();
+    private static Calculation Calculation => RunState.Get<Calculation>();
+    private static ISettingsStore Prefs => RunState.Prefs;
+
     [Fact]
     public void TheGiftBoxPaysFiftyToNinetyNineCoinsAndWritesTheAmountOnItsLabel()
     {
@@ -40,7 +45,7 @@ public sealed class RewardScenario
         fill.FillAmount = 0f;
         play.Game.FillIamge = fill;
         play.Game.SpeedImageFill = 0.05f;
-        LevelCreater.Instance!.AmountOfStar = 2;
+        LevelCreater!.AmountOfStar = 2;
 
         play.Game.Fill();
         play.Host.Advance(0.5f);
@@ -60,39 +65,36 @@ public sealed class RewardScenario
         Assert.True(play.Game.IsResultsPending);
     }
 
-    [Theory]
-    [InlineData(2, 2500, 0)]
-    [InlineData(4, 1250, 200)]
-    [InlineData(7, 1250, 0)]
-    public void AWatchedRewardedAdPaysThePendingRewardOnceAndClearsIt(int code, int score, int coins)
+    [Fact]
+    public void AWatchedRewardedAdRunsTheActionItWasShownWithOnceAndAnotherShowingOwesNothing()
     {
         var ads = new FakeAdNetwork();
         var play = new PlayDriver().WithAdNetwork(ads).UntilDealt();
-        Calculation.score = 1250;
+        RunState.SetScore(1250);
         var before = Prefs.GetInt("coins");
-        AdmobController.ReawrdedIndex = code;
+        var earned = 0;
 
-        AdmobController.Instance!.ShowRewardedVideo();
-        AdmobController.Instance.ShowRewardedVideo();
+        AdmobController!.ShowRewardedVideo(() => earned++);
+        AdmobController.ShowRewardedVideo(null);
 
         Assert.Equal(2, ads.Shown);
-        Assert.Equal(score, Calculation.score);
-        Assert.Equal(before + coins, Prefs.GetInt("coins"));
-        Assert.Equal(0, AdmobController.ReawrdedIndex);
+        Assert.Equal(1, earned);
+        Assert.Equal(1250, Calculation.score);
+        Assert.Equal(before, Prefs.GetInt("coins"));
     }
 
     [Fact]
-    public void WithoutAFilledAdNothingIsShownAndTheRewardStaysPending()
+    public void WithoutAFilledAdNothingIsShownAndNothingIsOwedToALaterShowing()
     {
         var play = new PlayDriver().UntilDealt();
-        Calculation.score = 1250;
-        AdmobController.ReawrdedIndex = 2;
+        RunState.SetScore(1250);
+        var earned = 0;
 
-        Assert.False(AdmobController.Instance!.IsRewardedVideoAvailable());
-        AdmobController.Instance.ShowRewardedVideo();
+        Assert.False(AdmobController!.IsRewardedVideoAvailable());
+        AdmobController.ShowRewardedVideo(() => earned++);
 
+        Assert.Equal(0, earned);
         Assert.Equal(1250, Calculation.score);
-        Assert.Equal(2, AdmobController.ReawrdedIndex);
         Assert.Contains("Initialization complete.", play.World.Log.Lines);
     }
 }

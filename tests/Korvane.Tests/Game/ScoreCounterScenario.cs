@@ -7,13 +7,16 @@ namespace Korvane.Tests.Game;
 
 public sealed class ScoreCounterScenario
 {
+    private static Calculation Calculation => RunState.Get<Calculation>();
+    private static ISettingsStore Prefs => RunState.Prefs;
+
     [Fact]
     public void TheScoreCountsUpOneByOneInAboutASecond()
     {
         var play = new PlayDriver().UntilDealt();
         var counter = Counter(play);
 
-        Calculation.score = 40;
+        RunState.SetScore(40);
         play.Host.Frame();
         Assert.Equal(1, counter.score);
         var started = play.Now;
@@ -41,7 +44,7 @@ public sealed class ScoreCounterScenario
         var popUp = play.Game.HighscorePopUp!;
         Prefs.SetInt("Highscore", 50);
 
-        Calculation.score = 80;
+        RunState.SetScore(80);
         for (var i = 0; i < TestHost.FramesFor(1.1f); i++)
         {
             play.Host.Frame();
@@ -64,7 +67,7 @@ public sealed class ScoreCounterScenario
         var play = new PlayDriver().UntilDealt();
         var counter = Counter(play);
 
-        Calculation.score = score;
+        RunState.SetScore(score);
         play.Host.Advance(0.5f);
 
         Assert.False(counter.scoreupdating);

@@ -7,11 +7,14 @@ namespace Korvane.Tests.Game;
 
 public sealed class SettingsScenario
 {
+    private static SoundManager SoundManager => RunState.Get<SoundManager>();
+    private static ISettingsStore Prefs => RunState.Prefs;
+
     [Fact]
     public void TheSoundSwitchStoresItsStateAndNothingPlaysWhileItIsOff()
     {
         var play = new PlayDriver().NoChanceBombs().FixedDeal(BlockType.Block_1).UntilDealt();
-        var sound = SoundManager.Instance;
+        var sound = SoundManager;
         var marks = sound.MuteObj;
         Assert.NotEmpty(marks);
 
@@ -42,9 +45,9 @@ public sealed class SettingsScenario
         new PlayDriver().UntilDealt();
         Prefs.SetInt("mute", 7);
 
-        SoundManager.Instance.Mute();
+        SoundManager.Mute();
 
-        Assert.False(SoundManager.Instance.mute);
+        Assert.False(SoundManager.mute);
         Assert.Equal(7, Prefs.GetInt("mute"));
     }
 
@@ -55,21 +58,21 @@ public sealed class SettingsScenario
         try
         {
             var first = new PlayDriver(1, folder.FullName).UntilDealt();
-            SoundManager.Instance.Mute();
+            SoundManager.Mute();
             Prefs.SetInt("Highscore", 321);
-            var before = SoundManager.Instance;
+            var before = SoundManager;
 
             first.World.LoadScene(0);
             first.Host.Frame();
-            Assert.NotSame(before, SoundManager.Instance);
-            Assert.True(SoundManager.Instance.mute);
-            Assert.All(SoundManager.Instance.MuteObj, m => Assert.True(m.ActiveSelf));
+            Assert.NotSame(before, SoundManager);
+            Assert.True(SoundManager.mute);
+            Assert.All(SoundManager.MuteObj, m => Assert.True(m.ActiveSelf));
             KorvaneGame.Shutdown(first.World);
 
             var second = new PlayDriver(2, folder.FullName).UntilDealt();
             Assert.Equal(1, Prefs.GetInt("mute"));
-            Assert.True(SoundManager.Instance.mute);
-            Assert.All(SoundManager.Instance.MuteObj, m => Assert.True(m.ActiveSelf));
+            Assert.True(SoundManager.mute);
+            Assert.All(SoundManager.MuteObj, m => Assert.True(m.ActiveSelf));
             Assert.Equal(321, Prefs.GetInt("Highscore"));
             Assert.Equal(1, Prefs.GetInt("Level"));
 

@@ -7,6 +7,8 @@ namespace Korvane.Tests.Game;
 
 public sealed class SweepScenario
 {
+    private static Calculation Calculation => RunState.Get<Calculation>();
+
     // The squares a sweep blasts (hides) at each of its nine steps, "." for none. Rows step every
     // 0.05 s and give x; columns every 0.1 s and give y.
     [Theory]

@@ -1,5 +1,6 @@
 namespace Korvane.Tests.Game;
 
+[Collection(AllocationMeasurements.Name)]
 public sealed class ThreadAllocationsTest
 {
     [Fact]

@@ -7,6 +7,8 @@ namespace Korvane.Tests.Game;
 
 public sealed class TrayLayoutScenario
 {
+    private static Calculation Calculation => RunState.Get<Calculation>();
+
     public static TheoryData<BlockType, int> EveryPieceInEveryTurn()
     {
         var data = new TheoryData<BlockType, int>();

@@ -1,3 +1,4 @@
+using Korvane.Shell;
 using System.Numerics;
 using Korvane.Board;
 using Korvane.Engine;
@@ -10,6 +11,11 @@ namespace Korvane.Tests.Levels;
 
 public sealed class BombBoosterScenario
 {
+    private static LevelCreater? LevelCreater => RunState.Find<LevelCreater>();
+    private static Calculation Calculation => RunState.Get<Calculation>();
+    private static ISettingsStore Prefs => RunState.Prefs;
+    private static MissionCounters MissionCounters => RunState.Get<MissionCounters>();
+
     [Theory]
     [InlineData(4.5f, -4.5f, 4f, -4f)]
     [InlineData(5.5f, -5.5f, 6f, -6f)]
@@ -56,7 +62,7 @@ public sealed class BombBoosterScenario
     {
         var boosters = new BoosterDriver();
         var play = boosters.UntilDealt();
-        Korvane.Shell.SoundManager.Instance.mute = muted;
+        play.World.Services.Get<SoundManager>().mute = muted;
         Prefs.SetInt(SettingsKeys.VibrateMute, vibrateMute);
         play.Fill([new Vector2(5, -5)]);
         var vibrator = boosters.World.Services.Find<Vibrator>()!;
@@ -96,7 +102,7 @@ public sealed class BombBoosterScenario
         var play = boosters.UntilDealt();
         play.Fill([new Vector2(3, -3), new Vector2(4, -3), new Vector2(3, -4), new Vector2(4, -4)]);
         var bomb = play.PlaceBomb(new Vector2(4, -4), moves: 5);
-        var defused = Mission.DefuseBombs;
+        var defused = MissionCounters.DefuseBombs;
 
         boosters.DropBombAt(new Vector2(4, -4));
         play.Host.Frame();
@@ -105,7 +111,7 @@ public sealed class BombBoosterScenario
         Assert.Empty(Calculation.isReservedBlock);
         Assert.False(Component.Exists(bomb));
         Assert.Empty(play.Game.BombList);
-        Assert.Equal(defused + 1, Mission.DefuseBombs);
+        Assert.Equal(defused + 1, MissionCounters.DefuseBombs);
         Assert.Equal(defused + 1, Prefs.GetInt(SettingsKeys.DefuseBombs));
         Assert.Equal(3, Prefs.GetInt(SettingsKeys.Bomb));
     }
@@ -172,7 +178,7 @@ public sealed class BombBoosterScenario
     {
         var boosters = new BoosterDriver();
         var play = boosters.Play.NoChanceBombs().UntilDealt();
-        play.SecondsUntil(() => !LevelCreater.Instance!.IsBuilding);
+        play.SecondsUntil(() => !LevelCreater!.IsBuilding);
         var centre = Calculation.isReserved.First(s => s.X is > 1 and < 8 && s.Y is < -1 and > -8);
         LevelStart.PutStar(play, centre);
         var under = AreaAround(centre).Count(Calculation.isReserved.Contains);

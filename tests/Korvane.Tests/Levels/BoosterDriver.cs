@@ -10,6 +10,9 @@ namespace Korvane.Tests.Levels;
 /// <summary>A level in play with its two boosters, and the gestures that use them.</summary>
 public sealed class BoosterDriver
 {
+    public LevelCreater? LevelCreater => World.Services.Find<LevelCreater>();
+    public Calculation Calculation => World.Services.Get<Calculation>();
+
     public BoosterDriver(ulong seed = 1)
     {
         Play = new PlayDriver(new GameOptions(seed, null) { StartInPlay = PlayMode.Levels });
@@ -30,7 +33,7 @@ public sealed class BoosterDriver
     public PlayDriver UntilDealt()
     {
         Play.NoChanceBombs().UntilDealt();
-        Play.SecondsUntil(() => LevelCreater.Instance?.IsBuilding != true);
+        Play.SecondsUntil(() => LevelCreater?.IsBuilding != true);
         foreach (var o in Calculation.isReservedBlock) World.Destroy(o);
         Calculation.ClearBoard();
         Play.Host.Frame();

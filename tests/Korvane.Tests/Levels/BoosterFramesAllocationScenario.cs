@@ -4,8 +4,11 @@ using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Levels;
 
+[Collection(AllocationMeasurements.Name)]
 public sealed class BoosterFramesAllocationScenario
 {
+    private static Calculation Calculation => RunState.Get<Calculation>();
+
     [Fact]
     public void SteadyFramesOfABombBoosterDraggedOverTheBoardAllocateNothing()
     {

@@ -1,3 +1,4 @@
+using Korvane.Tests.Game;
 using Korvane.Engine;
 using Korvane.Levels;
 using Korvane.Platform;
@@ -6,6 +7,9 @@ namespace Korvane.Tests.Levels;
 
 public sealed class BoosterOfferScenario
 {
+    private static ISettingsStore Prefs => RunState.Prefs;
+    private static Wallet Wallet => RunState.Get<Wallet>();
+
     public enum Booster
     {
         Bomb,
@@ -64,10 +68,10 @@ public sealed class BoosterOfferScenario
         boosters.TapRotation();
 
         Assert.True(panel.ActiveSelf);
-        Assert.False(Korvane.Board.Calculation.RotON);
+        Assert.False(boosters.World.Services.Get<Korvane.Board.Calculation>().RotON);
     }
 
-    private static (string Key, SceneObject Panel, SceneObject Plus) Parts(BoosterDriver boosters, Booster kind)
+    private static (SettingKey<int> Key, SceneObject Panel, SceneObject Plus) Parts(BoosterDriver boosters, Booster kind)
     {
         var plus = boosters.World.FindAll<BonusPlus>().First(p => p.Bomb == (kind == Booster.Bomb) && p.SceneObject.Name == "Plus");
         return kind == Booster.Bomb

@@ -8,6 +8,8 @@ namespace Korvane.Tests.Levels;
 
 public sealed class DiamondScenario
 {
+    private static ISettingsStore Prefs => RunState.Prefs;
+
     private readonly PlayDriver play = new();
     private readonly RecordingGamesServices games = new();
 

@@ -7,6 +7,8 @@ namespace Korvane.Tests.Levels;
 
 public sealed class FirstLevelsScenario
 {
+    private static ISettingsStore Prefs => RunState.Prefs;
+
     [Theory]
     [InlineData(PlayMode.Levels, 0, "Level1Hint")]
     [InlineData(PlayMode.Levels, 1, "Level1Hint")]
@@ -36,7 +38,7 @@ public sealed class FirstLevelsScenario
     [Fact]
     public void ANewPlayersFirstRunValuesAreWrittenAsTheSceneIsBuilt()
     {
-        using var _ = new WorldScope(KorvaneGame.Create(new GameOptions(1, null)));
+        using var _ = new WorldScope(RunState.Create(new GameOptions(1, null)));
 
         Assert.Equal((4, 4, 100, 1), (Prefs.GetInt(SettingsKeys.Rote), Prefs.GetInt(SettingsKeys.Bomb), Prefs.GetInt(SettingsKeys.Highscore), Prefs.GetInt(SettingsKeys.Level)));
     }

@@ -10,6 +10,8 @@ namespace Korvane.Tests.Levels;
 
 public sealed class LevelBoardScenario
 {
+    private static Calculation Calculation => RunState.Get<Calculation>();
+
     private static LevelCreater Builder => LevelStart.Builder;
 
     [Fact]

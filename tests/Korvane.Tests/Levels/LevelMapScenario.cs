@@ -10,8 +10,16 @@ using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Levels;
 
+[Collection(AllocationMeasurements.Name)]
 public sealed class LevelMapScenario
 {
+    private static ObjectStroller ObjectStroller => RunState.Get<ObjectStroller>();
+    private static LevelCreater? LevelCreater => RunState.Find<LevelCreater>();
+    private static Menu? Menu => RunState.Find<Menu>();
+    private static Calculation Calculation => RunState.Get<Calculation>();
+    private static ISettingsStore Prefs => RunState.Prefs;
+    private static ModeFlow ModeFlow => RunState.Get<ModeFlow>();
+
     private const int PerBlock = LevelMapBuilder.Rows * LevelMapBuilder.Columns;
 
     private readonly ShellDriver shell = ShellDriver.InMenu();
@@ -124,7 +132,7 @@ public sealed class LevelMapScenario
         Assert.False(Calculation.Basic);
         Assert.NotNull(shell.Shown("Board"));
         Assert.Equal("3", Calculation.CurrentLevel);
-        Assert.Equal(3, LevelCreater.Instance!.AmountOfStar);
+        Assert.Equal(3, LevelCreater!.AmountOfStar);
         Assert.Equal(5, Prefs.GetInt(SettingsKeys.Level));
     }
 
@@ -154,7 +162,7 @@ public sealed class LevelMapScenario
         shell.World.LoadScene(0);
         shell.Host.Frames(2);
         Assert.Equal("2", Calculation.CurrentLevel);
-        Menu.Instance!.OnClickNext();
+        Menu!.OnClickNext();
         shell.Host.Advance(0.6f);
         Assert.Equal("5", Calculation.CurrentLevel);
     }
@@ -164,7 +172,7 @@ public sealed class LevelMapScenario
     {
         Prefs.SetInt(SettingsKeys.Level, 1);
         Calculation.CurrentLevel = "1";
-        ObjectStroller.Instance.WinPanel!.SetActive(true);
+        ObjectStroller.WinPanel!.SetActive(true);
         shell.World.LoadScene(0);
         shell.Host.Frames(2);
 
@@ -294,7 +302,7 @@ public sealed class LevelMapScenario
 
     private void OpenMap()
     {
-        Menu.Instance!.LevelMap!.SetActive(true);
+        Menu!.LevelMap!.SetActive(true);
         shell.Host.Frame();
     }
 

@@ -10,6 +10,10 @@ namespace Korvane.Tests.Levels;
 /// <summary>Opens the real scene in level mode at a chosen level, as a reload after the level was stored.</summary>
 public static class LevelStart
 {
+    private static LevelCreater? LevelCreater => RunState.Find<LevelCreater>();
+    private static Calculation Calculation => RunState.Get<Calculation>();
+    private static ISettingsStore Prefs => RunState.Prefs;
+
     /// <summary>
     /// The scene of that level, reloaded and built but not yet past its first frame, so a test can
     /// still set the builder's scene values. Without <paramref name="build"/> the builder stays off
@@ -27,7 +31,7 @@ public static class LevelStart
         return play;
     }
 
-    public static LevelCreater Builder => LevelCreater.Instance!;
+    public static LevelCreater Builder => LevelCreater!;
 
     /// <summary>Makes every pre-fill draw the same kind of piece.</summary>
     public static void PreFillWith(PlayDriver play, BlockType kind)

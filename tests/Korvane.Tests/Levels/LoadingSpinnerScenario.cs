@@ -1,3 +1,4 @@
+using Korvane.Tests.Game;
 using Korvane.Engine;
 using Korvane.Levels;
 using Korvane.Shell;
@@ -6,6 +7,8 @@ namespace Korvane.Tests.Levels;
 
 public sealed class LoadingSpinnerScenario
 {
+    private static ModeFlow ModeFlow => RunState.Get<ModeFlow>();
+
     [Fact]
     public void TheFirstLoadHidesTheSpinnerAndLaterLoadsSpinItInPlaceOfTheHintThenCloseTheCard()
     {
@@ -13,7 +16,7 @@ public sealed class LoadingSpinnerScenario
         var play = boosters.Play;
         var spinner = Spinner(play.World);
         Assert.False(spinner.ActiveSelf);
-        Assert.True(Rot.Is_started);
+        Assert.True(ModeFlow.SpinnerShown);
         play.UntilDealt();
 
         play.World.LoadScene(0);

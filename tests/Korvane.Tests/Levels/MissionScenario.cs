@@ -1,3 +1,4 @@
+using Korvane.Tests.Game;
 using Korvane.Engine;
 using Korvane.Levels;
 using Korvane.Platform;
@@ -8,6 +9,11 @@ namespace Korvane.Tests.Levels;
 
 public sealed class MissionScenario
 {
+    private static Menu? Menu => RunState.Find<Menu>();
+    private static ISettingsStore Prefs => RunState.Prefs;
+    private static MissionCounters MissionCounters => RunState.Get<MissionCounters>();
+    private static Wallet Wallet => RunState.Get<Wallet>();
+
     private readonly ShellDriver shell = ShellDriver.InMenu();
 
     private Mission Panel => shell.World.FindFirst<Mission>()!;
@@ -15,22 +21,22 @@ public sealed class MissionScenario
     public static TheoryData<string, int, int, string> Percentages => new()
     {
         // Truncated, not rounded: 1/3 and 2/3 of the way to level 3, 1499 of 1500 points.
-        { SettingsKeys.Level, 1, 0, "33%" },
-        { SettingsKeys.Level, 1, 1, "10%" },
-        { SettingsKeys.Level, 1, 2, "5%" },
-        { SettingsKeys.Level, 2, 0, "66%" },
-        { SettingsKeys.Highscore, 100, 5, "20%" },
-        { SettingsKeys.Highscore, 100, 6, "10%" },
-        { SettingsKeys.Highscore, 100, 7, "6%" },
-        { SettingsKeys.Highscore, 1, 7, "0%" },
-        { SettingsKeys.Highscore, 1499, 7, "99%" },
-        { SettingsKeys.Highscore, -40, 5, "0%" },
-        { SettingsKeys.Highscore, int.MaxValue, 7, "100%" },
-        { SettingsKeys.DefuseBombs, 3, 8, "100%" },
-        { SettingsKeys.DefuseBombs, 3, 9, "30%" },
-        { SettingsKeys.Diamond, 7, 3, "100%" },
-        { SettingsKeys.Diamond, 7, 4, "35%" },
-        { SettingsKeys.BreakLine, 2, 10, "66%" },
+        { SettingsKeys.Level.Name, 1, 0, "33%" },
+        { SettingsKeys.Level.Name, 1, 1, "10%" },
+        { SettingsKeys.Level.Name, 1, 2, "5%" },
+        { SettingsKeys.Level.Name, 2, 0, "66%" },
+        { SettingsKeys.Highscore.Name, 100, 5, "20%" },
+        { SettingsKeys.Highscore.Name, 100, 6, "10%" },
+        { SettingsKeys.Highscore.Name, 100, 7, "6%" },
+        { SettingsKeys.Highscore.Name, 1, 7, "0%" },
+        { SettingsKeys.Highscore.Name, 1499, 7, "99%" },
+        { SettingsKeys.Highscore.Name, -40, 5, "0%" },
+        { SettingsKeys.Highscore.Name, int.MaxValue, 7, "100%" },
+        { SettingsKeys.DefuseBombs.Name, 3, 8, "100%" },
+        { SettingsKeys.DefuseBombs.Name, 3, 9, "30%" },
+        { SettingsKeys.Diamond.Name, 7, 3, "100%" },
+        { SettingsKeys.Diamond.Name, 7, 4, "35%" },
+        { SettingsKeys.BreakLine.Name, 2, 10, "66%" },
     };
 
     [Theory]
@@ -42,7 +48,7 @@ public sealed class MissionScenario
 
         Assert.Equal(shown, RowText(row, 1, 1));
         var fill = Bar(row).FillAmount;
-        Assert.Equal(Math.Clamp(Mission.Fill(row), 0f, 1f), fill);
+        Assert.Equal(Math.Clamp(MissionCounters.Fill(row), 0f, 1f), fill);
     }
 
     [Fact]
@@ -152,13 +158,13 @@ public sealed class MissionScenario
 
     private void Open()
     {
-        Menu.Instance!.MissionPanel!.SetActive(true);
+        Menu!.MissionPanel!.SetActive(true);
         shell.Host.Frame();
     }
 
     private void Close()
     {
-        Menu.Instance!.MissionPanel!.SetActive(false);
+        Menu!.MissionPanel!.SetActive(false);
         shell.Host.Frame();
     }
 

@@ -1,3 +1,4 @@
+using Korvane.Tests.Game;
 using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Levels;
@@ -7,6 +8,9 @@ namespace Korvane.Tests.Levels;
 
 public sealed class RotationBoosterScenario
 {
+    private static Calculation Calculation => RunState.Get<Calculation>();
+    private static ISettingsStore Prefs => RunState.Prefs;
+
     [Fact]
     public void TwoUsesSwitchTheRotateModeOnAndOffAgainAndCostTwo()
     {

@@ -8,8 +8,14 @@ using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Levels;
 
+[Collection(AllocationMeasurements.Name)]
 public sealed class StarScenario
 {
+    private static SoundManager SoundManager => RunState.Get<SoundManager>();
+    private static ObjectStroller ObjectStroller => RunState.Get<ObjectStroller>();
+    private static Calculation Calculation => RunState.Get<Calculation>();
+    private static ISettingsStore Prefs => RunState.Prefs;
+
     private static readonly Vector2 StarSquare = new(4, -2);
 
     [Theory]
@@ -20,7 +26,7 @@ public sealed class StarScenario
         var play = LevelWithStarInARow(level: 3);
         var games = new RecordingGamesServices();
         play.World.Services.Set<IGamesServices>(games);
-        SoundManager.Instance.mute = muted;
+        SoundManager.mute = muted;
         var flyer = FlyerOf(Calculation.isReservedBlock[Calculation.isReserved.IndexOf(StarSquare)]);
         var diamonds = Prefs.GetInt(SettingsKeys.Diamond);
 
@@ -62,7 +68,7 @@ public sealed class StarScenario
         play.Game.Fill();
         play.Host.Advance(2f);
 
-        Assert.True(ObjectStroller.Instance.WinPanel!.ActiveSelf);
+        Assert.True(ObjectStroller.WinPanel!.ActiveSelf);
         Assert.Equal(1, play.Played("wow"));
         Assert.Equal(1, ads.Shown - shownBefore);
         Assert.Equal(2, Prefs.GetInt(SettingsKeys.Level));
@@ -80,7 +86,7 @@ public sealed class StarScenario
         play.Host.Advance(2f);
 
         Assert.Equal(1, play.Played("wow"));
-        Assert.True(ObjectStroller.Instance.WinPanel!.ActiveSelf);
+        Assert.True(ObjectStroller.WinPanel!.ActiveSelf);
         Assert.Equal(2, Prefs.GetInt(SettingsKeys.Level));
     }
 
@@ -99,7 +105,7 @@ public sealed class StarScenario
         Assert.False(play.Game.HasWon);
         Assert.Equal(0, play.Played("wow"));
         Assert.True(play.GameoverPanel.ActiveSelf);
-        Assert.False(ObjectStroller.Instance.WinPanel!.ActiveSelf);
+        Assert.False(ObjectStroller.WinPanel!.ActiveSelf);
     }
 
     [Fact]
@@ -130,7 +136,7 @@ public sealed class StarScenario
         var star = play.World.Instantiate(LevelStart.Builder.starUnLocked!);
         var flyer = star.Transform.GetChild(2);
         flyer.SetParent(null);
-        var icon = ObjectStroller.Instance.Star!;
+        var icon = ObjectStroller.Star!;
         var target = play.World.MainCamera!.ScreenToWorld(icon.ScreenCenter);
         flyer.Position = target + new Vector3(distance, 0f, 0f);
         var diamonds = Prefs.GetInt(SettingsKeys.Diamond);

@@ -5,6 +5,8 @@ namespace Korvane.Tests.Platform;
 
 public sealed class FirstRunScenario : IDisposable
 {
+    private static ISettingsStore Prefs => RunState.Prefs;
+
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("korvane-firstrun-");
 
     public void Dispose() => folder.Delete(recursive: true);

@@ -6,6 +6,8 @@ namespace Korvane.Tests.Platform;
 
 public sealed class SaveWarningScenario : IDisposable
 {
+    private static ISettingsStore Prefs => RunState.Prefs;
+
     private readonly string folder = Directory.CreateTempSubdirectory("korvane-warning-").FullName;
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
@@ -19,7 +21,7 @@ public sealed class SaveWarningScenario : IDisposable
     {
         var play = new PlayDriver(1, folder).UntilDealt();
         play.Host.Advance(1f);
-        Prefs.Store.WaitForWrites();
+        Prefs.WaitForWrites();
         play.Host.Frame();
 
         Assert.False(Shown(play));
@@ -34,7 +36,7 @@ public sealed class SaveWarningScenario : IDisposable
         disk.Fill();
 
         var play = new PlayDriver(1, disk.Folder);
-        Prefs.Store.WaitForWrites();
+        Prefs.WaitForWrites();
         play.Host.Frame();
 
         Assert.True(Shown(play));
@@ -51,7 +53,7 @@ public sealed class SaveWarningScenario : IDisposable
         var play = new PlayDriver(1, Path.Combine(blocker, "Korvane")).UntilDealt();
 
         play.Host.Advance(1f);
-        Prefs.Store.WaitForWrites();
+        Prefs.WaitForWrites();
         play.Host.Frame();
 
         Assert.True(Shown(play));

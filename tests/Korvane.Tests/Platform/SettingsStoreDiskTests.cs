@@ -5,6 +5,7 @@ using Korvane.Tests.Game;
 namespace Korvane.Tests.Platform;
 
 /// <summary>The store against a real file, each test in its own temp folder.</summary>
+[Collection(AllocationMeasurements.Name)]
 public sealed class SettingsStoreDiskTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "korvane-settings-" + Guid.NewGuid().ToString("N"));

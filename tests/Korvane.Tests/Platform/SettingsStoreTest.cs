@@ -3,6 +3,7 @@ using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Platform;
 
+[Collection(AllocationMeasurements.Name)]
 public class SettingsStoreTest
 {
     private readonly SettingsStore store = SettingsStore.InMemory();

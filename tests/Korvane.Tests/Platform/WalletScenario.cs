@@ -8,9 +8,12 @@ namespace Korvane.Tests.Platform;
 
 public sealed class WalletScenario
 {
+    private static ISettingsStore Prefs => RunState.Prefs;
+    private static Wallet Wallet => RunState.Get<Wallet>();
+
     public static TheoryData<string, Action<PlayDriver, UIText>> Payers => new()
     {
-        { "score coins", (_, label) => CoinsForScore.Pay(label) },
+        { "score coins", (play, label) => CoinsForScore.Pay(label, play.World.Services.Get<Korvane.Board.Calculation>().score, play.World.Services.Get<Wallet>()) },
         { "gift box", (play, label) => play.Game.OpenGiftBox(label) },
         {
             "opened box", (play, label) =>
@@ -28,7 +31,7 @@ public sealed class WalletScenario
     public void EveryPayerStopsAtTheLargestBalanceInsteadOfWrapping(string payer, Action<PlayDriver, UIText> pay)
     {
         var play = new PlayDriver().NoChanceBombs().UntilDealt();
-        Calculation.score = 990;
+        RunState.SetScore(990);
         var label = play.World.CreateObject("Label").AddComponent<UIText>();
         Prefs.SetInt(SettingsKeys.Coins, int.MaxValue - 10);
 
@@ -45,11 +48,11 @@ public sealed class WalletScenario
     [InlineData(300, -200, 100)]
     public void TheBalanceStaysWithinZeroAndTheLargestInt(int balance, int change, int expected)
     {
-        Prefs.Install(SettingsStore.InMemory());
-        Prefs.SetInt(SettingsKeys.Coins, balance);
+        var store = SettingsStore.InMemory();
+        store.SetInt(SettingsKeys.Coins, balance);
 
-        Wallet.AddCoins(change);
+        new Wallet(store).AddCoins(change);
 
-        Assert.Equal(expected, Prefs.GetInt(SettingsKeys.Coins));
+        Assert.Equal(expected, store.GetInt(SettingsKeys.Coins));
     }
 }

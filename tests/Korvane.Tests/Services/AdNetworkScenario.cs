@@ -9,8 +9,15 @@ using static Korvane.Tests.Game.PlayDriver;
 
 namespace Korvane.Tests.Services;
 
+[Collection(AllocationMeasurements.Name)]
 public sealed class AdNetworkScenario
 {
+    private static AdmobController? AdmobController => RunState.Find<AdmobController>();
+    private static UIManager? UIManager => RunState.Find<UIManager>();
+    private static ToastView? ToastView => RunState.Find<ToastView>();
+    private static Calculation Calculation => RunState.Get<Calculation>();
+    private static Wallet Wallet => RunState.Get<Wallet>();
+
     /// <summary>Seconds from the start to the first rewarded advertisement being ready with a 0.2 s load delay.</summary>
     private const float RewardedReady = DesktopAdNetwork.StartDelay + 20f + 0.2f;
 
@@ -23,7 +30,7 @@ public sealed class AdNetworkScenario
     {
         var play = Driver("delay=1");
         play.Host.Advance(DesktopAdNetwork.StartDelay - 0.05f);
-        var first = AdmobController.Instance;
+        var first = AdmobController;
         Assert.DoesNotContain("Initialization complete.", play.World.Log.Lines);
 
         play.Host.Advance(0.1f);
@@ -36,7 +43,7 @@ public sealed class AdNetworkScenario
         play.World.LoadScene(0);
         play.Host.Frames(2);
         Assert.Single(play.World.FindAll<AdmobController>());
-        Assert.Same(first, AdmobController.Instance);
+        Assert.Same(first, AdmobController);
 
         play.Host.Advance(20f);
         Assert.Contains(play.World.Log.Lines, l => l.StartsWith("Rewarded ad loaded with response : ", StringComparison.Ordinal));
@@ -55,7 +62,7 @@ public sealed class AdNetworkScenario
         play.Host.Advance(30f);
         Assert.Equal(2, play.World.Log.Lines.Count(l => l == failed));
         Assert.Contains("Rewarded ad failed to load an ad with error : No fill.", play.World.Log.Lines);
-        Assert.False(AdmobController.Instance!.IsRewardedVideoAvailable());
+        Assert.False(AdmobController!.IsRewardedVideoAvailable());
     }
 
     [Fact]
@@ -64,15 +71,14 @@ public sealed class AdNetworkScenario
         var play = Driver("delay=0.2,length=3").NoChanceBombs();
         play.Host.Advance(RewardedReady + 0.1f);
         var overlay = OverlayOf(play);
-        Calculation.score = 1250;
-        AdmobController.ReawrdedIndex = AdmobController.DoubleScoreReward;
+        RunState.SetScore(1250);
         var gameClock = play.World.Time.Now;
 
-        AdmobController.Instance!.ShowRewardedVideo();
+        play.Game.Onclick_2x(play.World.CreateObject("Double"));
         Assert.True(overlay.IsOpen);
         Assert.True(overlay.SceneObject.ActiveSelf);
         Assert.Equal("3", overlay.Countdown.Text);
-        Assert.False(AdmobController.Instance.IsRewardedVideoAvailable());
+        Assert.False(AdmobController!.IsRewardedVideoAvailable());
 
         // The game underneath neither moves nor takes a press.
         var slot = play.Slots[0];
@@ -86,7 +92,6 @@ public sealed class AdNetworkScenario
 
         play.Host.Advance(1.5f);
         Assert.Equal(2500, Calculation.score);
-        Assert.Equal(0, AdmobController.ReawrdedIndex);
         Assert.Equal("0", overlay.Countdown.Text);
         Assert.Equal(AdOverlay.CloseCaption, overlay.CloseLabel.Text);
         Assert.True(overlay.IsOpen);
@@ -109,7 +114,7 @@ public sealed class AdNetworkScenario
     {
         var play = Driver("delay=0.2,length=60").NoChanceBombs().UntilDealt();
         play.Host.Advance(RewardedReady);
-        AdmobController.Instance!.ShowRewardedVideo();
+        AdmobController!.ShowRewardedVideo(null);
         var overlay = OverlayOf(play);
         play.Host.Advance(5f);
 
@@ -121,7 +126,7 @@ public sealed class AdNetworkScenario
     }
 
     [Fact]
-    public void ASkippedRewardedAdvertisementPaysNothingAndLeavesItsCodePending()
+    public void ASkippedRewardedAdvertisementPaysNothing()
     {
         var play = Driver("delay=0.2,length=3");
         play.Host.Advance(RewardedReady + 0.1f);
@@ -129,10 +134,8 @@ public sealed class AdNetworkScenario
         var coins = Wallet.Coins;
         var backPanel = play.World.CreateObject("BackPanel");
         backPanel.SetActive(false);
-        UIManager.Instance!.Panel = backPanel;
-        AdmobController.ReawrdedIndex = AdmobController.CoinsReward;
-
-        AdmobController.Instance!.ShowRewardedVideo();
+        UIManager!.Panel = backPanel;
+        play.Game.get200coins();
         play.Host.Advance(1f);
         Assert.Equal(AdOverlay.SkipCaption, overlay.CloseLabel.Text);
         // The back key skips the advertisement and does not reach the game's back panel.
@@ -141,7 +144,6 @@ public sealed class AdNetworkScenario
         Assert.False(overlay.IsOpen);
         Assert.False(backPanel.ActiveSelf);
         Assert.Equal(coins, Wallet.Coins);
-        Assert.Equal(AdmobController.CoinsReward, AdmobController.ReawrdedIndex);
         Assert.Equal(1f, play.World.Time.TimeScale);
     }
 
@@ -180,25 +182,24 @@ public sealed class AdNetworkScenario
         var play = Driver("off");
         play.World.Services.Set<INetworkReachability>(new FixedReachability(reachable));
         play.Host.Advance(RewardedReady + 1f);
-        var ads = AdmobController.Instance!;
+        var ads = AdmobController!;
         Assert.DoesNotContain("Initialization complete.", play.World.Log.Lines);
         Assert.Contains("Ads: the ad network is switched off; no advertisement will load.", play.World.Log.Lines);
         Assert.False(ads.IsRewardedVideoAvailable());
 
         var coins = Wallet.Coins;
         var button = play.World.CreateObject("Double");
-        Calculation.score = 40;
+        RunState.SetScore(40);
         play.Game.Onclick_2x(button);
         play.Game.get200coins();
-        ads.ShowRewardedVideo();
+        ads.ShowRewardedVideo(() => Calculation.Score.Add(1));
         play.Host.Frame();
 
         Assert.True(button.ActiveSelf);
         Assert.Equal(40, Calculation.score);
         Assert.Equal(coins, Wallet.Coins);
-        Assert.Equal(0, AdmobController.ReawrdedIndex);
         Assert.False(OverlayOf(play).IsOpen);
-        Assert.Equal(toast, ToastView.Instance!.Message);
+        Assert.Equal(toast, ToastView!.Message);
         Assert.Contains("Rewarded ad failed to load an ad with error : The ad network is switched off.", play.World.Log.Lines);
     }
 

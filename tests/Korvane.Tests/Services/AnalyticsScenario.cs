@@ -1,3 +1,4 @@
+using Korvane.Tests.Game;
 using System.Text.Json;
 using Korvane.Platform;
 using Korvane.Services;
@@ -8,6 +9,9 @@ namespace Korvane.Tests.Services;
 
 public sealed class AnalyticsScenario : IDisposable
 {
+    private static UIManager? UIManager => RunState.Find<UIManager>();
+    private static GA_Init? GA_Init => RunState.Find<GA_Init>();
+
     private readonly string folder = Directory.CreateTempSubdirectory("korvane-analytics-").FullName;
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
@@ -16,18 +20,18 @@ public sealed class AnalyticsScenario : IDisposable
     public void OneFrontEndLivesAcrossLoadsAndWritesEveryKindOfEventAsOneJsonLineInOneFile()
     {
         var shell = ShellDriver.InMenu(dataDirectory: folder);
-        var frontEnd = GA_Init.Instance;
+        var frontEnd = GA_Init;
         Assert.NotNull(frontEnd);
 
         // The choice sends the event, and the reloaded scene sends it again as it reopens the mode.
         shell.ChooseEndless();
         shell.Host.Frames(2);
-        UIManager.Instance!.OnCLickMode(false);
-        GA_Init.Instance!.AddCompletedEvent("7");
+        UIManager!.OnCLickMode(false);
+        GA_Init!.AddCompletedEvent("7");
         shell.World.LoadScene(0);
         shell.Host.Frames(2);
 
-        Assert.Same(frontEnd, GA_Init.Instance);
+        Assert.Same(frontEnd, GA_Init);
         Assert.Single(shell.World.FindAll<GA_Init>());
         Assert.Single(shell.World.Log.Lines, l => l == "InitWithGA");
         Assert.Equal(2, shell.World.Log.Lines.Count(l => l == "BasicMode Started:"));

@@ -1,3 +1,4 @@
+using Korvane.Tests.Game;
 using Korvane;
 using Korvane.Engine;
 using Korvane.Platform;
@@ -9,6 +10,11 @@ namespace Korvane.Tests.Services;
 
 public sealed class GamesServicesScenario
 {
+    private static UIManager? UIManager => RunState.Find<UIManager>();
+    private static Gpgs_init? Gpgs_init => RunState.Find<Gpgs_init>();
+    private static GamesLeaderboardScreen? GamesLeaderboardScreen => RunState.Find<GamesLeaderboardScreen>();
+    private static ISettingsStore Prefs => RunState.Prefs;
+
     [Theory]
     [InlineData("ada", "ada")]
     [InlineData("  margaret-hamilton  ", "margaret")]
@@ -33,7 +39,7 @@ public sealed class GamesServicesScenario
             signIns++;
             return "ada";
         });
-        var frontEnd = Gpgs_init.Instance;
+        var frontEnd = Gpgs_init;
         Prefs.SetString(SettingsKeys.UserName, "Zed");
 
         shell.ChooseEndless();
@@ -41,7 +47,7 @@ public sealed class GamesServicesScenario
         shell.Host.Frames(2);
 
         Assert.Equal(1, signIns);
-        Assert.Same(frontEnd, Gpgs_init.Instance);
+        Assert.Same(frontEnd, Gpgs_init);
         Assert.Single(shell.World.FindAll<Gpgs_init>());
         Assert.Equal("Zed", Prefs.GetString(SettingsKeys.UserName));
     }
@@ -73,11 +79,11 @@ public sealed class GamesServicesScenario
         var shell = ShellDriver.InMenu(systemUser: () => "ada");
         Prefs.SetString(SettingsKeys.GamesLeaderboard, earlier.ToJson());
 
-        foreach (var diamonds in new[] { 5, 12, 3 }) Gpgs_init.Instance!.OnPutScore(diamonds);
+        foreach (var diamonds in new[] { 5, 12, 3 }) Gpgs_init!.OnPutScore(diamonds);
         shell.Click("Leaderboard");
         shell.Host.Advance(0.5f);
 
-        var screen = GamesLeaderboardScreen.Instance!;
+        var screen = GamesLeaderboardScreen!;
         Assert.NotNull(shell.Shown("GamesLeaderboard"));
         Assert.Equal([new LeaderboardEntry("ada", 12), new LeaderboardEntry("bo", 9)], screen.Shown);
         Assert.Equal(["1 ada 12", "2 bo 9"], VisibleRows(screen));
@@ -94,10 +100,10 @@ public sealed class GamesServicesScenario
     public void ASignedOutPlayersDiamondsAreNotRecordedAndTheScreenSaysSo()
     {
         var shell = ShellDriver.InMenu();
-        Gpgs_init.Instance!.OnPutScore(40);
-        UIManager.Instance!.OnCLickLeaderboard();
+        Gpgs_init!.OnPutScore(40);
+        UIManager!.OnCLickLeaderboard();
 
-        var screen = GamesLeaderboardScreen.Instance!;
+        var screen = GamesLeaderboardScreen!;
         Assert.Empty(screen.Shown);
         Assert.Empty(VisibleRows(screen));
         Assert.Equal(GamesLeaderboardScreen.SignedOut, screen.Note!.Text);

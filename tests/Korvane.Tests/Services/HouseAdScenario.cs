@@ -8,6 +8,8 @@ namespace Korvane.Tests.Services;
 
 public sealed class HouseAdScenario : IAsyncLifetime
 {
+    private static AdmobController? AdmobController => RunState.Find<AdmobController>();
+
     private const string Link = "https://ads.example/rocket";
 
     private readonly PictureHost pictures = new();
@@ -222,7 +224,7 @@ public sealed class HouseAdScenario : IAsyncLifetime
         var overlay = OverlayOf(game);
         game.Host.Advance(DesktopAdNetwork.StartDelay + 0.3f);
 
-        AdmobController.Instance!.ShowInterstitialAd();
+        AdmobController!.ShowInterstitialAd();
         await game.SettleAsync();
         var panel = overlay.HouseAd;
         Assert.True(overlay.IsOpen);
@@ -247,7 +249,7 @@ public sealed class HouseAdScenario : IAsyncLifetime
 
         // Shown again, the same decoded pictures serve.
         game.Host.Advance(1f);
-        AdmobController.Instance.ShowInterstitialAd();
+        AdmobController.ShowInterstitialAd();
         await game.SettleAsync();
         Assert.Same(main, panel.MainImage.Texture);
     }
@@ -282,7 +284,7 @@ public sealed class HouseAdScenario : IAsyncLifetime
         await game.SettleAsync();
         game.Host.Advance(DesktopAdNetwork.StartDelay + 0.3f);
 
-        AdmobController.Instance!.ShowInterstitialAd();
+        AdmobController!.ShowInterstitialAd();
         var panel = OverlayOf(game).HouseAd;
         Assert.Equal(new string('N', 21) + "…", panel.AppName.Text);
         Assert.EndsWith("stardust…", panel.AppDisc.Text, StringComparison.Ordinal);
@@ -299,7 +301,7 @@ public sealed class HouseAdScenario : IAsyncLifetime
         using var game = new OnlineGame(folder, StoreAddresses.None, ads: "delay=0.2");
         game.Host.Advance(DesktopAdNetwork.StartDelay + 0.3f);
 
-        AdmobController.Instance!.ShowInterstitialAd();
+        AdmobController!.ShowInterstitialAd();
         var overlay = OverlayOf(game);
         Assert.True(overlay.IsOpen);
         Assert.True(overlay.OwnAd.ActiveSelf);

@@ -1,3 +1,4 @@
+using Korvane.Tests.Game;
 using Korvane.Platform;
 using Korvane.Tests.Store;
 
@@ -7,7 +8,7 @@ public sealed class OfflineWaitScenario
 {
     private readonly Reachability network = new();
 
-    public OfflineWaitScenario() => Prefs.Install(SettingsStore.InMemory());
+    public OfflineWaitScenario() => RunState.StartLoose();
 
     [Fact]
     public async Task OpeningTheTableShowsThePlayersRowThenWaitsForTheNetworkTestingEveryTwoSeconds()

@@ -17,7 +17,7 @@ public sealed class OnlineGame : IDisposable
     public OnlineGame(string folder, StoreAddresses addresses, string version = "1.4", bool reachable = true, string? ads = null, Links? links = null)
     {
         Folder = folder;
-        World = KorvaneGame.Create(new GameOptions(1, folder)
+        World = RunState.Create(new GameOptions(1, folder)
         {
             StoreAddresses = addresses,
             AppVersion = version,

@@ -8,13 +8,18 @@ namespace Korvane.Tests.Services;
 
 public sealed class RewardOfferScenario
 {
+    private static AdmobController? AdmobController => RunState.Find<AdmobController>();
+    private static ToastView? ToastView => RunState.Find<ToastView>();
+    private static Calculation Calculation => RunState.Get<Calculation>();
+    private static Wallet Wallet => RunState.Get<Wallet>();
+
     private const float Length = 2f;
 
     private static PlayDriver ReadyToShow()
     {
         var play = AdNetworkScenario.Driver($"delay=0.2,length={Length}").NoChanceBombs();
         play.Host.Advance(DesktopAdNetwork.StartDelay + 20.5f);
-        Assert.True(AdmobController.Instance!.IsRewardedVideoAvailable());
+        Assert.True(AdmobController!.IsRewardedVideoAvailable());
         return play;
     }
 
@@ -23,16 +28,16 @@ public sealed class RewardOfferScenario
     {
         var play = ReadyToShow();
         var button = play.World.CreateObject("Double");
-        Calculation.score = 1250;
+        RunState.SetScore(1250);
 
         play.Game.Onclick_2x(button);
         Assert.False(button.ActiveSelf);
-        Assert.Equal(AdmobController.DoubleScoreReward, AdmobController.ReawrdedIndex);
         Assert.True(AdNetworkScenario.OverlayOf(play).IsOpen);
+        // Paid at the end of the advertisement, not when it opens.
+        Assert.Equal(1250, Calculation.score);
 
         play.Host.Advance(Length);
         Assert.Equal(2500, Calculation.score);
-        Assert.Equal(0, AdmobController.ReawrdedIndex);
     }
 
     [Fact]
@@ -42,19 +47,20 @@ public sealed class RewardOfferScenario
         var before = Wallet.Coins;
 
         play.Game.get200coins();
-        Assert.Equal(AdmobController.CoinsReward, AdmobController.ReawrdedIndex);
+        Assert.Equal(before, Wallet.Coins);
         play.Host.Advance(Length);
 
         Assert.Equal(before + 200, Wallet.Coins);
-        Assert.Null(ToastView.Instance!.Message);
+        Assert.Null(ToastView!.Message);
     }
 
     [Fact]
-    public void TheGiftBoxsAdvertisementPaysWhateverIsPendingWhichIsNothingAfterAnEarlierPayment()
+    public void TheGiftBoxsAdvertisementPaysNothingOfItsOwn()
     {
         var play = ReadyToShow();
         var label = play.World.CreateObject("Label").AddComponent<UIText>();
         var before = Wallet.Coins;
+        RunState.SetScore(1250);
 
         play.Game.OpenGiftBox(label);
         Assert.True(AdNetworkScenario.OverlayOf(play).IsOpen);
@@ -63,6 +69,6 @@ public sealed class RewardOfferScenario
 
         Assert.InRange(gift, 50, 99);
         Assert.Equal(before + gift, Wallet.Coins);
-        Assert.Equal(0, AdmobController.ReawrdedIndex);
+        Assert.Equal(1250, Calculation.score);
     }
 }

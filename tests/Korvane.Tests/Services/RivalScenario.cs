@@ -9,6 +9,11 @@ namespace Korvane.Tests.Services;
 
 public sealed class RivalScenario
 {
+    private static AdmobController? AdmobController => RunState.Find<AdmobController>();
+    private static Leaderboard? Leaderboard => RunState.Find<Leaderboard>();
+    private static Calculation Calculation => RunState.Get<Calculation>();
+    private static ISettingsStore Prefs => RunState.Prefs;
+
     private static readonly string[] Names = ["Ana", "Bo", "Cy"];
 
     [Theory]
@@ -26,10 +31,10 @@ public sealed class RivalScenario
         var name = Prefs.GetString("_topperName");
         Assert.Contains(name, Names);
         Assert.InRange(Prefs.GetInt("_topperScore"), 120, 149);
-        Assert.Equal(Prefs.GetInt("_topperScore"), Leaderboard._topperScore);
-        Assert.Equal($"{name} : {Leaderboard._topperScore}", rival.text!.Text);
-        Assert.Same(rival, Leaderboard.Instance);
-        Assert.False(Leaderboard.ReachedScore);
+        Assert.Equal(Prefs.GetInt("_topperScore"), Calculation.TopperScore);
+        Assert.Equal($"{name} : {Calculation.TopperScore}", rival.text!.Text);
+        Assert.Same(rival, Leaderboard);
+        Assert.False(Calculation.ReachedScore);
     }
 
     [Fact]
@@ -50,19 +55,19 @@ public sealed class RivalScenario
             if (deleted)
             {
                 Assert.Contains(Prefs.GetString("_topperName"), Names);
-                Assert.False(Leaderboard.ReachedScore);
+                Assert.False(Calculation.ReachedScore);
             }
             else
             {
                 Assert.Equal("Max : 300", rival.text!.Text);
-                Assert.True(Leaderboard.ReachedScore);
+                Assert.True(Calculation.ReachedScore);
             }
 
             // A second rival in the same scene keeps the player as the rival.
             Prefs.SetString("_topperName", "Max");
             Rival(world);
             Assert.Equal("Max", Prefs.GetString("_topperName"));
-            Assert.True(Leaderboard.ReachedScore);
+            Assert.True(Calculation.ReachedScore);
         }
 
         Assert.Equal([false, true], outcomes.Order());
@@ -90,7 +95,7 @@ public sealed class RivalScenario
         Prefs.SetString("UserName", "Max");
 
         rival.UpdateScore(60, true);
-        Assert.Equal(("Max", 60, 60), (Prefs.GetString("_topperName"), Prefs.GetInt("_topperScore"), Leaderboard._topperScore));
+        Assert.Equal(("Max", 60, 60), (Prefs.GetString("_topperName"), Prefs.GetInt("_topperScore"), Calculation.TopperScore));
         Assert.Equal("Max : 60", rival.text!.Text);
 
         Prefs.SetString("UserName", "Other");
@@ -104,24 +109,24 @@ public sealed class RivalScenario
         var play = new PlayDriver().NoChanceBombs().UntilDealt();
         var badge = play.Game.ReachscorePopUp!;
         Prefs.SetString("UserName", "Max");
-        Leaderboard._topperScore = 30;
+        Calculation.TopperScore = 30;
 
-        Calculation.score = 29;
+        RunState.SetScore(29);
         play.Host.Advance(1.2f);
-        Assert.False(Leaderboard.ReachedScore);
+        Assert.False(Calculation.ReachedScore);
 
-        Calculation.score = 40;
+        RunState.SetScore(40);
         play.Host.Frame();
         Assert.False(badge.ActiveSelf);
         play.Host.Advance(0.5f);
-        Assert.True(Leaderboard.ReachedScore);
+        Assert.True(Calculation.ReachedScore);
         Assert.True(badge.ActiveSelf);
-        Assert.Equal("Max : 40", Leaderboard.Instance!.text!.Text);
+        Assert.Equal("Max : 40", Leaderboard!.text!.Text);
 
         Prefs.SetString("UserName", "Renamed");
-        Calculation.score = 55;
+        RunState.SetScore(55);
         play.Host.Advance(1.2f);
-        Assert.Equal("Max : 55", Leaderboard.Instance.text.Text);
+        Assert.Equal("Max : 55", Leaderboard.text.Text);
         // The badge pops up over the rival line and goes 2.2 s later.
         Assert.True(badge.ActiveSelf);
         play.Host.Advance(1f);
@@ -132,12 +137,12 @@ public sealed class RivalScenario
     public void InLevelPlayTheCounterNeverConsultsTheRival()
     {
         var play = new PlayDriver(new GameOptions(1, null) { StartInPlay = PlayMode.Levels }).NoChanceBombs().UntilDealt();
-        Leaderboard._topperScore = 5;
+        Calculation.TopperScore = 5;
 
-        Calculation.score = 40;
+        RunState.SetScore(40);
         play.Host.Advance(1.2f);
 
-        Assert.False(Leaderboard.ReachedScore);
+        Assert.False(Calculation.ReachedScore);
         Assert.False(play.Game.ReachscorePopUp!.ActiveSelf);
     }
 
@@ -148,17 +153,19 @@ public sealed class RivalScenario
     {
         var play = AdNetworkScenario.Driver("delay=0.2,length=2").NoChanceBombs();
         play.Host.Advance(ready ? DesktopAdNetwork.StartDelay + 20.5f : 0.5f);
-        Assert.Equal(ready, AdmobController.Instance!.IsRewardedVideoAvailable());
-        var rival = Leaderboard.Instance!;
+        Assert.Equal(ready, AdmobController!.IsRewardedVideoAvailable());
+        var rival = Leaderboard!;
         rival.Fx = play.World.CreateObject("Fx");
         rival.Fx.SetActive(false);
-        AdmobController.ReawrdedIndex = 4;
+        var coins = Prefs.GetInt("coins");
+        var score = Calculation.score;
 
         rival.OnClickGetReward();
 
         Assert.True(rival.Fx.ActiveSelf);
         Assert.Equal(ready, AdNetworkScenario.OverlayOf(play).IsOpen);
-        Assert.Equal(ready ? 0 : 4, AdmobController.ReawrdedIndex);
+        play.Host.Advance(2.5f);
+        Assert.Equal((coins, score), (Prefs.GetInt("coins"), Calculation.score));
     }
 
     [Theory]
@@ -186,11 +193,11 @@ public sealed class RivalScenario
 
     private static World Fresh(ulong seed)
     {
-        Prefs.Install(SettingsStore.InMemory());
-        Calculation.Basic = true;
-        Leaderboard.Instance = null;
-        Leaderboard.ReachedScore = false;
+        RunState.StartLoose();
         var world = new World(seed);
+        world.Services.Set(Prefs);
+        world.Services.Set(new Calculation());
+        RunState.Adopt(world);
         EngineLogWatch.Watch(world.Log);
         world.Services.Set(new RivalRandom(seed));
         return world;

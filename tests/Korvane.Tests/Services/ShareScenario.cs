@@ -9,6 +9,10 @@ namespace Korvane.Tests.Services;
 
 public sealed class ShareScenario
 {
+    private static ObjectStroller ObjectStroller => RunState.Get<ObjectStroller>();
+    private static ToastView? ToastView => RunState.Find<ToastView>();
+    private static ISettingsStore Prefs => RunState.Prefs;
+
     private const string StorePage = "https://example.org/korvane";
 
     private static PlayDriver Play(IClipboard? clipboard)
@@ -32,14 +36,14 @@ public sealed class ShareScenario
         var play = Play(clipboard);
         Prefs.SetInt(SettingsKeys.Highscore, 420);
         play.UntilDealt();
-        ObjectStroller.Instance.GameoverPanel!.SetActive(true);
+        ObjectStroller.GameoverPanel!.SetActive(true);
         play.Host.Advance(0.5f);
 
         play.Host.Click(play.World.FindAll<Korvane.Engine.UIButton>().Single(b => b.SceneObject.Name == "Share"));
         await Settle(play);
 
         Assert.Equal(["Let's Play Korvane: \nMy Highscore: '420':\n" + StorePage], clipboard.Texts);
-        Assert.Equal(ShareMessage.Copied, ToastView.Instance!.Message);
+        Assert.Equal(ShareMessage.Copied, ToastView!.Message);
         Assert.False(play.Game.isProcessing);
     }
 
@@ -48,7 +52,7 @@ public sealed class ShareScenario
     {
         var clipboard = new FakeClipboard(FakeClipboard.Answer.Holds);
         var play = Play(clipboard);
-        var panel = ObjectStroller.Instance.GameoverPanel!.GetComponent<LoginPanel>()!;
+        var panel = ObjectStroller.GameoverPanel!.GetComponent<LoginPanel>()!;
 
         play.Game.ShareText();
         var first = play.Game.ShareCopy;
@@ -60,7 +64,7 @@ public sealed class ShareScenario
         Assert.Same(first, play.Game.ShareCopy);
         Assert.Single(clipboard.Texts);
         Assert.True(play.Game.isProcessing);
-        Assert.Null(ToastView.Instance!.Message);
+        Assert.Null(ToastView!.Message);
 
         clipboard.Release();
         await Settle(play);
@@ -97,7 +101,7 @@ public sealed class ShareScenario
         play.Game.ShareText();
         await Settle(play);
 
-        Assert.Equal(ShareMessage.NotCopied, ToastView.Instance!.Message);
+        Assert.Equal(ShareMessage.NotCopied, ToastView!.Message);
         Assert.Contains($"Share: could not copy ({reason})", play.World.Log.Lines);
         Assert.False(play.Game.isProcessing);
     }
@@ -114,7 +118,7 @@ public sealed class ShareScenario
         play.Host.Advance(0.2f);
 
         Assert.False(play.Game.isProcessing);
-        Assert.Equal(ShareMessage.NotCopied, ToastView.Instance!.Message);
+        Assert.Equal(ShareMessage.NotCopied, ToastView!.Message);
         Assert.Contains("Share: could not copy (the clipboard did not answer in time)", play.World.Log.Lines);
         var abandoned = play.Game.ShareCopy;
         play.Game.ShareText();

@@ -11,9 +11,12 @@ namespace Korvane.Tests.Services;
 /// </summary>
 public sealed class TableRig
 {
+    private static ISettingsStore Prefs => RunState.Prefs;
+
     public TableRig(string baseUrl, HttpLimits? limits = null)
     {
         World = new World();
+        World.Services.Set(Prefs);
         EngineLogWatch.Watch(World.Log);
         Host = new TestHost(World);
         var settings = ScoreTableSettings.At(baseUrl);

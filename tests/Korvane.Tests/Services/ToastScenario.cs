@@ -1,3 +1,4 @@
+using Korvane.Engine;
 using custom;
 using Korvane.Services;
 using Korvane.Tests.Game;
@@ -6,21 +7,23 @@ namespace Korvane.Tests.Services;
 
 public sealed class ToastScenario
 {
+    private static ToastView? ToastView => RunState.Find<ToastView>();
+
     [Fact]
     public void AToastShowsNearTheBottomForAboutTwoSecondsEvenWhileTheGameIsPausedAndANewOneReplacesIt()
     {
         var play = new PlayDriver();
         play.Host.Frame();
-        var view = ToastView.Instance!;
+        var view = ToastView!;
         play.World.Time.TimeScale = 0f;
 
-        Toast.message("No Internet");
+        Toast.message(play.World, "No Internet");
         Assert.True(view.Strip.ActiveInHierarchy);
         Assert.Equal("No Internet", view.Label.Text);
         Assert.True(view.Back.ScreenCenter.Y > play.World.Screen.Height * 0.75f);
 
         play.Host.Advance(1f);
-        Toast.message("No ads available Try Again");
+        Toast.message(play.World, "No ads available Try Again");
         play.Host.Advance(1.9f);
         Assert.Equal("No ads available Try Again", view.Message);
         Assert.True(view.Label.Color.A < 255);
@@ -33,8 +36,8 @@ public sealed class ToastScenario
     [Fact]
     public void AToastWithNoToastInTheSceneIsDropped()
     {
-        ToastView.Instance = null;
-        Toast.message("nobody hears this");
-        Assert.Null(ToastView.Instance);
+        var world = new World();
+        Toast.message(world, "nobody hears this");
+        Assert.Null(world.Services.Find<ToastView>());
     }
 }

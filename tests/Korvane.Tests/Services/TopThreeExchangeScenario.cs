@@ -1,3 +1,4 @@
+using Korvane.Tests.Game;
 using System.Text.Json;
 using Korvane.Platform;
 using Korvane.Services;
@@ -10,7 +11,7 @@ public sealed class TopThreeExchangeScenario
     private const string Path = "/GameDetails.json";
     private const string Seeded = """{"Highscore":500,"second_Highscore":300,"third_Highscore":100,"UserName":"Ana","second_UserName":"Bo","third_UserName":"Cy","Player1_Diamond":9,"Player2_Diamond":8,"Player3_Diamond":7,"Player1_Level":5,"Player2_Level":4,"Player3_Level":3}""";
 
-    public TopThreeExchangeScenario() => Prefs.Install(SettingsStore.InMemory());
+    public TopThreeExchangeScenario() => RunState.StartLoose();
 
     [Fact]
     public async Task AScoreThatBeatsAPlaceIsSlottedInShownAndWrittenBackOnTheVersionRead()

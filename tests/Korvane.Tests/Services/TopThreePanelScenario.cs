@@ -10,6 +10,11 @@ namespace Korvane.Tests.Services;
 
 public sealed class TopThreePanelScenario
 {
+    private static SoundManager SoundManager => RunState.Get<SoundManager>();
+    private static Highscore? Highscore => RunState.Find<Highscore>();
+    private static Calculation Calculation => RunState.Get<Calculation>();
+    private static ISettingsStore Prefs => RunState.Prefs;
+
     private readonly PlayDriver play = new PlayDriver().NoChanceBombs().UntilDealt();
 
     private SceneObject TopThreeCard => play.GameoverPanel.Transform.Find("TopThreePanel")!.SceneObject;
@@ -27,7 +32,7 @@ public sealed class TopThreePanelScenario
     {
         Prefs.SetInt("Highscore2", second);
         Prefs.SetInt("Highscore3", third);
-        Calculation.score = score;
+        RunState.SetScore(score);
 
         play.GameoverPanel.SetActive(true);
 
@@ -40,7 +45,7 @@ public sealed class TopThreePanelScenario
     {
         Prefs.SetInt("Highscore2", 300);
         Calculation.Basic = false;
-        Calculation.score = 400;
+        RunState.SetScore(400);
 
         play.GameoverPanel.SetActive(true);
 
@@ -54,7 +59,7 @@ public sealed class TopThreePanelScenario
     [InlineData(true)]
     public void TheGameOverSoundPlaysOnceWhetherOrNotSoundIsOff(bool muted)
     {
-        SoundManager.Instance.mute = muted;
+        SoundManager.mute = muted;
 
         play.GameoverPanel.SetActive(true);
 
@@ -66,7 +71,7 @@ public sealed class TopThreePanelScenario
     {
         play.World.Destroy(play.GameoverPanel.GetComponent<Highscore>());
         play.Host.Frame();
-        Assert.Null(Highscore.Instance);
+        Assert.Null(Highscore);
 
         play.GameoverPanel.SetActive(true);
 
@@ -80,7 +85,7 @@ public sealed class TopThreePanelScenario
         await store.SeedAsync("/GameDetails.json", """{"Highscore":900,"UserName":"Ana","second_Highscore":500,"second_UserName":"Bo","Player2_Diamond":3,"Player2_Level":8}""");
         play.World.Services.Set(ScoreTableSettings.At(store.BaseUrl));
         TableRig.Player("Max", best: 700, diamonds: 12, level: 4);
-        Calculation.score = 700;
+        RunState.SetScore(700);
 
         play.GameoverPanel.SetActive(true);
         await Requests.SettleAsync((play.World, play.Host));

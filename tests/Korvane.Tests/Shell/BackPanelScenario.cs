@@ -1,3 +1,4 @@
+using Korvane.Tests.Game;
 using Korvane.Engine;
 using Korvane.Shell;
 
@@ -5,6 +6,8 @@ namespace Korvane.Tests.Shell;
 
 public sealed class BackPanelScenario
 {
+    private static ModeFlow ModeFlow => RunState.Get<ModeFlow>();
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -36,7 +39,7 @@ public sealed class BackPanelScenario
 
         Assert.False(shell.World.QuitRequested);
         Assert.Equal(ShellScreen.Menu, ModeFlow.Screen);
-        Assert.False(UIManager.GameStarted);
+        Assert.False(ModeFlow.GameStarted);
         Assert.NotNull(shell.Shown("MainMenu"));
         Assert.Null(shell.Shown("Board"));
         Assert.NotNull(shell.Shown("Loading"));
@@ -55,8 +58,8 @@ public sealed class BackPanelScenario
 
         Assert.True(shell.World.QuitRequested);
         Assert.Same(scene, shell.Ui);
-        Assert.False(UIManager.GameStarted);
-        Assert.False(loadingPanel.started);
+        Assert.False(ModeFlow.GameStarted);
+        Assert.False(ModeFlow.OverlayStarted);
     }
 
     [Fact]

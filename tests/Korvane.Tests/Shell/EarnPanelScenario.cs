@@ -8,6 +8,9 @@ namespace Korvane.Tests.Shell;
 
 public sealed class EarnPanelScenario
 {
+    private static Calculation Calculation => RunState.Get<Calculation>();
+    private static ISettingsStore Prefs => RunState.Prefs;
+
     private readonly PlayDriver play = new();
     private readonly List<Uri> opened = [];
 

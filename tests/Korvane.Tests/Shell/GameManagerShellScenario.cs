@@ -9,6 +9,10 @@ namespace Korvane.Tests.Shell;
 
 public sealed class GameManagerShellScenario
 {
+    private static ObjectStroller ObjectStroller => RunState.Get<ObjectStroller>();
+    private static Calculation Calculation => RunState.Get<Calculation>();
+    private static ISettingsStore Prefs => RunState.Prefs;
+
     private readonly PlayDriver play = new PlayDriver().NoChanceBombs();
 
     public enum Leaving
@@ -49,7 +53,7 @@ public sealed class GameManagerShellScenario
     public void ThePanelSwitcherShowsExactlyTheGivenPanelsAndTheRotateSwitchFlips()
     {
         var panels = Enumerable.Range(0, 3).Select(i => play.World.CreateObject("Panel" + i)).ToList();
-        ObjectStroller.Instance.Panels = panels;
+        ObjectStroller.Panels = panels;
         var outside = play.World.CreateObject("Outside");
         outside.SetActive(false);
 

@@ -9,6 +9,9 @@ namespace Korvane.Tests.Shell;
 
 public sealed class GiftAndCoinFlightScenario
 {
+    private static Calculation Calculation => RunState.Get<Calculation>();
+    private static ISettingsStore Prefs => RunState.Prefs;
+
     private readonly PlayDriver play = new PlayDriver().NoChanceBombs();
 
     [Fact]
@@ -52,7 +55,7 @@ public sealed class GiftAndCoinFlightScenario
     public void TheGiftBoxOpensOnceAndItsCoinsFlyToThePanelsCounter()
     {
         play.UntilDealt();
-        Calculation.score = 300;
+        RunState.SetScore(300);
         Calculation.IshighSore = true;
         play.GameoverPanel.SetActive(true);
         var opener = play.GameoverPanel.GetComponentInChildren<GiftOpener>()!;

@@ -8,6 +8,9 @@ namespace Korvane.Tests.Shell;
 
 public sealed class GiveUpScenario
 {
+    private static UIManager? UIManager => RunState.Find<UIManager>();
+    private static Calculation Calculation => RunState.Get<Calculation>();
+
     [Fact]
     public void GivingUpTwiceWithinTheDelayEndsTheGameOnce()
     {
@@ -17,7 +20,7 @@ public sealed class GiveUpScenario
         var mark = play.World.CreateObject("Mark", marked.Transform);
         marked.GetComponent<SpriteRenderer>()!.SortingOrder = 7;
 
-        var ui = UIManager.Instance!;
+        var ui = UIManager!;
         ui.OnclickNotUse();
         Assert.False(mark.ActiveSelf);
         Assert.Equal(0, marked.GetComponent<SpriteRenderer>()!.SortingOrder);

@@ -1,3 +1,4 @@
+using Korvane.Levels;
 using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Platform;
@@ -9,6 +10,13 @@ namespace Korvane.Tests.Shell;
 
 public sealed class LevelFlowScenario
 {
+    private static ObjectStroller ObjectStroller => RunState.Get<ObjectStroller>();
+    private static ToastView? ToastView => RunState.Find<ToastView>();
+    private static Calculation Calculation => RunState.Get<Calculation>();
+    private static ISettingsStore Prefs => RunState.Prefs;
+    private static ModeFlow ModeFlow => RunState.Get<ModeFlow>();
+    private static Wallet Wallet => RunState.Get<Wallet>();
+
     [Theory]
     [InlineData(1, 1, 2)]
     [InlineData(7, 7, 8)]
@@ -17,9 +25,9 @@ public sealed class LevelFlowScenario
     public void AWonLevelPaysOnceUnlocksTheNextAndReportsTheLevelPlayedThenNextOpensTheFurthest(int played, int reached, int unlocked)
     {
         var play = LevelPlay(played, reached);
-        Calculation.score = 95;
+        RunState.SetScore(95);
         Prefs.SetInt(SettingsKeys.Coins, 100);
-        var win = ObjectStroller.Instance.WinPanel!;
+        var win = ObjectStroller.WinPanel!;
 
         win.SetActive(true);
         // Shown again in the same level, as a second panel step would, it pays nothing more.
@@ -51,11 +59,11 @@ public sealed class LevelFlowScenario
             Prefs.SetInt(SettingsKeys.Level, 3);
             play.World.LoadScene(0);
             play.UntilDealt();
-            Calculation.score = 120;
+            RunState.SetScore(120);
             var coins = Wallet.Coins;
 
             for (var i = 0; i < 3; i++) play.Game.Fill();
-            play.SecondsUntil(() => ObjectStroller.Instance.WinPanel!.ActiveSelf, 5f);
+            play.SecondsUntil(() => ObjectStroller.WinPanel!.ActiveSelf, 5f);
             play.Game.Fill();
             play.Host.Advance(3f);
 
@@ -76,7 +84,7 @@ public sealed class LevelFlowScenario
     public void TheWinPanelsMenuButtonGoesBackToTheMenu()
     {
         var play = LevelPlay(3);
-        var win = ObjectStroller.Instance.WinPanel!;
+        var win = ObjectStroller.WinPanel!;
         win.SetActive(true);
 
         play.Host.Click(ButtonIn(play, win, "Menu"));
@@ -91,7 +99,7 @@ public sealed class LevelFlowScenario
     public void AnEndlessWinPanelSendsNoLevelEvent()
     {
         var play = new PlayDriver().UntilDealt();
-        ObjectStroller.Instance.WinPanel!.SetActive(true);
+        ObjectStroller.WinPanel!.SetActive(true);
         Assert.DoesNotContain(play.World.Log.Lines, l => l.StartsWith("Event Completed", StringComparison.Ordinal));
     }
 
@@ -127,7 +135,9 @@ public sealed class LevelFlowScenario
     {
         var ads = new HeldAdNetwork();
         var play = SkipPressedOnLostLevel(12, 350, ads);
-        Assert.Equal(AdmobController.SkipLevelReward, AdmobController.ReawrdedIndex);
+        // Nothing is charged or unlocked until the advertisement has been watched.
+        Assert.Equal(350, Wallet.Coins);
+        Assert.Equal(12, Prefs.GetInt(SettingsKeys.Level));
         ads.WatchToEnd();
         Assert.Equal(150, Wallet.Coins);
         Assert.Equal(13, Prefs.GetInt(SettingsKeys.Level));
@@ -147,7 +157,7 @@ public sealed class LevelFlowScenario
         var play = SkipPressedOnLostLevel(4, 250, ads);
         play.Host.Advance(1f);
 
-        Assert.Equal("No ads available Try Again", ToastView.Instance!.Message);
+        Assert.Equal("No ads available Try Again", ToastView!.Message);
         Assert.Empty(ads.Shown);
         Assert.Equal(250, Wallet.Coins);
         Assert.Equal(4, Prefs.GetInt(SettingsKeys.Level));
@@ -188,7 +198,7 @@ public sealed class LevelFlowScenario
         var shop = play.Game.HeartPanel!;
         Assert.Equal(opens, shop.ActiveSelf);
         if (!opens) return;
-        Assert.Same(bomb.SceneObject, Korvane.Levels.LevelCreater.Instance!.Boom);
+        Assert.Same(bomb.SceneObject, play.World.Services.Get<Korvane.Levels.LevelCreater>().Boom);
 
         play.Host.Frames(30);
         var buy = ButtonIn(play, shop, "Buy");

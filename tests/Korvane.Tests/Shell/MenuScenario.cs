@@ -7,8 +7,15 @@ using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Shell;
 
+[Collection(AllocationMeasurements.Name)]
 public sealed class MenuScenario
 {
+    private static GameManager GameManager => RunState.Get<GameManager>();
+    private static Menu? Menu => RunState.Find<Menu>();
+    private static Calculation Calculation => RunState.Get<Calculation>();
+    private static ISettingsStore Prefs => RunState.Prefs;
+    private static ModeFlow ModeFlow => RunState.Get<ModeFlow>();
+
     [Fact]
     public void TheGameOpensInTheMenuWithTheLoadingCardOverItFromTheFirstFrame()
     {
@@ -16,7 +23,7 @@ public sealed class MenuScenario
         shell.Host.Frame();
 
         Assert.Equal(ShellScreen.Menu, ModeFlow.Screen);
-        Assert.False(UIManager.GameStarted);
+        Assert.False(ModeFlow.GameStarted);
         Assert.NotNull(shell.Shown("MainMenu"));
         Assert.NotNull(shell.Shown("Loading"));
         Assert.Null(shell.Shown("Board"));
@@ -37,7 +44,7 @@ public sealed class MenuScenario
         shell.Host.Advance(0.1f);
 
         Assert.Null(shell.Shown("Loading"));
-        Assert.True(loadingPanel.started);
+        Assert.True(ModeFlow.OverlayStarted);
         Assert.Empty(shell.Slots);
         shell.Click("EasyMode");
         shell.Host.Advance(0.5f);
@@ -57,7 +64,7 @@ public sealed class MenuScenario
         shell.Host.Advance(0.05f);
         shell.Host.Frame();
         Assert.NotSame(menuScene, shell.Ui);
-        Assert.True(UIManager.GameStarted);
+        Assert.True(ModeFlow.GameStarted);
         Assert.True(Calculation.Basic);
         Assert.Equal(PlayMode.Endless, ModeFlow.Mode);
         Assert.Null(shell.Shown("MainMenu"));
@@ -132,7 +139,7 @@ public sealed class MenuScenario
         var shell = new ShellDriver(startInPlay: PlayMode.Endless);
         shell.Host.Frame();
         var scene = shell.Ui;
-        Menu.Instance!.OnClickNext();
+        Menu!.OnClickNext();
         shell.Host.Advance(0.5f);
         shell.Host.Frame();
 
@@ -146,8 +153,8 @@ public sealed class MenuScenario
     {
         var shell = ShellDriver.InMenu();
         var scene = shell.Ui;
-        Menu.Instance!.Mode = "Shop";
-        Menu.Instance.OnClick();
+        Menu!.Mode = "Shop";
+        Menu.OnClick();
         shell.Host.Advance(0.1f);
 
         Assert.Same(scene, shell.Ui);
@@ -190,13 +197,13 @@ public sealed class MenuScenario
     {
         var shell = ShellDriver.InMenu();
         var button = shell.Button("EasyMode").SceneObject;
-        Menu.Instance!.OnClickBomberMode(button);
+        Menu!.OnClickBomberMode(button);
         shell.Host.Advance(0.5f);
         shell.Host.Frame();
 
         Assert.Null(shell.Shown("Tips"));
         Assert.False(Prefs.HasKey(SettingsKeys.Tips));
-        Menu.Instance!.OnClickEasyMode(button);
+        Menu!.OnClickEasyMode(button);
         shell.Host.Advance(0.5f);
         shell.Host.Frame();
         Assert.NotNull(shell.Shown("Tips"));
@@ -210,7 +217,7 @@ public sealed class MenuScenario
         shell.Host.Frame();
         Assert.NotNull(shell.Shown("Tips"));
 
-        GameManager.Instance.EndAfter(0f);
+        GameManager.EndAfter(0f);
         shell.Host.Frames(2);
 
         Assert.Null(shell.Shown("Tips"));
@@ -221,13 +228,13 @@ public sealed class MenuScenario
     {
         var shell = ShellDriver.InMenu();
         var button = shell.Button("EasyMode").SceneObject;
-        Menu.Instance!.OnClickBomberMode(button);
+        Menu!.OnClickBomberMode(button);
         shell.Host.Advance(0.5f);
         shell.Host.Frame();
 
         Assert.Equal(PlayMode.Levels, ModeFlow.Mode);
         Assert.False(Calculation.Basic);
-        Assert.True(UIManager.GameStarted);
+        Assert.True(ModeFlow.GameStarted);
         Assert.NotNull(shell.Shown("Board"));
         Assert.Null(shell.Shown("MainMenu"));
     }

@@ -1,3 +1,4 @@
+using Korvane.Tests.Game;
 using Korvane.Engine;
 using Korvane.Platform;
 using Korvane.Services;
@@ -7,6 +8,8 @@ namespace Korvane.Tests.Shell;
 
 public sealed class NamePanelScenario
 {
+    private static ISettingsStore Prefs => RunState.Prefs;
+
     private static (ShellDriver Shell, UIInputField Field) Opened()
     {
         var shell = ShellDriver.InMenu();

@@ -4,8 +4,12 @@ using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Shell;
 
+[Collection(AllocationMeasurements.Name)]
 public sealed class ResultFramesAllocationScenario
 {
+    private static ObjectStroller ObjectStroller => RunState.Get<ObjectStroller>();
+    private static Calculation Calculation => RunState.Get<Calculation>();
+
     public enum Showing
     {
         GameOverWithCoinsInFlight,
@@ -21,7 +25,7 @@ public sealed class ResultFramesAllocationScenario
         if (showing == Showing.GameOverWithCoinsInFlight)
         {
             // A small score, so the play screen's counter behind the panel has long finished counting.
-            Calculation.score = 5;
+            RunState.SetScore(5);
             Calculation.IshighSore = true;
             play.GameoverPanel.SetActive(true);
             var flight = play.GameoverPanel.GetComponentInChildren<GiftOpener>()!.Flight!;
@@ -34,7 +38,7 @@ public sealed class ResultFramesAllocationScenario
         }
         else
         {
-            ObjectStroller.Instance.RevivePanel!.SetActive(true);
+            ObjectStroller.RevivePanel!.SetActive(true);
             play.Host.Advance(3f);
         }
 

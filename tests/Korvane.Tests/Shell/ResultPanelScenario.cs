@@ -9,6 +9,10 @@ namespace Korvane.Tests.Shell;
 
 public sealed class ResultPanelScenario
 {
+    private static ObjectStroller ObjectStroller => RunState.Get<ObjectStroller>();
+    private static Calculation Calculation => RunState.Get<Calculation>();
+    private static ISettingsStore Prefs => RunState.Prefs;
+
     private readonly PlayDriver play = new PlayDriver().NoChanceBombs();
 
     private GameoverPanel GameOver => play.GameoverPanel.GetComponent<GameoverPanel>()!;
@@ -23,7 +27,7 @@ public sealed class ResultPanelScenario
         foreach (var (panel, label) in new (SceneObject, UIText)[] { (play.GameoverPanel, GameOver.coinText!), (win.SceneObject, win.coinText!) })
         {
             Prefs.SetInt("coins", 100);
-            Calculation.score = score;
+            RunState.SetScore(score);
             panel.SetActive(true);
             Assert.Equal(100 + coins, Prefs.GetInt("coins"));
             Assert.Equal(coins.ToString(), label.Text);
@@ -34,7 +38,7 @@ public sealed class ResultPanelScenario
     public void APanelWithoutItsCoinLabelPaysNothingForTheScore()
     {
         GameOver.coinText = null;
-        Calculation.score = 950;
+        RunState.SetScore(950);
         play.GameoverPanel.SetActive(true);
         Assert.Equal(0, Prefs.GetInt("coins"));
     }
@@ -44,7 +48,7 @@ public sealed class ResultPanelScenario
     [InlineData(false)]
     public void AnOpenedBoxPaysItsAmountTwoSecondsLaterWithOrWithoutTheCoinLabel(bool withLabel)
     {
-        Calculation.score = 95;
+        RunState.SetScore(95);
         play.GameoverPanel.SetActive(true);
         var label = GameOver.coinText!;
         if (!withLabel) GameOver.coinText = null;
@@ -96,14 +100,14 @@ public sealed class ResultPanelScenario
         GameOver.OnClickSkipLevel();
         Assert.Equal(!toTheAd, getCoins.ActiveSelf);
         Assert.Equal(toTheAd ? [AdKind.Rewarded] : [], ads.Shown);
-        Assert.Equal(toTheAd ? 3 : 0, AdmobController.ReawrdedIndex);
         Assert.Equal(coins, Prefs.GetInt("coins"));
+        if (toTheAd) ads.Dismiss();
 
         // With no advertisement ready the offer does nothing and the coins stay.
         ads.Fills = false;
-        AdmobController.ReawrdedIndex = 0;
         GameOver.OnClickSkipLevel();
-        Assert.Equal(0, AdmobController.ReawrdedIndex);
+        Assert.Equal(toTheAd ? [AdKind.Rewarded] : [], ads.Shown);
+        Assert.Equal(coins, Prefs.GetInt("coins"));
     }
 
     [Theory]
@@ -114,7 +118,7 @@ public sealed class ResultPanelScenario
         var win = TheWinPanel();
         Calculation.CurrentLevel = "7";
         Calculation.IshighSore = best;
-        var shown = WinPanel.AdTime;
+        var shown = Calculation.AdTime;
         play.Game.HighscorePopUp!.SetActive(true);
 
         win.SceneObject.SetActive(true);
@@ -122,7 +126,7 @@ public sealed class ResultPanelScenario
         Assert.Equal(8, Prefs.GetInt("Level"));
         Assert.Equal(said, win.showScore!.Text);
         Assert.Equal(best, win.highscore!.SceneObject.ActiveSelf);
-        Assert.Equal(shown + 1, WinPanel.AdTime);
+        Assert.Equal(shown + 1, Calculation.AdTime);
         Assert.Equal(1, play.Played("win"));
     }
 
@@ -131,7 +135,7 @@ public sealed class ResultPanelScenario
     {
         var ads = new HeldAdNetwork();
         play.WithAdNetwork(ads).UntilDealt();
-        Calculation.score = 1250;
+        RunState.SetScore(1250);
         play.GameoverPanel.SetActive(true);
         var buttons = play.World.FindAll<UIButton>();
         var twice = buttons.Single(b => b.SceneObject.Name == "Double");
@@ -150,7 +154,7 @@ public sealed class ResultPanelScenario
         play.Host.Click(coins);
         ads.WatchToEnd();
         Assert.Equal(before + 200, Prefs.GetInt("coins"));
-        Assert.Equal(0, AdmobController.ReawrdedIndex);
+        Assert.Equal(2500, Calculation.score);
     }
 
     [Fact]
@@ -167,10 +171,10 @@ public sealed class ResultPanelScenario
         Assert.Same(controller, play.Game);
         play.Host.Advance(0.2f);
         Assert.NotSame(controller, play.Game);
-        Assert.False(ObjectStroller.Instance.WinPanel!.ActiveSelf);
+        Assert.False(ObjectStroller.WinPanel!.ActiveSelf);
         play.UntilDealt();
         Assert.All(play.Slots, s => Assert.NotEmpty(s.currentBlock));
     }
 
-    private WinPanel TheWinPanel() => ObjectStroller.Instance.WinPanel!.GetComponent<WinPanel>()!;
+    private WinPanel TheWinPanel() => ObjectStroller.WinPanel!.GetComponent<WinPanel>()!;
 }

@@ -10,14 +10,18 @@ namespace Korvane.Tests.Shell;
 
 public sealed class ReviveScenario
 {
+    private static ObjectStroller ObjectStroller => RunState.Get<ObjectStroller>();
+    private static revive? ReviveOffer => RunState.Find<revive>();
+    private static Calculation Calculation => RunState.Get<Calculation>();
+
     private readonly HeldAdNetwork ads = new();
 
     [Fact]
     public void TheCountdownShowsNineAtOnceAndZeroNineSecondsLaterWhenTheGameOverPanelOpens()
     {
         var play = OpenedByFullTray();
-        var panel = ObjectStroller.Instance.RevivePanel!;
-        var text = revive.Instance!.timeText!;
+        var panel = ObjectStroller.RevivePanel!;
+        var text = ReviveOffer!.timeText!;
         var opened = play.Now;
         Assert.True(play.SecondsUntil(() => text.Text == "9") <= TestHost.FrameSeconds);
         Assert.Equal(1, play.Played("Put"));
@@ -38,11 +42,11 @@ public sealed class ReviveScenario
     public void SkippingEndsTheGameTheWayItsModeSays(int mode)
     {
         var play = mode == 0 ? OpenedByFullTray() : OpenedByBomb(out _);
-        Assert.Equal(mode, revive.ReviveMode);
+        Assert.Equal(mode, Calculation.ReviveMode);
         play.Host.Advance(2f);
 
-        revive.Instance!.OnclickSkip();
-        Assert.False(ObjectStroller.Instance.RevivePanel!.ActiveSelf);
+        ReviveOffer!.OnclickSkip();
+        Assert.False(ObjectStroller.RevivePanel!.ActiveSelf);
         if (mode == 0)
         {
             Assert.False(play.GameoverPanel.ActiveSelf);
@@ -55,9 +59,9 @@ public sealed class ReviveScenario
         }
 
         // The countdown stopped with the skip.
-        var shown = revive.Instance.timeText!.Text;
+        var shown = ReviveOffer.timeText!.Text;
         play.Host.Advance(10f);
-        Assert.Equal(shown, revive.Instance.timeText.Text);
+        Assert.Equal(shown, ReviveOffer.timeText.Text);
     }
 
     [Fact]
@@ -65,34 +69,36 @@ public sealed class ReviveScenario
     {
         var play = OpenedByFullTray();
         play.Game.EndAfter(0.3f);
-        revive.Instance!.OnclickSkip();
+        ReviveOffer!.OnclickSkip();
         play.SecondsUntil(() => play.Game.GameOver);
         Assert.False(play.Game.IsGameOverPending);
     }
 
     [Fact]
-    public void TheReviveButtonShowsTheRewardedAdForCodeOneOnlyWhenOneIsReady()
+    public void TheReviveButtonShowsTheRewardedAdOnlyWhenOneIsReadyAndTheWatchedAdRevives()
     {
         var play = OpenedByFullTray();
         ads.Fills = false;
-        revive.Instance!.OnclickRevive();
+        ReviveOffer!.OnclickRevive();
         Assert.Empty(ads.Shown);
-        Assert.Equal(0, AdmobController.ReawrdedIndex);
 
         ads.Fills = true;
-        revive.Instance.OnclickRevive();
+        ReviveOffer.OnclickRevive();
         Assert.Equal([AdKind.Rewarded], ads.Shown);
-        Assert.Equal(1, AdmobController.ReawrdedIndex);
-        Assert.True(ObjectStroller.Instance.RevivePanel!.ActiveSelf);
+        Assert.True(ObjectStroller.RevivePanel!.ActiveSelf);
+        Assert.False(Calculation.Revive);
+
+        ads.WatchToEnd();
+        Assert.True(Calculation.Revive);
     }
 
     [Fact]
     public void ARevivedFullTrayKeepsTheScoreOnAFreshBoardAndPlaysOn()
     {
         var play = OpenedByFullTray();
-        Calculation.score = 345;
+        RunState.SetScore(345);
 
-        revive.Instance!.OnRevived();
+        ReviveOffer!.OnRevived();
         play.Host.Frame();
         Assert.Empty(Calculation.isReserved);
         Assert.False(Calculation.Revive);
@@ -111,16 +117,16 @@ public sealed class ReviveScenario
         var play = OpenedByBomb(out var bomb);
         var under = new Vector2(5, -5);
         play.Host.Advance(3f);
-        Assert.Equal("6", revive.Instance!.timeText!.Text);
-        Calculation.score = 40;
+        Assert.Equal("6", ReviveOffer!.timeText!.Text);
+        RunState.SetScore(40);
 
-        revive.Instance.OnRevived();
+        ReviveOffer.OnRevived();
         play.Host.Frame();
         Assert.False(SceneObject.Exists(bomb));
         Assert.DoesNotContain(under, Calculation.isReserved);
         Assert.Equal(Calculation.isReserved.Count, Calculation.isReservedBlock.Count);
-        Assert.False(ObjectStroller.Instance.RevivePanel!.ActiveSelf);
-        Assert.Equal(0, revive.ReviveMode);
+        Assert.False(ObjectStroller.RevivePanel!.ActiveSelf);
+        Assert.Equal(0, Calculation.ReviveMode);
         Assert.False(Calculation.Revive);
         Assert.Equal(40, Calculation.score);
         Assert.True(play.Drop(play.Slots[1], under));
@@ -130,18 +136,18 @@ public sealed class ReviveScenario
         play.Settle();
         var second = play.PlaceBomb(new Vector2(1, -1), moves: 1);
         Assert.True(play.Drop(play.Slots[2], new Vector2(8, -8)));
-        play.SecondsUntil(() => ObjectStroller.Instance.RevivePanel.ActiveSelf);
+        play.SecondsUntil(() => ObjectStroller.RevivePanel.ActiveSelf);
         play.Host.Frame();
-        Assert.Equal("5", revive.Instance.timeText.Text);
-        Assert.Same(second.SceneObject, revive.Instance.Bomb);
+        Assert.Equal("5", ReviveOffer.timeText.Text);
+        Assert.Same(second.SceneObject, ReviveOffer.Bomb);
     }
 
     [Fact]
     public void AfterABombReviveTheNextGameStartsFromZero()
     {
         var play = OpenedByBomb(out _);
-        Calculation.score = 40;
-        revive.Instance!.OnRevived();
+        RunState.SetScore(40);
+        ReviveOffer!.OnRevived();
         play.Host.Frame();
 
         play.World.LoadScene(0);
@@ -153,11 +159,11 @@ public sealed class ReviveScenario
     public void TheNoConnectionPanelGivesUpTheReviveAndShowsTheScorePanel()
     {
         var play = OpenedByFullTray();
-        revive.Instance!.OnRevived();
+        ReviveOffer!.OnRevived();
         Assert.True(Calculation.Revive);
         var score = play.World.CreateObject("scorePanel");
         score.SetActive(false);
-        ObjectStroller.Instance.scorePanel = score;
+        ObjectStroller.scorePanel = score;
         var panel = play.World.CreateObject("NoInternet").AddComponent<NoInternet>();
 
         panel.OnclickBack();
@@ -173,7 +179,7 @@ public sealed class ReviveScenario
         play.Fill(LatticeBoard());
         // Short of the deal, so the offer's opening frame is seen.
         play.Host.Advance(2.3f);
-        play.SecondsUntil(() => ObjectStroller.Instance.RevivePanel!.ActiveSelf);
+        play.SecondsUntil(() => ObjectStroller.RevivePanel!.ActiveSelf);
         return play;
     }
 
@@ -183,7 +189,7 @@ public sealed class ReviveScenario
         play.Fill([new Vector2(5, -5)]);
         bomb = play.PlaceBomb(new Vector2(5, -5), moves: 1).SceneObject;
         Assert.True(play.Drop(play.Slots[0], new Vector2(1, -1)));
-        play.SecondsUntil(() => ObjectStroller.Instance.RevivePanel!.ActiveSelf);
+        play.SecondsUntil(() => ObjectStroller.RevivePanel!.ActiveSelf);
         return play;
     }
 }

@@ -11,30 +11,34 @@ namespace Korvane.Tests.Shell;
 
 public sealed class ReviveThroughTheAdScenario
 {
+    private static ObjectStroller ObjectStroller => RunState.Get<ObjectStroller>();
+    private static revive? ReviveOffer => RunState.Find<revive>();
+    private static Calculation Calculation => RunState.Get<Calculation>();
+
     private const float Length = 1f;
 
     [Fact]
     public void WatchedToItsEndTheAdvertisementContinuesTheGameOnAFreshBoardWithTheScoreKept()
     {
         var play = Stuck();
-        var panel = ObjectStroller.Instance.RevivePanel!;
+        var panel = ObjectStroller.RevivePanel!;
         var score = Calculation.score;
 
         play.Host.Click(Button("Revive"));
         var overlay = AdNetworkScenario.OverlayOf(play);
         Assert.True(overlay.IsOpen);
         // The countdown stands still while the advertisement plays.
-        var shown = revive.Instance!.timeText!.Text;
+        var shown = ReviveOffer!.timeText!.Text;
         play.Host.Advance(Length - 0.1f);
-        Assert.Equal(shown, revive.Instance.timeText.Text);
+        Assert.Equal(shown, ReviveOffer.timeText.Text);
         play.Host.Advance(0.2f);
-        Assert.Equal(0, AdmobController.ReawrdedIndex);
+        Assert.Contains($"Revive: play goes on with score {score}", play.World.Log.Lines);
 
         // The reward reloaded the scene under the advertisement; closing it lets the new game run.
         play.Host.Click(overlay.Close);
         Assert.False(overlay.IsOpen);
         Assert.False(SceneObject.Exists(panel));
-        Assert.False(ObjectStroller.Instance.RevivePanel!.ActiveSelf);
+        Assert.False(ObjectStroller.RevivePanel!.ActiveSelf);
         Assert.Empty(Calculation.isReserved);
         Assert.Equal(score, Calculation.score);
         play.UntilDealt();
@@ -51,7 +55,7 @@ public sealed class ReviveThroughTheAdScenario
         play.Host.Frames(10);
         play.Host.Click(overlay.Close);
         Assert.False(overlay.IsOpen);
-        Assert.Equal(1, AdmobController.ReawrdedIndex);
+        Assert.DoesNotContain(play.World.Log.Lines, l => l.StartsWith("Revive: play goes on", StringComparison.Ordinal));
 
         play.SecondsUntil(() => play.GameoverPanel.ActiveSelf, 10f);
         Assert.NotEmpty(Calculation.isReserved);
@@ -64,12 +68,12 @@ public sealed class ReviveThroughTheAdScenario
         var play = AdNetworkScenario.Driver($"delay=0.2,length={Length}").NoChanceBombs().FixedDeal(BlockType.Block_2h);
         play.Host.Advance(DesktopAdNetwork.StartDelay + 20.5f);
         play.Fill(LatticeBoard(new Vector2(1, -1)));
-        Calculation.score = 500;
+        RunState.SetScore(500);
         Assert.True(play.Drop(play.Slots[0], new Vector2(1, -1)));
-        play.SecondsUntil(() => ObjectStroller.Instance.RevivePanel!.ActiveSelf);
-        Assert.Equal(0, revive.ReviveMode);
+        play.SecondsUntil(() => ObjectStroller.RevivePanel!.ActiveSelf);
+        Assert.Equal(0, Calculation.ReviveMode);
         return play;
     }
 
-    private static UIButton Button(string name) => ObjectStroller.Instance.RevivePanel!.Transform.Find("Card")!.Find(name)!.SceneObject.GetComponent<UIButton>()!;
+    private static UIButton Button(string name) => ObjectStroller.RevivePanel!.Transform.Find("Card")!.Find(name)!.SceneObject.GetComponent<UIButton>()!;
 }

@@ -1,3 +1,4 @@
+using Korvane.Tests.Game;
 using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Platform;
@@ -7,6 +8,10 @@ namespace Korvane.Tests.Shell;
 
 public sealed class SettingsPanelScenario
 {
+    private static SoundManager SoundManager => RunState.Get<SoundManager>();
+    private static Calculation Calculation => RunState.Get<Calculation>();
+    private static ISettingsStore Prefs => RunState.Prefs;
+
     private static ShellDriver Opened()
     {
         var shell = ShellDriver.InMenu();
@@ -55,7 +60,7 @@ public sealed class SettingsPanelScenario
 
         Assert.Equal(after, Prefs.GetInt(key));
         Assert.Equal(marked, rowObject.Transform.Find("Muted")!.SceneObject.ActiveSelf);
-        var sound = SoundManager.Instance;
+        var sound = SoundManager;
         Assert.Equal(marked, row == "Sound" ? sound.mute : sound.IsVibrationMuted);
         if (row == "Sound") Assert.Equal(!marked, sound.backgroundMusic!.IsPlaying);
     }
@@ -73,7 +78,7 @@ public sealed class SettingsPanelScenario
         shell.Host.Advance(0.5f);
 
         Assert.True(shell.Shown("Sound")!.Transform.Find("Muted")!.SceneObject.ActiveSelf);
-        Assert.False(SoundManager.Instance.backgroundMusic!.IsPlaying);
+        Assert.False(SoundManager.backgroundMusic!.IsPlaying);
         var vibration = shell.Shown("Vibration")!;
         Assert.False(vibration.Transform.Find("Muted")!.SceneObject.ActiveSelf);
         shell.Host.Click(vibration.Transform.Find("Switch")!.SceneObject.GetComponent<UIButton>()!);

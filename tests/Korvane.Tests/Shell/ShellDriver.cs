@@ -9,6 +9,8 @@ namespace Korvane.Tests.Shell;
 /// <summary>Starts the real game as a player does, in the menu, and finds its buttons and panels by name.</summary>
 public sealed class ShellDriver
 {
+    public UIManager? UIManager => World.Services.Find<UIManager>();
+
     /// <summary>The loading card's first pass at launch.</summary>
     public const float FirstPass = 3f;
 
@@ -19,7 +21,7 @@ public sealed class ShellDriver
 
     public ShellDriver(GameOptions options)
     {
-        World = KorvaneGame.Create(options);
+        World = RunState.Create(options);
         EngineLogWatch.Watch(World.Log);
         Host = new TestHost(World);
     }
@@ -28,7 +30,7 @@ public sealed class ShellDriver
 
     public TestHost Host { get; }
 
-    public UIManager Ui => UIManager.Instance!;
+    public UIManager Ui => UIManager!;
 
     public loadingPanel Overlay => World.FindFirst<loadingPanel>()!;
 

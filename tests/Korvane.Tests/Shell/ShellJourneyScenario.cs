@@ -10,6 +10,10 @@ namespace Korvane.Tests.Shell;
 
 public sealed class ShellJourneyScenario
 {
+    private static ObjectStroller ObjectStroller => RunState.Get<ObjectStroller>();
+    private static Calculation Calculation => RunState.Get<Calculation>();
+    private static ISettingsStore Prefs => RunState.Prefs;
+
     [Fact]
     public void APlayerRevivesThroughTheAdvertisementThenLosesAndCollectsTheCoinsAndTheGift()
     {
@@ -51,10 +55,10 @@ public sealed class ShellJourneyScenario
         var paid = Prefs.GetInt("coins") - score / 10;
         Assert.InRange(paid, 50, 99);
         play.SecondsUntil(() => gift.Flight!.coins.Count == 0, 3f);
-        Assert.Equal((score / 10 + paid).ToString(), ObjectStroller.Instance.GameoverPanel!.GetComponentInChildren<coinText>()!.cointext!.Text);
+        Assert.Equal((score / 10 + paid).ToString(), ObjectStroller.GameoverPanel!.GetComponentInChildren<coinText>()!.cointext!.Text);
     }
 
-    private static SceneObject Revive => ObjectStroller.Instance.RevivePanel!;
+    private static SceneObject Revive => ObjectStroller.RevivePanel!;
 
     private static UIButton ReviveButton(string name) => Revive.Transform.Find("Card")!.Find(name)!.SceneObject.GetComponent<UIButton>()!;
 

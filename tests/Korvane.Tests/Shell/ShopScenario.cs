@@ -7,6 +7,8 @@ namespace Korvane.Tests.Shell;
 
 public sealed class ShopScenario
 {
+    private static ISettingsStore Prefs => RunState.Prefs;
+
     private readonly PlayDriver play = new();
 
     [Theory]

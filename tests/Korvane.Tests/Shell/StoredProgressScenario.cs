@@ -1,3 +1,4 @@
+using Korvane.Tests.Game;
 using Korvane.Board;
 using Korvane.Platform;
 using Korvane.Shell;
@@ -6,6 +7,10 @@ namespace Korvane.Tests.Shell;
 
 public sealed class StoredProgressScenario
 {
+    private static Calculation Calculation => RunState.Get<Calculation>();
+    private static ISettingsStore Prefs => RunState.Prefs;
+    private static ModeFlow ModeFlow => RunState.Get<ModeFlow>();
+
     /// <summary>A store that remembers the order of its writes.</summary>
     private sealed class RecordingStore(ISettingsStore inner) : ISettingsStore
     {

@@ -1,55 +1,48 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Statics;
 
 public sealed class AppStaticsScenario
 {
-    // Art made once per process by name: an entry depends only on its key, so how far a run has
-    // filled them changes nothing a run does.
-    private static readonly string[] NameCaches = ["Korvane.Scene.SceneArt.Sprites", "Korvane.Scene.SceneArt.Clips"];
-
     // Work done once per process to warm the code up; whether an earlier run did it changes no result.
     private static readonly string[] ProcessOnce = ["Korvane.Supply.DealWarmUp.warmed"];
 
-    public enum FirstRunEnds
+    [Fact]
+    public void TheGameKeepsNoWritableStaticsSoEveryRunIsItsOwn()
     {
-        AtTheGameOverPanel,
-        WithAPieceHeldOverTheBoard,
-    }
-
-    [Theory]
-    [InlineData(FirstRunEnds.AtTheGameOverPanel)]
-    [InlineData(FirstRunEnds.WithAPieceHeldOverTheBoard)]
-    public void ANewRunStartsFromTheSameStaticsAsTheRunBeforeIt(FirstRunEnds ending)
-    {
-        var first = new PlayDriver(seed: 3);
-        var fresh = StaticSnapshot.Take(typeof(KorvaneGame).Assembly, first.World);
-        Play(first.UntilDealt(), ending);
-
-        var second = new PlayDriver(seed: 3);
-        var restarted = StaticSnapshot.Take(typeof(KorvaneGame).Assembly, second.World);
-
-        var kept = fresh.Keys.Union(restarted.Keys).Order()
-            .Where(k => !NameCaches.Contains(k) && !ProcessOnce.Contains(k) && fresh.GetValueOrDefault(k) != restarted.GetValueOrDefault(k))
-            .Select(k => $"{k}: {fresh.GetValueOrDefault(k)} at the first start, {restarted.GetValueOrDefault(k)} at the next")
+        const BindingFlags statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        var writable = typeof(KorvaneGame).Assembly.GetTypes()
+            .Where(t => !t.IsDefined(typeof(CompilerGeneratedAttribute)))
+            .SelectMany(t => t.GetFields(statics).Where(f => !f.IsLiteral && !f.IsInitOnly).Select(f => $"{t.FullName}.{f.Name}"))
+            .Where(name => !ProcessOnce.Contains(name))
+            .Order()
             .ToList();
-        Assert.True(kept.Count == 0, "Statics a new run does not reset:\n" + string.Join("\n", kept));
-        Assert.All(NameCaches, k => Assert.Contains(k, restarted.Keys));
+
+        Assert.True(writable.Count == 0, "Writable statics:\n" + string.Join("\n", writable));
     }
 
-    private static void Play(PlayDriver play, FirstRunEnds ending)
+    [Fact]
+    public void GamesOnThreadsSideBySidePlayExactlyAsTheyDoAlone()
     {
-        if (ending == FirstRunEnds.AtTheGameOverPanel)
-        {
-            var game = new Bot(play, seed: 3).Play(maxFrames: 60 * 600);
-            Assert.True(game.Finished, game.ToString());
-            return;
-        }
+        int[] seeds = [1, 2, 3, 4, 5, 6, 7, 8];
+        var alone = seeds.Select(Played).ToArray();
 
-        var slot = play.Slots[0];
-        play.Press(slot);
-        play.Host.DragTo(play.WorldOf(new(4f, -4f)));
-        play.Host.Frames(3);
-        Assert.True(slot.IsPointerDown);
+        var together = new string[seeds.Length];
+        var threads = seeds.Select((seed, i) => new Thread(() => together[i] = Played(seed))).ToList();
+        threads.ForEach(t => t.Start());
+        threads.ForEach(t => t.Join());
+
+        Assert.Equal(alone, together);
+    }
+
+    // A bot's whole game, told by what it leaves: the result, the score and the board.
+    private static string Played(int seed)
+    {
+        var play = new PlayDriver((ulong)seed).UntilDealt();
+        var game = new Bot(play, seed).Play(maxFrames: 60 * 600);
+        var calculation = play.Calculation;
+        return $"{seed}: {game} score {calculation.score} moves {calculation.Moves} board {string.Join(" ", calculation.isReserved)}";
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Korvane.Board;
 using Korvane.Engine;
-using Korvane.Supply;
+using Korvane.Play;
 
 namespace Korvane.Bench;
 

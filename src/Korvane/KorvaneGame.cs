@@ -2,10 +2,10 @@ using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Levels;
 using Korvane.Platform;
+using Korvane.Play;
 using Korvane.Scene;
 using Korvane.Services;
 using Korvane.Shell;
-using Korvane.Supply;
 
 namespace Korvane;
 

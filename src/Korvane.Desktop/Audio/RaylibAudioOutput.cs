@@ -12,7 +12,7 @@ namespace Korvane.Desktop.Audio;
 internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
     private readonly EngineLog log;
-    private readonly Dictionary<string, Sound> clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Raylib_cs.Sound> clips = new(StringComparer.Ordinal);
     private readonly HashSet<string> missing = new(StringComparer.Ordinal);
     private readonly Dictionary<AudioSource, AudioVoice> voiceBySource = [];
     private readonly List<AudioVoice> voices = [];

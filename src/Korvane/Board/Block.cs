@@ -1,7 +1,7 @@
 using System.Numerics;
 using Korvane.Engine;
-using Korvane.Shell;
-using Korvane.Supply;
+using Korvane.Play;
+using Korvane.Sound;
 
 namespace Korvane.Board;
 

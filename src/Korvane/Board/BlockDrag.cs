@@ -1,7 +1,8 @@
 using System.Numerics;
 using Korvane.Engine;
 using Korvane.Levels;
-using Korvane.Shell;
+using Korvane.Play;
+using Korvane.Sound;
 using Korvane.Supply;
 
 namespace Korvane.Board;

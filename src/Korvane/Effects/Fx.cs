@@ -1,6 +1,6 @@
 using System.Collections;
 using Korvane.Engine;
-using Korvane.Shell;
+using Korvane.Sound;
 
 namespace Korvane.Effects;
 

@@ -2,8 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Korvane.Board;
 using Korvane.Engine;
-using Korvane.Shell;
-using Korvane.Supply;
+using Korvane.Play;
+using Korvane.Sound;
 
 namespace Korvane.Levels;
 

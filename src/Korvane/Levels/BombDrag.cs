@@ -3,7 +3,7 @@ using System.Numerics;
 using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Platform;
-using Korvane.Supply;
+using Korvane.Play;
 
 namespace Korvane.Levels;
 

@@ -1,5 +1,5 @@
 using Korvane.Platform;
-using Korvane.Supply;
+using Korvane.Play;
 
 namespace Korvane.Levels;
 

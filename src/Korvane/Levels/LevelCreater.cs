@@ -2,7 +2,7 @@ using System.Numerics;
 using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Platform;
-using Korvane.Shell;
+using Korvane.Play;
 using Korvane.Supply;
 
 namespace Korvane.Levels;
@@ -57,7 +57,7 @@ public sealed class LevelCreater : Component
         if (Calculation.Basic) return;
         // The board is built once the loading card lifts (BuildThenDeal), so the player sees it fill.
         buildWaiting = true;
-        AmountOfStar = ModeFlow.LevelToPlay;
+        AmountOfStar = LevelChoice.LevelToPlay;
         if (AmountOfStar != 0 && AmountOfStar % 4 == 0) AmountOfStar++;
     }
 
@@ -67,7 +67,7 @@ public sealed class LevelCreater : Component
         Instance = this;
         SettingsKeys.ApplyFirstRunValues(Prefs.Store);
 
-        Calculation.CurrentLevel = ModeFlow.LevelToPlay.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Calculation.CurrentLevel = LevelChoice.LevelToPlay.ToString(System.Globalization.CultureInfo.InvariantCulture);
         // The first-run values may have just given "Level" its first number: show it from the first frame.
         if (Component.Exists(GameManager.Instance)) GameManager.Instance.UpdateStarText();
         if (Calculation.Basic)

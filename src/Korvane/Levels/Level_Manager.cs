@@ -38,7 +38,7 @@ public sealed class Level_Manager : Component
     /// <inheritdoc/>
     protected override void Start()
     {
-        var level = ModeFlow.Screen == ShellScreen.Play && !Calculation.Basic ? ModeFlow.LevelToPlay : 0;
+        var level = ModeFlow.Screen == ShellScreen.Play && !Calculation.Basic ? LevelChoice.LevelToPlay : 0;
         shown = level switch
         {
             1 => Level1Blink,

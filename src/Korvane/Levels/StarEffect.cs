@@ -5,9 +5,9 @@ using Korvane.Board;
 using Korvane.Effects;
 using Korvane.Engine;
 using Korvane.Platform;
+using Korvane.Play;
 using Korvane.Services;
-using Korvane.Shell;
-using Korvane.Supply;
+using Korvane.Sound;
 
 namespace Korvane.Levels;
 

@@ -2,8 +2,10 @@ using System.Numerics;
 using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Levels;
+using Korvane.Play;
 using Korvane.Services;
 using Korvane.Shell;
+using Korvane.Sound;
 using Korvane.Supply;
 
 namespace Korvane.Scene;

@@ -1,9 +1,10 @@
 using System.Globalization;
 using Korvane.Board;
 using Korvane.Engine;
+using Korvane.Levels;
 using Korvane.Platform;
+using Korvane.Play;
 using Korvane.Shell;
-using Korvane.Supply;
 
 namespace Korvane.Services;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Korvane.Board;
+using Korvane.Levels;
 using Korvane.Platform;
 
 namespace Korvane.Shell;
@@ -26,14 +27,8 @@ public static class ModeFlow
         UIManager.GameStarted = true;
     }
 
-    /// <summary>
-    /// The level that level mode plays: the current one (picked on the map, or the one played last, so a
-    /// reload after a revive or a lost game plays it again), else the furthest reached, "Level".
-    /// </summary>
-    public static int LevelToPlay =>
-        int.TryParse(Calculation.CurrentLevel, NumberStyles.None, CultureInfo.InvariantCulture, out var level) && level >= 1
-            ? level
-            : Prefs.GetInt(SettingsKeys.Level);
+    /// <summary>The level that level mode plays.</summary>
+    public static int LevelToPlay => LevelChoice.LevelToPlay;
 
     /// <summary>On from a won or skipped level: the next load plays the furthest level reached.</summary>
     public static void MoveOn() => Calculation.CurrentLevel = null;

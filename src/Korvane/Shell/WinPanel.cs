@@ -1,8 +1,10 @@
 using System.Globalization;
 using Korvane.Board;
 using Korvane.Engine;
+using Korvane.Levels;
 using Korvane.Platform;
 using Korvane.Services;
+using Korvane.Sound;
 
 namespace Korvane.Shell;
 

@@ -13,12 +13,12 @@ public static partial class LayerRule
     [
         ["Platform", "Art"],
         ["Sound"],
+        ["Services"],
         ["Effects"],
         ["Supply"],
         ["Board"],
         ["Levels"],
         ["Play"],
-        ["Services"],
         ["Shell"],
         ["Scene"],
     ];

@@ -3,6 +3,7 @@ using Korvane.Board;
 using Korvane.Effects;
 using Korvane.Engine;
 using Korvane.Platform;
+using Korvane.Supply;
 using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Effects;

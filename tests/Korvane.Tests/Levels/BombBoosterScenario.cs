@@ -56,7 +56,7 @@ public sealed class BombBoosterScenario
     {
         var boosters = new BoosterDriver();
         var play = boosters.UntilDealt();
-        Korvane.Shell.SoundManager.Instance.mute = muted;
+        Korvane.Sound.SoundManager.Instance.mute = muted;
         Prefs.SetInt(SettingsKeys.VibrateMute, vibrateMute);
         play.Fill([new Vector2(5, -5)]);
         var vibrator = boosters.World.Services.Find<Vibrator>()!;
@@ -114,7 +114,7 @@ public sealed class BombBoosterScenario
     public void TheDropRetestsTheTrayAndAGreyedPieceGetsItsColourBack()
     {
         var boosters = new BoosterDriver();
-        boosters.Play.FixedDeal(Korvane.Board.BlockType.Block_4sq);
+        boosters.Play.FixedDeal(Korvane.Supply.BlockType.Block_4sq);
         var play = boosters.UntilDealt();
         play.Fill(PlayDriver.AllSquares().ToArray());
         var slot = play.Slots[0];

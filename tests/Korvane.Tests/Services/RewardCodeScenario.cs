@@ -1,9 +1,9 @@
 using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Platform;
+using Korvane.Play;
 using Korvane.Services;
 using Korvane.Shell;
-using Korvane.Supply;
 using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Services;

@@ -1,7 +1,7 @@
 using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Platform;
-using Korvane.Shell;
+using Korvane.Sound;
 
 namespace Korvane.Tests.Shell;
 

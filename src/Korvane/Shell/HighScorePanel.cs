@@ -1,8 +1,9 @@
 using Korvane.Board;
 using Korvane.Engine;
-using Korvane.Shell;
+using Korvane.Services;
+using Korvane.Sound;
 
-namespace Korvane.Services;
+namespace Korvane.Shell;
 
 /// <summary>
 /// At the end of an endless game: records the score in the local best list, plays the game-over

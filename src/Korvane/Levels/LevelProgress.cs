@@ -1,6 +1,6 @@
 using Korvane.Platform;
 
-namespace Korvane.Shell;
+namespace Korvane.Levels;
 
 /// <summary>The move on from a level that was won or skipped, shared by the win panel and the skip reward.</summary>
 public static class LevelProgress
@@ -11,7 +11,7 @@ public static class LevelProgress
     /// </summary>
     public static int UnlockNext()
     {
-        var played = ModeFlow.LevelToPlay;
+        var played = LevelChoice.LevelToPlay;
         if (Prefs.GetInt(SettingsKeys.Level) <= played) Prefs.SetInt(SettingsKeys.Level, played + 1);
         return played;
     }

@@ -1,4 +1,4 @@
-namespace Korvane.Board;
+namespace Korvane.Supply;
 
 /// <summary>The piece kinds; values 1, 3, 6, 8 and 13 are declared but have no pieces.</summary>
 public enum BlockType

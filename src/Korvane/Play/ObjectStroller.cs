@@ -1,6 +1,6 @@
 using Korvane.Engine;
 
-namespace Korvane.Shell;
+namespace Korvane.Play;
 
 /// <summary>The registry of shared panels and effect templates of the scene.</summary>
 public sealed class ObjectStroller : Component

@@ -6,8 +6,10 @@ using Korvane.Levels;
 using Korvane.Platform;
 using Korvane.Services;
 using Korvane.Shell;
+using Korvane.Sound;
+using Korvane.Supply;
 
-namespace Korvane.Supply;
+namespace Korvane.Play;
 
 /// <summary>
 /// The game controller: deals pieces, runs the end of a game and the win of a level, plays the
@@ -309,7 +311,7 @@ public sealed class GameManager : Component
     /// <summary>Refreshes the level number and the star counter.</summary>
     public void UpdateStarText()
     {
-        if (LevelText is not null) LevelText.Text = ModeFlow.LevelToPlay.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (LevelText is not null) LevelText.Text = LevelChoice.LevelToPlay.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (Startext is not null) Startext.Text = $"{Calculation.NumOfStarReached}/{LevelCreater.Instance?.AmountOfStar ?? 0}";
     }
 

@@ -1,7 +1,7 @@
 using Korvane.Engine;
 using Korvane.Platform;
 
-namespace Korvane.Shell;
+namespace Korvane.Sound;
 
 /// <summary>Every sound of the scene, the background music and the sound and vibration switches.</summary>
 public sealed class SoundManager : Component

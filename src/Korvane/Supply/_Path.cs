@@ -1,6 +1,6 @@
 using Korvane.Engine;
 
-namespace Korvane.Board;
+namespace Korvane.Supply;
 
 /// <summary>Names the kind of piece a cell belongs to.</summary>
 public sealed class _Path : Component

@@ -3,9 +3,9 @@ using System.Globalization;
 using System.Numerics;
 using Korvane.Board;
 using Korvane.Engine;
-using Korvane.Shell;
+using Korvane.Play;
 
-namespace Korvane.Supply;
+namespace Korvane.Board;
 
 /// <summary>
 /// The sweep along a cleared row or column: squares burst one after another, spreading from the

@@ -2,8 +2,9 @@ using System.Globalization;
 using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Platform;
+using Korvane.Services;
 
-namespace Korvane.Services;
+namespace Korvane.Shell;
 
 /// <summary>
 /// The local rival: a named score to beat, shown in the endless play area. A new rival is drawn the

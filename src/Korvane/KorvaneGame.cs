@@ -90,7 +90,6 @@ public static class KorvaneGame
         Leaderboard.Instance = null;
         Leaderboard.ReachedScore = false;
         Leaderboard._topperScore = 0;
-        GameManager.BlockDrag = null;
         AdmobController.Instance = null;
         AdmobController.IsInitialized = false;
         GA_Init.Instance = null;

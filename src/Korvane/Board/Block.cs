@@ -1,6 +1,5 @@
 using System.Numerics;
 using Korvane.Engine;
-using Korvane.Play;
 using Korvane.Sound;
 
 namespace Korvane.Board;
@@ -65,13 +64,13 @@ public sealed class Block : Component
     {
         var drag = DragBlock!;
         var cells = drag.currentBlock;
-        var offset = BlockDrag.SnapOffset(cells);
-        var board = GameManager.Instance.BlockParent;
+        var offset = SquareSnap.SnapOffset(cells);
+        var board = World.Services.Get<PlayBoard>().Parent;
         var refused = false;
         var mine = Vector2.Zero;
         foreach (var c in cells)
         {
-            var square = BlockDrag.SquareOf(board.InverseTransformPoint(c.Transform.Position), offset);
+            var square = SquareSnap.SquareOf(board.InverseTransformPoint(c.Transform.Position), offset);
             if (c == SceneObject) mine = square;
             if (!Calculation.IsFree(square)) refused = true;
         }
@@ -80,7 +79,7 @@ public sealed class Block : Component
         if (refused)
         {
             dup.GetComponent<Block>()!.CheckDestroyForColor();
-            var holder = GameManager.BlockDrag;
+            var holder = World.Services.Get<PlayBoard>().Held;
             if (holder is null) return;
             foreach (var c in holder.currentBlock) c.GetComponent<Block>()?.DublicateObject?.SetActive(false);
             return;
@@ -167,14 +166,14 @@ public sealed class Block : Component
         var collector = DragBlock!.DestroyableObj;
         var (px, py) = (Transform.LocalPosition.X, Transform.LocalPosition.Y);
         for (var i = 1; i <= Calculation.BoardSize; i++) Collect(collector, row ? new Vector2(i, py) : new Vector2(px, -i));
-        GameManager.Instance.DistroyBlock(Transform, row ? 0 : 1);
+        World.Services.Get<PlayBoard>().OnLineCompleted(Transform, row ? 0 : 1);
     }
 
     /// <summary>The streak across the line, tinted by this cell's colour (the column streak knows no red).</summary>
     private void ShowLineBlast(bool row)
     {
-        var registry = ObjectStroller.Instance;
-        if ((row ? registry.BlastEffectHori : registry.BlastEffectVert) is not { } template) return;
+        var board = World.Services.Get<PlayBoard>();
+        if ((row ? board.BlastEffectHori : board.BlastEffectVert) is not { } template) return;
         var world = Transform.Position;
         var fx = World.Instantiate(template, template.Transform.Position, row ? 0f : template.Transform.Angle);
         var p = fx.Transform.Position;

@@ -11,7 +11,7 @@ namespace Korvane.Board;
 public sealed class Calculation : Component
 {
     /// <summary>Squares per row and per column.</summary>
-    public const int BoardSize = 8;
+    public const int BoardSize = PieceCatalog.BoardSize;
 
     /// <summary>The occupied squares, in the order they were taken.</summary>
     public static readonly List<Vector2> isReserved = [];
@@ -23,9 +23,16 @@ public sealed class Calculation : Component
     public static readonly List<Vector2> isReservedTemp = [];
 
     public static int Moves;
-    public static int DragBlock_1Index = TemplateIndex.None;
-    public static int DragBlock_2Index = TemplateIndex.None;
-    public static int DragBlock_3Index = TemplateIndex.None;
+
+    /// <summary>The template each tray slot was dealt last, by slot; kept from one game to the next.</summary>
+    public static readonly int[] SlotTemplates = [TemplateIndex.None, TemplateIndex.None, TemplateIndex.None];
+
+    public static int DragBlock_1Index { get => SlotTemplates[0]; set => SlotTemplates[0] = value; }
+
+    public static int DragBlock_2Index { get => SlotTemplates[1]; set => SlotTemplates[1] = value; }
+
+    public static int DragBlock_3Index { get => SlotTemplates[2]; set => SlotTemplates[2] = value; }
+
     public static string? CurrentLevel;
     public static bool Basic;
     public static int score;
@@ -80,7 +87,7 @@ public sealed class Calculation : Component
         ClearBoard();
         isReservedTemp.Clear();
         Moves = 0;
-        DragBlock_1Index = DragBlock_2Index = DragBlock_3Index = TemplateIndex.None;
+        Array.Fill(SlotTemplates, TemplateIndex.None);
         CurrentLevel = null;
         Basic = false;
         score = 0;

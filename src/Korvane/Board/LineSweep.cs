@@ -1,9 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Korvane.Board;
 using Korvane.Engine;
-using Korvane.Play;
 
 namespace Korvane.Board;
 
@@ -18,7 +16,7 @@ public static class LineSweep
     private static readonly WaitForSeconds ColumnStep = new(0.1f);
 
     /// <summary>The sweep's steps for the row (align 0) or the column of the trigger cell; run as a routine of the game controller.</summary>
-    public static IEnumerator BlockDesFx(GameManager gm, Transform trigger, int align)
+    public static IEnumerator BlockDesFx(PlayBoard board, Transform trigger, int align)
     {
         if (!SceneObject.Exists(trigger.SceneObject)) yield break;
         // Only what the trigger's own landing will clear may be hidden: a cell that took a freed
@@ -28,14 +26,14 @@ public static class LineSweep
         if (align == 0)
         {
             var x0 = (int)Calculation.Round(trigger.LocalPosition.X);
-            gm.World.Log.Write("centralindex " + x0.ToString(CultureInfo.InvariantCulture));
+            trigger.SceneObject.World.Log.Write("centralindex " + x0.ToString(CultureInfo.InvariantCulture));
             int thisIndex = x0, centralindex = x0, i = x0;
             yield return RowStep;
             while (SceneObject.Exists(trigger.SceneObject))
             {
                 var y = (int)Calculation.Round(trigger.LocalPosition.Y);
-                if (centralindex > 1) BlastSquare(gm, clearing, --centralindex, y);
-                if (i <= Size) BlastSquare(gm, clearing, i, y);
+                if (centralindex > 1) BlastSquare(board, clearing, --centralindex, y);
+                if (i <= Size) BlastSquare(board, clearing, i, y);
                 if (++i > thisIndex + Size) yield break;
                 yield return RowStep;
             }
@@ -43,30 +41,30 @@ public static class LineSweep
         else
         {
             var y0 = (int)Calculation.Round(trigger.LocalPosition.Y);
-            gm.World.Log.Write("centralindex " + y0.ToString(CultureInfo.InvariantCulture));
+            trigger.SceneObject.World.Log.Write("centralindex " + y0.ToString(CultureInfo.InvariantCulture));
             int centralindex = y0, i = y0, thisIndex = y0;
             yield return ColumnStep;
             while (SceneObject.Exists(trigger.SceneObject))
             {
                 var x = (int)Calculation.Round(trigger.LocalPosition.X);
-                if (thisIndex > -Size) BlastSquare(gm, clearing, x, --thisIndex);
-                if (i < 0 && SceneObject.Exists(trigger.SceneObject)) BlastSquare(gm, clearing, x, i);
+                if (thisIndex > -Size) BlastSquare(board, clearing, x, --thisIndex);
+                if (i < 0 && SceneObject.Exists(trigger.SceneObject)) BlastSquare(board, clearing, x, i);
                 if (++i > centralindex + Size) yield break;
                 yield return ColumnStep;
             }
         }
     }
 
-    private static void BlastSquare(GameManager gm, List<Transform> clearing, int x, int y)
+    private static void BlastSquare(PlayBoard board, List<Transform> clearing, int x, int y)
     {
         var at = Calculation.isReserved.IndexOf(new Vector2(x, y));
         if (at < 0) return;
         var cell = Calculation.isReservedBlock[at];
         if (!cell.ActiveSelf || !clearing.Contains(cell.Transform)) return;
         cell.SetActive(false);
-        var template = ObjectStroller.Instance.Blast;
+        var template = board.Blast;
         if (template is null) return;
-        var fx = gm.World.Instantiate(template, gm.BlockParent);
+        var fx = cell.World.Instantiate(template, board.Parent);
         fx.Transform.LocalPosition = new Vector3(x, y, -1f);
         var last = fx.Transform.GetChild(fx.Transform.ChildCount - 1).SceneObject.GetComponent<SpriteRenderer>();
         if (last is not null) last.Sprite = cell.GetComponent<SpriteRenderer>()?.Sprite;

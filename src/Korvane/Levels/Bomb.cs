@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Korvane.Board;
 using Korvane.Engine;
-using Korvane.Play;
 using Korvane.Sound;
 
 namespace Korvane.Levels;
@@ -41,7 +40,7 @@ public sealed class Bomb : Component
         cell.SetActive(false);
         Calculation.Reserve(square, SceneObject);
         onBoard = true;
-        GameManager.Instance.BombList.Add(this);
+        LevelCreater.Instance!.BombList.Add(this);
         ShowMoves();
         BombParticlesAfter3?.SetActive(true);
         Log("Added " + Calculation.isReservedBlock[^1].Name);
@@ -55,7 +54,7 @@ public sealed class Bomb : Component
         ShowMoves();
         // A bomb that this placement's clearing is removing is defused: it never goes off.
         if (Moves != 0 || SceneObject.IsDestroyPending) return;
-        GameManager.Instance.ClosePlay();
+        Run?.ClosePlay();
         Invoke(nameof(GameOver), 0.4f);
     }
 
@@ -66,7 +65,7 @@ public sealed class Bomb : Component
         BombParticles?.SetActive(true);
         if (SceneObject.GetComponent<SpriteRenderer>() is { } body) body.Sprite = null;
         for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.SetActive(true);
-        if (GameManager.Instance.OfferReviveOrEnd(EndDelay, SceneObject)) return;
+        if (Run?.OfferReviveOrEnd(EndDelay, SceneObject) == true) return;
         HideBoardExtras();
         // A level lost to a bomb opens the heart shop; it stays over the results until closed.
         if (!Calculation.Basic) ShowHeart();
@@ -76,7 +75,7 @@ public sealed class Bomb : Component
     public void GameOverSet()
     {
         HideBoardExtras();
-        GameManager.Instance.EndAfter(EndDelay);
+        Run?.EndAfter(EndDelay);
     }
 
     /// <summary>Stars on cells disappear and every board object drops to one drawing order.</summary>
@@ -94,7 +93,7 @@ public sealed class Bomb : Component
     public void ShowHeart()
     {
         if (LevelCreater.Instance is { } builder) builder.Boom = SceneObject;
-        GameManager.Instance.HeartPanel?.SetActive(true);
+        LevelCreater.Instance?.HeartPanel?.SetActive(true);
     }
 
     /// <inheritdoc/>
@@ -103,12 +102,14 @@ public sealed class Bomb : Component
         // A copy that never took its place was never a bomb on the board.
         if (!onBoard) return;
         // One that was already counting its last 0.4 s still ends the game it closed.
-        var gm = GameManager.Instance;
-        if (IsInvoking(nameof(GameOver)) && Component.Exists(gm)) gm.EndAfter(EndDelay);
+        var run = Run;
+        if (IsInvoking(nameof(GameOver)) && run is Component gm && Component.Exists(gm)) run.EndAfter(EndDelay);
         Mission.DefuseBombs++;
         Mission.saveValues();
-        gm.BombList.Remove(this);
+        LevelCreater.Instance?.BombList.Remove(this);
     }
+
+    private IPlayRun? Run => World.Services.Find<PlayBoard>()?.Run;
 
     private void ShowMoves()
     {

@@ -1,5 +1,4 @@
 using Korvane.Engine;
-using Korvane.Play;
 
 namespace Korvane.Levels;
 
@@ -30,7 +29,7 @@ public sealed class BonusPlus : Component, IPointerHandler
         }
 
         if (RotPanel is null) return;
-        GameManager.Instance.OnclickRote(RotPanel);
+        RotPanel.SetActive(true);
         RotPanel.SetActive(true);
     }
 }

@@ -1,5 +1,4 @@
 using Korvane.Platform;
-using Korvane.Play;
 
 namespace Korvane.Levels;
 
@@ -17,7 +16,7 @@ public static class BoosterShop
     {
         if (Wallet.Coins < Price)
         {
-            if (GameManager.Instance.GetCoinPanel is { } coins) coins.SetActive(true);
+            if (LevelCreater.Instance?.GetCoinPanel is { } coins) coins.SetActive(true);
             else custom.Toast.message("Not enough coins");
             return false;
         }

@@ -1,7 +1,6 @@
 using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Platform;
-using Korvane.Shell;
 
 namespace Korvane.Levels;
 
@@ -18,6 +17,9 @@ public sealed class Level_Manager : Component
     public SceneObject? RotButton;
     public List<SceneObject> Level1Blink = [];
     public List<SceneObject> Level2Blink = [];
+
+    /// <summary>Whether the play screen (not the menu) is up; the shell hands it in.</summary>
+    public Func<bool> InPlay = () => false;
 
     private List<SceneObject>? shown;
     private bool trayDealt;
@@ -38,7 +40,7 @@ public sealed class Level_Manager : Component
     /// <inheritdoc/>
     protected override void Start()
     {
-        var level = ModeFlow.Screen == ShellScreen.Play && !Calculation.Basic ? LevelChoice.LevelToPlay : 0;
+        var level = InPlay() && !Calculation.Basic ? LevelChoice.LevelToPlay : 0;
         shown = level switch
         {
             1 => Level1Blink,

@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Globalization;
+using Korvane.Effects;
 using Korvane.Engine;
 using Korvane.Platform;
-using Korvane.Shell;
 
 namespace Korvane.Levels;
 
@@ -48,6 +48,14 @@ public sealed class Mission : Component
 
     /// <summary>The reward of the goal shown in the popup; 0 once collected.</summary>
     public int coins;
+
+    /// <summary>A clearing's line bonus: a three-line clear counts for the line mission.</summary>
+    public static void CountBonus(int level)
+    {
+        if (level != 3) return;
+        BreakLine++;
+        saveValues();
+    }
 
     /// <summary>Writes the two mission-only counters and flushes the store.</summary>
     public static void saveValues()

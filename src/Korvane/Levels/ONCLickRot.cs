@@ -1,5 +1,4 @@
 using Korvane.Engine;
-using Korvane.Play;
 
 namespace Korvane.Levels;
 
@@ -22,6 +21,6 @@ public sealed class ONCLickRot : Component, IPointerHandler
     public void OnPointerUp()
     {
         Log("Rot");
-        if (RotePanel is not null) GameManager.Instance.OnclickRote(RotePanel);
+        if (RotePanel is not null) RotePanel.SetActive(true);
     }
 }

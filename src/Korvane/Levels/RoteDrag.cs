@@ -1,7 +1,6 @@
 using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Platform;
-using Korvane.Play;
 
 namespace Korvane.Levels;
 
@@ -40,10 +39,10 @@ public sealed class RoteDrag : Component, IPointerHandler
     /// <inheritdoc/>
     public void OnPointerUp()
     {
-        if (Rotecount <= 0 || !GameManager.Instance.IsPlayOpen) return;
+        if (Rotecount <= 0 || !World.Services.Get<PlayBoard>().IsPlayOpen) return;
         Log("Rot");
         Prefs.SetInt(SettingsKeys.Rote, Prefs.GetInt(SettingsKeys.Rote) - 1);
-        GameManager.Instance.OnRotate();
+        Calculation.RotON = !Calculation.RotON;
     }
 
     /// <summary>The get control of the rotation offer: one more rotation booster for coins.</summary>

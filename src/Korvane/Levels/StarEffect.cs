@@ -5,7 +5,6 @@ using Korvane.Board;
 using Korvane.Effects;
 using Korvane.Engine;
 using Korvane.Platform;
-using Korvane.Play;
 using Korvane.Services;
 using Korvane.Sound;
 
@@ -22,6 +21,17 @@ public sealed class StarEffect : Component
     private const float ArrivedSquared = 1e-10f;
     private static readonly WaitForSeconds Step = new(1f / 120f);
 
+    /// <summary>A star on a cleared cell sends its flying part off to the star counter before the cell goes.</summary>
+    public static void FreeFrom(SceneObject cell)
+    {
+        var t = cell.Transform;
+        if (t.ChildCount == 0 || t.GetChild(0).SceneObject.Name != "Star") return;
+        var star = t.GetChild(0);
+        if (star.ChildCount < 3 || star.GetChild(2).SceneObject.GetComponent<StarEffect>() is not { } flyer) return;
+        flyer.Transform.SetParent(null);
+        flyer.Fx();
+    }
+
     /// <summary>Starts the flight of a star already taken off its cell.</summary>
     public void Fx()
     {
@@ -35,13 +45,14 @@ public sealed class StarEffect : Component
     {
         Calculation.NumOfStarReached++;
         Transform.LocalScale = new Vector3(FlyingScale);
-        var target = ObjectStroller.Instance.Star;
+        var level = World.Services.Get<LevelGoal>();
+        var target = level.Star;
         while (true)
         {
             var goal = WorldPointOf(target);
             if (Vector3.DistanceSquared(Transform.Position, goal) < ArrivedSquared) break;
             Transform.LocalAngle += TurnPerStep;
-            Transform.Position = StraightLine.Towards(Transform.Position, goal, GameManager.Instance.StartEffectDistPerCall);
+            Transform.Position = StraightLine.Towards(Transform.Position, goal, level.StartEffectDistPerCall);
             yield return Step;
         }
 
@@ -55,8 +66,9 @@ public sealed class StarEffect : Component
         SoundManager.Instance.Play(SoundManager.Instance.StarEffect);
         SceneObject.SetActive(false);
         // The counter's icon beats as each star lands in it.
-        ObjectStroller.Instance.Star?.SceneObject.GetComponent<Animator>()?.Play("beat");
-        GameManager.Instance.Fill();
+        var level = World.Services.Get<LevelGoal>();
+        level.Star?.SceneObject.GetComponent<Animator>()?.Play("beat");
+        level.Fill();
         Log(diamonds.ToString(CultureInfo.InvariantCulture));
         Gpgs_init.Instance?.OnPutScore(diamonds);
         // Its work is done; nothing shows it again.

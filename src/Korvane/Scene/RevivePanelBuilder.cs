@@ -1,6 +1,6 @@
 using System.Numerics;
 using Korvane.Engine;
-using Korvane.Shell;
+using Korvane.Play;
 
 namespace Korvane.Scene;
 

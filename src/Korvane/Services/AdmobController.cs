@@ -1,10 +1,6 @@
 using System.Globalization;
-using Korvane.Board;
 using Korvane.Engine;
-using Korvane.Levels;
 using Korvane.Platform;
-using Korvane.Play;
-using Korvane.Shell;
 
 namespace Korvane.Services;
 
@@ -93,42 +89,10 @@ public sealed class AdmobController : Component
     {
         var code = ReawrdedIndex;
         ReawrdedIndex = 0;
-        switch (code)
-        {
-            case ReviveReward:
-                if (ObjectStroller.Instance?.RevivePanel is not { } panel || !SendToFirst(panel, "OnRevived")) Log("Reward: no revive panel to continue the game.");
-                break;
-            case DoubleScoreReward:
-                Calculation.score *= 2;
-                break;
-            case SkipLevelReward:
-                Wallet.AddCoins(-RewardCoins);
-                LevelProgress.UnlockNext();
-                // The menu's "Next" reloads into the next level after its usual half second.
-                if (Menu.Instance is { } menu) menu.OnClickNext();
-                else Log("Reward: no menu to open the next level.");
-                break;
-            case CoinsReward:
-                Wallet.AddCoins(RewardCoins);
-                GameManager.Instance?.GetCoinPanel?.SetActive(false);
-                break;
-        }
+        World.Services.Find<IRewardPayout>()?.Pay(code);
     }
 
     private IAdNetwork Network => World.Services.Get<IAdNetwork>();
-
-    // The revive component may sit on the panel or on one of its parts; the first object that takes the call ends the search.
-    private static bool SendToFirst(SceneObject target, string methodName)
-    {
-        if (target.IsDestroyed) return false;
-        if (target.SendMessage(methodName)) return true;
-        for (var i = 0; i < target.Transform.ChildCount; i++)
-        {
-            if (SendToFirst(target.Transform.GetChild(i).SceneObject, methodName)) return true;
-        }
-
-        return false;
-    }
 
     private void OnInitialized()
     {

@@ -1,3 +1,4 @@
+using Korvane.Effects;
 using Korvane.Engine;
 using Korvane.Play;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Korvane.Engine;
-using Korvane.Play;
 using Korvane.Supply;
 using static Korvane.Tests.Game.PlayDriver;
 
@@ -14,7 +13,7 @@ public sealed class LineBlastScenario
         // The bottom-left corner: the column streak points at the tray, the row streak at both sides.
         var play = new PlayDriver().NoChanceBombs().FixedDeal(BlockType.Block_1).UntilDealt();
         play.Fill(Row(-8, 1), Column(1, -8));
-        var registry = ObjectStroller.Instance;
+        var registry = play.Game.Board;
         var streakNames = new[] { registry.BlastEffectHori!.Name, registry.BlastEffectVert!.Name };
         var board = BoardRect(play);
 

@@ -133,7 +133,7 @@ public sealed class StarScenario
         var star = play.World.Instantiate(LevelStart.Builder.starUnLocked!);
         var flyer = star.Transform.GetChild(2);
         flyer.SetParent(null);
-        var icon = ObjectStroller.Instance.Star!;
+        var icon = play.Game.Goal.Star!;
         var target = play.World.MainCamera!.ScreenToWorld(icon.ScreenCenter);
         flyer.Position = target + new Vector3(distance, 0f, 0f);
         var diamonds = Prefs.GetInt(SettingsKeys.Diamond);

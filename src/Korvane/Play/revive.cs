@@ -2,11 +2,10 @@ using System.Globalization;
 using System.Numerics;
 using Korvane.Board;
 using Korvane.Engine;
-using Korvane.Play;
 using Korvane.Services;
 using Korvane.Sound;
 
-namespace Korvane.Shell;
+namespace Korvane.Play;
 
 /// <summary>
 /// The offer to continue a lost game by watching a rewarded advertisement, with a ten-step countdown.

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Korvane.Engine;
 
-namespace Korvane.Shell;
+namespace Korvane.Effects;
 
 /// <summary>The coin flight: coins launched one after another from this image fly straight to the coin counter.</summary>
 public sealed class coin_Fx : Component

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Korvane.Engine;
-using Korvane.Sound;
 
 namespace Korvane.Board;
 
@@ -133,7 +132,7 @@ public sealed class Block : Component
     /// <summary>Starts the blasts of a full row (x) and column (y) and collects their cells for clearing.</summary>
     public void DestroyBlock(bool x, bool y)
     {
-        var sound = SoundManager.Instance;
+        var sound = World.Services.Get<PlayBoard>().Sound;
         if (x || y) sound.Play(sound.destroy);
         if (x) ClearLine(row: true);
         if (y) ClearLine(row: false);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Korvane.Engine;
-using Korvane.Sound;
 using Korvane.Supply;
 
 namespace Korvane.Board;
@@ -128,7 +127,7 @@ public sealed class BlockDrag : Component, IPointerHandler
         InitialPoint = parentblock.Transform.Position;
         foreach (var cell in currentBlock) cell.Transform.SetParent(parentblock.Transform);
         parentblock.Transform.LocalScale = new Vector3(DragScale);
-        SoundManager.Instance.Play(SoundManager.Instance.Swap);
+        board.Sound.Play(board.Sound.Swap);
         IsPointerDown = true;
         isDown = true;
         foreach (var cell in currentBlock) cell.Transform.SetParent(parentblock.Transform.Parent);
@@ -240,7 +239,7 @@ public sealed class BlockDrag : Component, IPointerHandler
         IsBlockPut = true;
         isDown = false;
         Invoke(nameof(OnPointerDownTrue), 0.2f);
-        glide.TestLines();
+        glide.TestLines(Board.Sound);
         // A piece already on its way when the game ended still lands, but earns nothing.
         if (Board.IsPlayOpen) Calculation.score += currentBlock.Count + DestroyableObj.Count;
         Invoke(nameof(BlockDestroy), 0.4f);

@@ -106,10 +106,10 @@ internal sealed class PieceGlide(BlockDrag slot, TrayPiece piece)
     }
 
     /// <summary>The line tests of every landed cell, after the landing sound.</summary>
-    public void TestLines()
+    public void TestLines(SoundManager sound)
     {
         slot.DestroyableObj.Clear();
-        SoundManager.Instance.Play(SoundManager.Instance.Put);
+        sound.Play(sound.Put);
         foreach (var cell in slot.currentBlock) cell.GetComponent<Block>()!.CheckDestroy();
     }
 

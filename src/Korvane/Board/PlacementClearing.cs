@@ -1,5 +1,4 @@
 using Korvane.Engine;
-using Korvane.Sound;
 
 namespace Korvane.Board;
 
@@ -67,7 +66,7 @@ internal static class PlacementClearing
         var level = LineBonus.Level(cleared);
         if (level > 0) Calculation.score += 10 * level - 10;
         if (level > 0) board.OnLinesBonus(level);
-        var sound = SoundManager.Instance;
+        var sound = board.Sound;
         switch (level)
         {
             case 2:

@@ -1,4 +1,5 @@
 using Korvane.Engine;
+using Korvane.Sound;
 using Korvane.Supply;
 
 namespace Korvane.Board;
@@ -15,6 +16,9 @@ public sealed class PlayBoard(Transform parent, Dealer dealer)
 
     /// <summary>Makes the pieces the tray deals.</summary>
     public Dealer Dealer => dealer;
+
+    /// <summary>The sound bank the board plays its clips from.</summary>
+    public SoundManager Sound = null!;
 
     /// <summary>Landing speed.</summary>
     public float PutSmoothness = 0.8f;

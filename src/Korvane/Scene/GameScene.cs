@@ -41,8 +41,9 @@ public static class GameScene
         var gm = system.AddComponent<GameManager>();
         var pieces = PieceTemplates.Build(world, templates.Transform);
         var bombTemplate = EffectTemplates.Bomb(world, templates.Transform);
-        var table = new PlayBoard(board, new Dealer(world, pieces, board, Calculation.isReserved, Calculation.SlotTemplates))
+        var table = new PlayBoard(board, new Dealer(world, pieces, board, Calculation.isReserved, Calculation.SlotTemplates, colours))
         {
+            Sound = sound,
             Grey = SceneArt.Sprite("Grey"),
             Good_VFX = EffectTemplates.Praise(world, null, "Good_VFX", "Good!", new Color(120, 230, 255), 0.72f),
             Excellent_VFX = EffectTemplates.Praise(world, null, "Excellent_VFX", "Excellent!", new Color(255, 214, 80), 0.7f),

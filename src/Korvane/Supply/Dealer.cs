@@ -9,7 +9,7 @@ namespace Korvane.Supply;
 /// drawn for it), the fixed deal, and the level pre-fill. Each slot's last template is kept in one
 /// array indexed by slot, so no two slots hold the same piece.
 /// </summary>
-public sealed class Dealer(World world, List<SceneObject> templates, Transform board, List<Vector2> reserved, int[] held)
+public sealed class Dealer(World world, List<SceneObject> templates, Transform board, List<Vector2> reserved, int[] held, BlockColourCollection colours)
 {
     // A deal that keeps drawing pieces that do not fit gives up on chance after this many draws.
     private const int RandomDealAttempts = 200;
@@ -32,7 +32,7 @@ public sealed class Dealer(World world, List<SceneObject> templates, Transform b
         BlockIndex = t;
         SetMask(Templates[t], MaskInteraction.None);
         var piece = world.Instantiate(Templates[t], board);
-        BlockColourCollection.Instance.RandomColour(piece);
+        colours.RandomColour(piece);
         return (piece, rot, s);
     }
 
@@ -43,7 +43,7 @@ public sealed class Dealer(World world, List<SceneObject> templates, Transform b
         BlockIndex = t;
         SetMask(Templates[t], MaskInteraction.VisibleInsideMask);
         var piece = world.Instantiate(Templates[t], board);
-        return BlockColourCollection.Instance.RandomColour(piece);
+        return colours.RandomColour(piece);
     }
 
     /// <summary>The fixed deal: a copy of one template, with no fit test.</summary>
@@ -51,7 +51,7 @@ public sealed class Dealer(World world, List<SceneObject> templates, Transform b
     {
         BlockIndex = index;
         var piece = world.Instantiate(Templates[index], board);
-        return BlockColourCollection.Instance.RandomColour(piece);
+        return colours.RandomColour(piece);
     }
 
     /// <summary>True when template index fits the board in rotation rot.</summary>

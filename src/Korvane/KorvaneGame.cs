@@ -12,6 +12,9 @@ namespace Korvane;
 /// <summary>Starts the game; the desktop window and the tests both begin here.</summary>
 public static class KorvaneGame
 {
+    /// <summary>The portrait screen the game's UI is laid out for, in pixels: a window's default size.</summary>
+    public static (int Width, int Height) PortraitScreen => ((int)BoardLayout.UiCanvas.X, (int)BoardLayout.UiCanvas.Y);
+
     /// <summary>
     /// Creates the world, locks the data folder for the run, installs the settings store and builds scene 0.
     /// Throws <see cref="DataFolderInUseException"/> when another run holds the folder.
@@ -19,6 +22,8 @@ public static class KorvaneGame
     public static World Create(GameOptions options)
     {
         var world = new World(options.Seed);
+        // Headless runs keep this screen; a window replaces it with its own size once it opens.
+        (world.Screen.Width, world.Screen.Height) = PortraitScreen;
         Prefs.Install(OpenStore(world, options));
         world.Services.Set<INetworkReachability>(new DeviceReachability());
         world.Services.Set<IAdNetwork>(options.ShowsAds ? AdOverlayBuilder.Build(world, AdSettings.Read(Prefs.Store, options.AdsOverride, world.Log.Write)) : new UnfilledAdNetwork());

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Korvane.Engine;
-using Korvane.Services;
 using Korvane.Shell;
 using Korvane.Sound;
 

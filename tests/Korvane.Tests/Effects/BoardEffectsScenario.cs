@@ -1,6 +1,7 @@
 using System.Numerics;
+using Korvane.Board.Unplaced;
 using Korvane.Board;
-using Korvane.Effects;
+using Korvane.Effects.Unplaced;
 using Korvane.Engine;
 using Korvane.Platform;
 using Korvane.Supply;

@@ -1,4 +1,4 @@
-using Korvane.Effects;
+using Korvane.Effects.Unplaced;
 using Korvane.Engine;
 using Korvane.Sound;
 using Korvane.Tests.Game;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Korvane.Engine;
 
-namespace Korvane.Effects;
+namespace Korvane.Effects.Unplaced;
 
 /// <summary>Slides its object sideways at a steady speed, in units per second of its parent.</summary>
 public sealed class moveAnimEffect : Component

@@ -5,7 +5,7 @@ using Korvane.Engine;
 using Korvane.Platform;
 using Korvane.Services;
 
-namespace Korvane.Levels;
+namespace Korvane.Levels.Unplaced;
 
 /// <summary>A diamond that flies to its target each time its object is switched on, and pays one diamond when it gets there.</summary>
 public sealed class DiamondFx : Component

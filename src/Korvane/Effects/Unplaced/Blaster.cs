@@ -1,6 +1,6 @@
 using Korvane.Engine;
 
-namespace Korvane.Effects;
+namespace Korvane.Effects.Unplaced;
 
 /// <summary>An effect that hides itself when its animation reports its end.</summary>
 public sealed class Blaster : Component

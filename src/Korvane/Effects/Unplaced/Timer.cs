@@ -1,6 +1,6 @@
 using Korvane.Engine;
 
-namespace Korvane.Effects;
+namespace Korvane.Effects.Unplaced;
 
 /// <summary>A running clock in seconds, started from 0 before the component's first frame.</summary>
 public sealed class Timer : Component

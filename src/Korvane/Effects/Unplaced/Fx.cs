@@ -2,7 +2,7 @@ using System.Collections;
 using Korvane.Engine;
 using Korvane.Sound;
 
-namespace Korvane.Effects;
+namespace Korvane.Effects.Unplaced;
 
 /// <summary>
 /// Reveals its object's children one by one each time the object is switched on, then after a pause

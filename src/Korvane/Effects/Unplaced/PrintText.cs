@@ -2,7 +2,7 @@ using System.Globalization;
 using Korvane.Engine;
 using Korvane.Platform;
 
-namespace Korvane.Effects;
+namespace Korvane.Effects.Unplaced;
 
 /// <summary>Shows the stored diamond balance on its object's label, rewriting it only when the number differs.</summary>
 public sealed class PrintText : Component

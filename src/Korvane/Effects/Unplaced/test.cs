@@ -1,6 +1,6 @@
 using Korvane.Engine;
 
-namespace Korvane.Effects;
+namespace Korvane.Effects.Unplaced;
 
 /// <summary>Centres its object on its children before its first frame.</summary>
 #pragma warning disable CS8981 // The contract's name, all in lower case.

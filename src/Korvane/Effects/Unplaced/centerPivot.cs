@@ -1,6 +1,6 @@
 using Korvane.Engine;
 
-namespace Korvane.Effects;
+namespace Korvane.Effects.Unplaced;
 
 /// <summary>Centres its object on its children when the scene asks; nothing each frame.</summary>
 public sealed class centerPivot : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Korvane.Engine;
 
-namespace Korvane.Effects;
+namespace Korvane.Effects.Unplaced;
 
 /// <summary>
 /// Turns its object about its own three axes, in degrees per second per axis. The picture is flat and

@@ -1,7 +1,7 @@
 using Korvane.Engine;
 using Korvane.Platform;
 
-namespace Korvane.Services;
+namespace Korvane.Shell;
 
 /// <summary>Fits the best-score frame's width to the number of digits of the stored best score (1 to 5).</summary>
 public sealed class HIghscoreBlock : Component

@@ -1,6 +1,6 @@
 using Korvane.Engine;
 
-namespace Korvane.Effects;
+namespace Korvane.Effects.Unplaced;
 
 /// <summary>Puts its object where another object stands when it is created.</summary>
 public sealed class BackFlash : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Korvane.Engine;
 
-namespace Korvane.Board;
+namespace Korvane.Board.Unplaced;
 
 /// <summary>A fixed obstacle cell: before its first frame it enters its square on the board, so the board treats it as occupied.</summary>
 public sealed class ObjectBlock : Component

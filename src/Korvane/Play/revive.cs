@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Korvane.Board;
 using Korvane.Engine;
+using Korvane.Platform;
 using Korvane.Services;
 using Korvane.Sound;
 
@@ -62,10 +63,21 @@ public sealed class revive : Component
         CancelInvoke(nameof(Timer));
     }
 
-    /// <summary>Asks for the rewarded advertisement that pays for the revive; without one the countdown goes on.</summary>
+    /// <summary>The notice that the device is offline, shown when the revive is asked for without a connection.</summary>
+    public SceneObject? NoInternetPanel;
+
+    /// <summary>
+    /// Asks for the rewarded advertisement that pays for the revive; without one the countdown goes on,
+    /// and an offline device says why.
+    /// </summary>
     public void OnclickRevive()
     {
-        if (AdmobController.Instance?.IsRewardedVideoAvailable() != true) return;
+        if (AdmobController.Instance?.IsRewardedVideoAvailable() != true)
+        {
+            if (World.Services.Find<INetworkReachability>() is { IsReachable: false }) NoInternetPanel?.SetActive(true);
+            return;
+        }
+
         AdmobController.ReawrdedIndex = AdmobController.ReviveReward;
         AdmobController.Instance.ShowRewardedVideo();
     }

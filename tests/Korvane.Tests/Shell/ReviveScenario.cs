@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvane.Board;
 using Korvane.Engine;
+using Korvane.Platform;
 using Korvane.Play;
 using Korvane.Services;
 using Korvane.Shell;
@@ -86,6 +87,24 @@ public sealed class ReviveScenario
         Assert.Equal([AdKind.Rewarded], ads.Shown);
         Assert.Equal(1, AdmobController.ReawrdedIndex);
         Assert.True(ObjectStroller.Instance.RevivePanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void AskedForOfflineTheReviveSaysSoAndItsBackLetsTheCountdownGoOn()
+    {
+        var play = OpenedByFullTray();
+        ads.Fills = false;
+        play.World.Services.Set<INetworkReachability>(new Offline());
+        revive.Instance!.OnclickRevive();
+        var notice = revive.Instance.NoInternetPanel!;
+        Assert.True(notice.ActiveInHierarchy);
+        Assert.Empty(ads.Shown);
+
+        notice.GetComponent<NoInternet>()!.OnclickBack();
+        Assert.False(notice.ActiveSelf);
+        Assert.True(ObjectStroller.Instance.RevivePanel!.ActiveSelf);
+        Assert.False(Calculation.Revive);
+        Assert.True(revive.Instance.IsInvoking(nameof(revive.Timer)));
     }
 
     [Fact]
@@ -187,5 +206,10 @@ public sealed class ReviveScenario
         Assert.True(play.Drop(play.Slots[0], new Vector2(1, -1)));
         play.SecondsUntil(() => ObjectStroller.Instance.RevivePanel!.ActiveSelf);
         return play;
+    }
+
+    private sealed class Offline : INetworkReachability
+    {
+        public bool IsReachable => false;
     }
 }

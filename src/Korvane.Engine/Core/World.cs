@@ -259,7 +259,7 @@ public sealed class World
     /// dispatched (press, drag or release on colliders and buttons, back key, typed text); every started,
     /// enabled component ticks, in creation order; due delayed and repeating calls run, then routines
     /// whose waits are over resume; audio advances; finally timed and pending destructions take effect
-    /// (inactive, then destroyed) and a requested scene load rebuilds scene 0. A component that throws
+    /// (inactive, then destroyed) and a requested scene load rebuilds that scene. A component that throws
     /// in any of these is logged and the frame goes on.
     /// </summary>
     public void Step(float seconds)

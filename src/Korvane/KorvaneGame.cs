@@ -1,3 +1,4 @@
+using Korvane.Art;
 using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Levels;
@@ -14,6 +15,10 @@ public static class KorvaneGame
 {
     /// <summary>The portrait screen the game's UI is laid out for, in pixels: a window's default size.</summary>
     public static (int Width, int Height) PortraitScreen => ((int)BoardLayout.UiCanvas.X, (int)BoardLayout.UiCanvas.Y);
+
+    /// <summary>What a window host draws and plays for the game.</summary>
+    public static HostArt Art { get; } = new(
+        "Korvane", "Blue", PageColours.Stops, SpriteRecipes.Names, SpriteRecipes.Create, SoundRecipes.Names, SoundRecipes.Create, SoundRecipes.SampleRate);
 
     /// <summary>
     /// Creates the world, locks the data folder for the run, installs the settings store and builds scene 0.

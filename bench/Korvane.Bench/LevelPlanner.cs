@@ -3,6 +3,7 @@ using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Levels;
 using Korvane.Platform;
+using Korvane.Play;
 using Korvane.Services;
 using Korvane.Shell;
 using Korvane.Tests.Game;

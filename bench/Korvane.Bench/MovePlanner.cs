@@ -2,9 +2,9 @@ using System.Globalization;
 using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Platform;
+using Korvane.Play;
 using Korvane.Services;
 using Korvane.Shell;
-using Korvane.Supply;
 using Korvane.Tests.Game;
 using static Korvane.Bench.PlanPace;
 

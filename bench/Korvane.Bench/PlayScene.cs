@@ -3,7 +3,7 @@ using Korvane.Tests.Game;
 using System.Numerics;
 using Korvane.Board;
 using Korvane.Engine;
-using Korvane.Supply;
+using Korvane.Play;
 
 namespace Korvane.Bench;
 

@@ -1,3 +1,4 @@
+using Korvane;
 using Korvane.Desktop;
 
-return CommandLine.Run(args, static options => new WindowHost(options).Run());
+return CommandLine.Run(args, static options => new WindowHost(options, KorvaneGame.Art).Run());

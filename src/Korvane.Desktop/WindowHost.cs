@@ -17,10 +17,8 @@ namespace Korvane.Desktop;
 /// frame budget from the command line runs out.
 /// </summary>
 [SuppressMessage("Design", "CA1001", Justification = "Run releases everything it opens before it returns.")]
-internal sealed class WindowHost(DesktopOptions options)
+internal sealed class WindowHost(DesktopOptions options, HostArt art)
 {
-    private const string Title = "Korvane";
-    private const string IconSprite = "Blue";
 
     /// <summary>Longest step the game is given; a stall (resize, fullscreen, a slow disk) must not make it jump.</summary>
     private const float MaxStepSeconds = 0.1f;
@@ -99,7 +97,7 @@ internal sealed class WindowHost(DesktopOptions options)
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
         // Painting, rasterising the font and synthesising take a while; do it on other threads while the window opens.
-        var painting = RecipeBatch.Start(SpriteRecipes.Names, TextureCache.Paint);
+        var painting = RecipeBatch.Start(art.SpriteNames, name => TextureCache.Paint(art, name));
         var rasterising = FontSet.StartRasterising();
         var seed = options.Seed ?? unchecked((ulong)DateTime.UtcNow.Ticks);
 
@@ -128,12 +126,12 @@ internal sealed class WindowHost(DesktopOptions options)
         ConnectLog(game);
         game.Log.Write($"Desktop: seed {seed}{(options.Seed is null ? " (from the clock)" : "")}, window {options.Size}");
 
-        audio = RaylibAudioOutput.Open(game.Log);
-        sounds = audio is null ? null : RecipeBatch.Start(SoundRecipes.Names, SoundRecipes.Create);
+        audio = RaylibAudioOutput.Open(game.Log, art);
+        sounds = audio is null ? null : RecipeBatch.Start(art.SoundNames, art.MakeSound);
         pointer = new PointerReader(X11RawButtons.Open(game.Log));
         fonts = FontSet.Load(game.Log, rasterising.GetAwaiter().GetResult());
         var text = new TextPainter(fonts);
-        textures = new TextureCache(game.Log);
+        textures = new TextureCache(game.Log, art);
         var painted = painting.GetAwaiter().GetResult();
         textures.LoadAll(painted);
         SetIcon(painted);
@@ -257,7 +255,7 @@ internal sealed class WindowHost(DesktopOptions options)
     private void OpenWindow()
     {
         Raylib.SetConfigFlags(options.Uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Size.Width, options.Size.Height, Title);
+        Raylib.InitWindow(options.Size.Width, options.Size.Height, art.Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Raylib could not open a window.");
 
         // Esc belongs to the game (its back key); closing is the window's close button.
@@ -270,9 +268,9 @@ internal sealed class WindowHost(DesktopOptions options)
     }
 
     // Until the art and the font are ready, the window shows the loading card's ground rather than black.
-    private static void ShowCardGround()
+    private void ShowCardGround()
     {
-        var stops = PageColours.Stops;
+        var stops = art.GroundStops;
         int width = Raylib.GetScreenWidth(), half = Raylib.GetScreenHeight() / 2;
         Raylib.BeginDrawing();
         Raylib.DrawRectangleGradientV(0, 0, width, half, Colour(stops[0]), Colour(stops[1]));
@@ -282,13 +280,13 @@ internal sealed class WindowHost(DesktopOptions options)
 
     private static Raylib_cs.Color Colour((byte R, byte G, byte B) c) => new(c.R, c.G, c.B, (byte)255);
 
-    private static unsafe void SetIcon(MipChain?[] painted)
+    private unsafe void SetIcon(MipChain?[] painted)
     {
         var index = -1;
-        var names = SpriteRecipes.Names;
+        var names = art.SpriteNames;
         for (var i = 0; i < names.Count; i++)
         {
-            if (names[i] == IconSprite) index = i;
+            if (names[i] == art.IconSprite) index = i;
         }
 
         var picture = index >= 0 && index < painted.Length ? painted[index] : null;

@@ -5,8 +5,8 @@ namespace Korvane.Desktop;
 /// <summary>A window size in pixels, written WxH on the command line.</summary>
 internal readonly record struct WindowSize(int Width, int Height)
 {
-    /// <summary>Portrait, the shape the UI is laid out for.</summary>
-    public static readonly WindowSize Default = new(540, 960);
+    /// <summary>Portrait, the shape the game lays its UI out for.</summary>
+    public static readonly WindowSize Default = new(KorvaneGame.PortraitScreen.Width, KorvaneGame.PortraitScreen.Height);
 
     /// <summary>Below this the board and the tray no longer fit legibly.</summary>
     public static readonly WindowSize Minimum = new(360, 540);

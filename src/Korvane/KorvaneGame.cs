@@ -1,17 +1,25 @@
+using Korvane.Art;
 using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Levels;
 using Korvane.Platform;
+using Korvane.Play;
 using Korvane.Scene;
 using Korvane.Services;
 using Korvane.Shell;
-using Korvane.Supply;
 
 namespace Korvane;
 
 /// <summary>Starts the game; the desktop window and the tests both begin here.</summary>
 public static class KorvaneGame
 {
+    /// <summary>The portrait screen the game's UI is laid out for, in pixels: a window's default size.</summary>
+    public static (int Width, int Height) PortraitScreen => ((int)BoardLayout.UiCanvas.X, (int)BoardLayout.UiCanvas.Y);
+
+    /// <summary>What a window host draws and plays for the game.</summary>
+    public static HostArt Art { get; } = new(
+        "Korvane", "Blue", PageColours.Stops, SpriteRecipes.Names, SpriteRecipes.Create, SoundRecipes.Names, SoundRecipes.Create, SoundRecipes.SampleRate);
+
     /// <summary>
     /// Creates the world, locks the data folder for the run, installs the settings store and builds scene 0.
     /// Throws <see cref="DataFolderInUseException"/> when another run holds the folder.
@@ -19,6 +27,8 @@ public static class KorvaneGame
     public static World Create(GameOptions options)
     {
         var world = new World(options.Seed);
+        // Headless runs keep this screen; a window replaces it with its own size once it opens.
+        (world.Screen.Width, world.Screen.Height) = PortraitScreen;
         var prefs = OpenStore(world, options);
         world.Services.Set(prefs);
         // The run's state: each world has its own, kept across scene loads.
@@ -28,6 +38,7 @@ public static class KorvaneGame
         world.Services.Set(new Wallet(prefs));
         world.Services.Set(new BestScores(prefs));
         world.Services.Set(new MissionCounters(prefs));
+        world.Services.Set(new OncePerRun());
         world.Services.Set<INetworkReachability>(new DeviceReachability());
         world.Services.Set<IAdNetwork>(options.ShowsAds ? AdOverlayBuilder.Build(world, AdSettings.Read(prefs, options.AdsOverride, world.Log.Write)) : new UnfilledAdNetwork());
         world.Services.Set(SocialLinks.FromEnvironment());

@@ -1,4 +1,3 @@
-using Korvane.Art;
 using Korvane.Engine;
 using Raylib_cs;
 
@@ -12,34 +11,39 @@ namespace Korvane.Desktop.Audio;
 internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
     private readonly EngineLog log;
-    private readonly Dictionary<string, Sound> clips = new(StringComparer.Ordinal);
+    private readonly HostArt art;
+    private readonly Dictionary<string, Raylib_cs.Sound> clips = new(StringComparer.Ordinal);
     private readonly HashSet<string> missing = new(StringComparer.Ordinal);
     private readonly Dictionary<AudioSource, AudioVoice> voiceBySource = [];
     private readonly List<AudioVoice> voices = [];
 
-    private RaylibAudioOutput(EngineLog log) => this.log = log;
+    private RaylibAudioOutput(EngineLog log, HostArt art)
+    {
+        this.log = log;
+        this.art = art;
+    }
 
     /// <summary>Opens the audio device; null (after one log line) when there is none.</summary>
-    public static RaylibAudioOutput? Open(EngineLog log)
+    public static RaylibAudioOutput? Open(EngineLog log, HostArt art)
     {
         AlsaErrors.Silence();
         // A missing device is no fault of the run: the line below says it, Raylib's warning would repeat it.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (Raylib.IsAudioDeviceReady()) return new RaylibAudioOutput(log);
+        if (Raylib.IsAudioDeviceReady()) return new RaylibAudioOutput(log, art);
         log.Write("Audio: no device, playing silently");
         return null;
     }
 
-    /// <summary>Makes one sound per clip from samples synthesised ahead of time, in the order of <see cref="SoundRecipes.Names"/>.</summary>
+    /// <summary>Makes one sound per clip from samples synthesised ahead of time, in the order of <see cref="HostArt.SoundNames"/>.</summary>
     public void LoadAll(IReadOnlyList<float[]?> synthesised)
     {
-        var names = SoundRecipes.Names;
+        var names = art.SoundNames;
         for (var i = 0; i < names.Count; i++)
         {
             var samples = i < synthesised.Count ? synthesised[i] : null;
-            Load(names[i], samples ?? SoundRecipes.Create(names[i]));
+            Load(names[i], samples ?? art.MakeSound(names[i]));
         }
     }
 
@@ -109,7 +113,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         var wave = new Wave
         {
             SampleCount = (uint)samples.Length, // frames per channel; the same as samples in mono
-            SampleRate = (uint)SoundRecipes.SampleRate,
+            SampleRate = (uint)art.SampleRate,
             SampleSize = 16,
             Channels = 1,
             Data = buffer,

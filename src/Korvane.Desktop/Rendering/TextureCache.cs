@@ -8,7 +8,7 @@ namespace Korvane.Desktop.Rendering;
 /// GPU textures for the game's sprites, painted once per name from the sprite recipes, and for raw
 /// pictures, uploaded once per instance. Needs the window (and its GL context) to exist.
 /// </summary>
-internal sealed class TextureCache(EngineLog log) : IDisposable
+internal sealed class TextureCache(EngineLog log, HostArt art) : IDisposable
 {
     private readonly Dictionary<string, Texture2D> sprites = new(StringComparer.Ordinal);
     private readonly HashSet<string> missing = new(StringComparer.Ordinal);
@@ -16,13 +16,13 @@ internal sealed class TextureCache(EngineLog log) : IDisposable
     private readonly Dictionary<RawTexture, Texture2D> raw = [];
 
     /// <summary>Paints a sprite with its mipmaps; pure, so any thread may call it.</summary>
-    public static MipChain? Paint(string name) =>
-        SpriteRecipes.Create(name) is { } image ? MipChain.Build(image.Width, image.Height, image.Rgba) : null;
+    public static MipChain? Paint(HostArt art, string name) =>
+        art.PaintSprite(name) is { } image ? MipChain.Build(image.Width, image.Height, image.Rgba) : null;
 
-    /// <summary>Uploads sprites painted ahead of time, one per name of <see cref="SpriteRecipes.Names"/>, so no frame stalls on one later.</summary>
+    /// <summary>Uploads sprites painted ahead of time, one per name of <see cref="HostArt.SpriteNames"/>, so no frame stalls on one later.</summary>
     public void LoadAll(IReadOnlyList<MipChain?> painted)
     {
-        var names = SpriteRecipes.Names;
+        var names = art.SpriteNames;
         for (var i = 0; i < names.Count; i++)
         {
             var picture = i < painted.Count ? painted[i] : null;
@@ -77,7 +77,7 @@ internal sealed class TextureCache(EngineLog log) : IDisposable
 
     private bool Load(string name)
     {
-        var picture = Paint(name);
+        var picture = Paint(art, name);
         if (picture is null)
         {
             missing.Add(name);

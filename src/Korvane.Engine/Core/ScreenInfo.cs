@@ -9,11 +9,11 @@ namespace Korvane.Engine;
 /// </summary>
 public sealed class ScreenInfo
 {
-    /// <summary>Window width in pixels.</summary>
-    public int Width { get; set => Set(ref field, value); } = 540;
+    /// <summary>Window width in pixels; the host (or the game, for a headless run) sets it.</summary>
+    public int Width { get; set => Set(ref field, value); }
 
-    /// <summary>Window height in pixels.</summary>
-    public int Height { get; set => Set(ref field, value); } = 960;
+    /// <summary>Window height in pixels; the host (or the game, for a headless run) sets it.</summary>
+    public int Height { get; set => Set(ref field, value); }
 
     /// <summary>The size the game lays its UI out for, in reference pixels; null lays it out in window pixels.</summary>
     public Vector2? ReferenceSize

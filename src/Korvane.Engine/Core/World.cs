@@ -18,7 +18,8 @@ public sealed class World
     private readonly List<TextLabel> texts = [];
     private readonly List<UIElement> uiElements = [];
     private readonly List<BoxCollider> colliders = [];
-    private Action<World>? sceneBuilder;
+    private readonly List<Action<World>?> scenes = [];
+    private int currentScene;
     private bool sceneLoadRequested;
     private long creationCounter;
     private long visualChanges;
@@ -192,14 +193,19 @@ public sealed class World
         return null;
     }
 
-    /// <summary>Sets what scene 0 consists of; called again at every load.</summary>
-    public void SetScene(Action<World> builder) => sceneBuilder = builder;
+    /// <summary>Sets what a scene (scene 0 unless told otherwise) consists of; its builder is called again at every load.</summary>
+    public void SetScene(Action<World> builder, int index = 0)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        while (scenes.Count <= index) scenes.Add(null);
+        scenes[index] = builder;
+    }
 
-    /// <summary>Builds scene 0 now (the first load), with its objects' "created" calls after the whole scene exists.</summary>
+    /// <summary>Builds the current scene now (scene 0 at the first load), with its objects' "created" calls after the whole scene exists.</summary>
     public void BuildScene()
     {
-        if (sceneBuilder is null) throw new InvalidOperationException("No scene has been set.");
-        BuildHeld(sceneBuilder);
+        if (currentScene >= scenes.Count || scenes[currentScene] is not { } builder) throw new InvalidOperationException("No scene has been set.");
+        BuildHeld(builder);
     }
 
     /// <summary>Builds objects with their "created" calls held back until all of them are wired.</summary>
@@ -216,10 +222,11 @@ public sealed class World
         }
     }
 
-    /// <summary>Reloads scene 0 at the end of the frame; objects kept across loads survive.</summary>
+    /// <summary>Loads a scene that has been set, at the end of the frame; objects kept across loads survive.</summary>
     public void LoadScene(int index)
     {
-        if (index != 0) throw new ArgumentOutOfRangeException(nameof(index), "The game has one scene.");
+        if (index < 0 || index >= scenes.Count || scenes[index] is null) throw new ArgumentOutOfRangeException(nameof(index), "No scene has been set under this number.");
+        currentScene = index;
         sceneLoadRequested = true;
     }
 
@@ -252,7 +259,7 @@ public sealed class World
     /// dispatched (press, drag or release on colliders and buttons, back key, typed text); every started,
     /// enabled component ticks, in creation order; due delayed and repeating calls run, then routines
     /// whose waits are over resume; audio advances; finally timed and pending destructions take effect
-    /// (inactive, then destroyed) and a requested scene load rebuilds scene 0. A component that throws
+    /// (inactive, then destroyed) and a requested scene load rebuilds that scene. A component that throws
     /// in any of these is logged and the frame goes on.
     /// </summary>
     public void Step(float seconds)

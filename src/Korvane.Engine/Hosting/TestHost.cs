@@ -11,12 +11,15 @@ public sealed class TestHost
     /// <summary>Length of one frame at 60 frames a second.</summary>
     public const float FrameSeconds = 1f / 60f;
 
-    /// <summary>Creates a host around a world with a portrait 540 x 960 screen.</summary>
-    public TestHost(World world)
+    /// <summary>Creates a host around a world, keeping the screen size the world was given.</summary>
+    public TestHost(World world) => World = world;
+
+    /// <summary>Creates a host around a world with a screen of the given size in pixels.</summary>
+    public TestHost(World world, int width, int height)
+        : this(world)
     {
-        World = world;
-        World.Screen.Width = 540;
-        World.Screen.Height = 960;
+        World.Screen.Width = width;
+        World.Screen.Height = height;
     }
 
     /// <summary>The world being driven.</summary>

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Korvane.Engine;
-using Korvane.Shell;
-using Korvane.Supply;
 
 namespace Korvane.Board;
 
@@ -11,9 +9,6 @@ namespace Korvane.Board;
 /// </summary>
 public sealed class Block : Component
 {
-    private ObjectStroller ObjectStroller => World.Services.Get<ObjectStroller>();
-    private SoundManager SoundManager => World.Services.Get<SoundManager>();
-    private GameManager GameManager => World.Services.Get<GameManager>();
     private Calculation Calculation => field ??= World.Services.Get<Calculation>();
 
     private static readonly Color PreviewTint = new Color(255, 255, 255).WithAlpha(0.6f);
@@ -70,13 +65,13 @@ public sealed class Block : Component
     {
         var drag = DragBlock!;
         var cells = drag.currentBlock;
-        var offset = BlockDrag.SnapOffset(cells);
-        var board = GameManager.BlockParent;
+        var offset = SquareSnap.SnapOffset(cells);
+        var board = World.Services.Get<PlayBoard>().Parent;
         var refused = false;
         var mine = Vector2.Zero;
         foreach (var c in cells)
         {
-            var square = BlockDrag.SquareOf(board.InverseTransformPoint(c.Transform.Position), offset);
+            var square = SquareSnap.SquareOf(board.InverseTransformPoint(c.Transform.Position), offset);
             if (c == SceneObject) mine = square;
             if (!Calculation.IsFree(square)) refused = true;
         }
@@ -85,7 +80,7 @@ public sealed class Block : Component
         if (refused)
         {
             dup.GetComponent<Block>()!.CheckDestroyForColor();
-            var holder = GameManager.BlockDrag;
+            var holder = World.Services.Get<PlayBoard>().Held;
             if (holder is null) return;
             foreach (var c in holder.currentBlock) c.GetComponent<Block>()?.DublicateObject?.SetActive(false);
             return;
@@ -139,7 +134,7 @@ public sealed class Block : Component
     /// <summary>Starts the blasts of a full row (x) and column (y) and collects their cells for clearing.</summary>
     public void DestroyBlock(bool x, bool y)
     {
-        var sound = SoundManager;
+        var sound = World.Services.Get<PlayBoard>().Sound;
         if (x || y) sound.Play(sound.destroy);
         if (x) ClearLine(row: true);
         if (y) ClearLine(row: false);
@@ -172,14 +167,14 @@ public sealed class Block : Component
         var collector = DragBlock!.DestroyableObj;
         var (px, py) = (Transform.LocalPosition.X, Transform.LocalPosition.Y);
         for (var i = 1; i <= Calculation.BoardSize; i++) Collect(collector, row ? new Vector2(i, py) : new Vector2(px, -i));
-        GameManager.DistroyBlock(Transform, row ? 0 : 1);
+        World.Services.Get<PlayBoard>().OnLineCompleted(Transform, row ? 0 : 1);
     }
 
     /// <summary>The streak across the line, tinted by this cell's colour (the column streak knows no red).</summary>
     private void ShowLineBlast(bool row)
     {
-        var registry = ObjectStroller;
-        if ((row ? registry.BlastEffectHori : registry.BlastEffectVert) is not { } template) return;
+        var board = World.Services.Get<PlayBoard>();
+        if ((row ? board.BlastEffectHori : board.BlastEffectVert) is not { } template) return;
         var world = Transform.Position;
         var fx = World.Instantiate(template, template.Transform.Position, row ? 0f : template.Transform.Angle);
         var p = fx.Transform.Position;

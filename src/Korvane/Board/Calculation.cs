@@ -12,7 +12,7 @@ namespace Korvane.Board;
 public sealed class Calculation
 {
     /// <summary>Squares per row and per column.</summary>
-    public const int BoardSize = 8;
+    public const int BoardSize = PieceCatalog.BoardSize;
 
     /// <summary>The occupied squares, in the order they were taken.</summary>
     public readonly List<Vector2> isReserved = [];
@@ -24,9 +24,16 @@ public sealed class Calculation
     public readonly List<Vector2> isReservedTemp = [];
 
     public int Moves;
-    public int DragBlock_1Index = TemplateIndex.None;
-    public int DragBlock_2Index = TemplateIndex.None;
-    public int DragBlock_3Index = TemplateIndex.None;
+
+    /// <summary>The template each tray slot was dealt last, by slot; kept from one game to the next.</summary>
+    public readonly int[] SlotTemplates = [TemplateIndex.None, TemplateIndex.None, TemplateIndex.None];
+
+    public int DragBlock_1Index { get => SlotTemplates[0]; set => SlotTemplates[0] = value; }
+
+    public int DragBlock_2Index { get => SlotTemplates[1]; set => SlotTemplates[1] = value; }
+
+    public int DragBlock_3Index { get => SlotTemplates[2]; set => SlotTemplates[2] = value; }
+
     public string? CurrentLevel;
     /// <summary>Endless mode (true) or level mode; a run starts in endless mode.</summary>
     public bool Basic = true;

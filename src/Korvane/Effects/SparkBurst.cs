@@ -1,6 +1,5 @@
 using System.Numerics;
 using Korvane.Engine;
-using Korvane.Scene;
 
 namespace Korvane.Effects;
 
@@ -20,6 +19,9 @@ public sealed class SparkBurst : Component
     public Color Tint = Color.White;
     public int SortingOrder = 8;
 
+    /// <summary>The picture of one spark, handed in by the scene.</summary>
+    public Sprite? SparkSprite;
+
     private readonly List<Spark> sparks = [];
     private float age;
 
@@ -33,7 +35,7 @@ public sealed class SparkBurst : Component
         {
             var o = World.CreateObject("Spark", Transform);
             var r = o.AddComponent<SpriteRenderer>();
-            r.Sprite = SceneArt.Sprite("Spark");
+            r.Sprite = SparkSprite;
             r.Color = Tint;
             r.Size = new Vector2(SparkSize);
             r.SortingOrder = SortingOrder;

@@ -2,8 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Korvane.Board;
 using Korvane.Engine;
-using Korvane.Shell;
-using Korvane.Supply;
+using Korvane.Sound;
 
 namespace Korvane.Levels;
 
@@ -14,7 +13,6 @@ public sealed class Bomb : Component
 
     private LevelCreater? LevelCreater => World.Services.Find<LevelCreater>();
     private SoundManager SoundManager => World.Services.Get<SoundManager>();
-    private GameManager GameManager => World.Services.Get<GameManager>();
     private Calculation Calculation => field ??= World.Services.Get<Calculation>();
 
     public TextLabel? BombText;
@@ -48,7 +46,7 @@ public sealed class Bomb : Component
         cell.SetActive(false);
         Calculation.Reserve(square, SceneObject);
         onBoard = true;
-        GameManager.BombList.Add(this);
+        LevelCreater!.BombList.Add(this);
         ShowMoves();
         BombParticlesAfter3?.SetActive(true);
         Log("Added " + Calculation.isReservedBlock[^1].Name);
@@ -62,7 +60,7 @@ public sealed class Bomb : Component
         ShowMoves();
         // A bomb that this placement's clearing is removing is defused: it never goes off.
         if (Moves != 0 || SceneObject.IsDestroyPending) return;
-        GameManager.ClosePlay();
+        Run?.ClosePlay();
         Invoke(nameof(GameOver), 0.4f);
     }
 
@@ -73,7 +71,7 @@ public sealed class Bomb : Component
         BombParticles?.SetActive(true);
         if (SceneObject.GetComponent<SpriteRenderer>() is { } body) body.Sprite = null;
         for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.SetActive(true);
-        if (GameManager.OfferReviveOrEnd(EndDelay, SceneObject)) return;
+        if (Run?.OfferReviveOrEnd(EndDelay, SceneObject) == true) return;
         HideBoardExtras();
         // A level lost to a bomb opens the heart shop; it stays over the results until closed.
         if (!Calculation.Basic) ShowHeart();
@@ -83,7 +81,7 @@ public sealed class Bomb : Component
     public void GameOverSet()
     {
         HideBoardExtras();
-        GameManager.EndAfter(EndDelay);
+        Run?.EndAfter(EndDelay);
     }
 
     /// <summary>Stars on cells disappear and every board object drops to one drawing order.</summary>
@@ -101,7 +99,7 @@ public sealed class Bomb : Component
     public void ShowHeart()
     {
         if (LevelCreater is { } builder) builder.Boom = SceneObject;
-        GameManager.HeartPanel?.SetActive(true);
+        LevelCreater?.HeartPanel?.SetActive(true);
     }
 
     /// <inheritdoc/>
@@ -110,12 +108,14 @@ public sealed class Bomb : Component
         // A copy that never took its place was never a bomb on the board.
         if (!onBoard) return;
         // One that was already counting its last 0.4 s still ends the game it closed.
-        var gm = GameManager;
-        if (IsInvoking(nameof(GameOver)) && Component.Exists(gm)) gm.EndAfter(EndDelay);
+        var run = Run;
+        if (IsInvoking(nameof(GameOver)) && run is Component gm && Component.Exists(gm)) run.EndAfter(EndDelay);
         Mission.DefuseBombs++;
         Mission.saveValues();
-        gm.BombList.Remove(this);
+        LevelCreater?.BombList.Remove(this);
     }
+
+    private IPlayRun? Run => World.Services.Find<PlayBoard>()?.Run;
 
     private void ShowMoves()
     {

@@ -3,7 +3,6 @@ using System.Numerics;
 using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Platform;
-using Korvane.Supply;
 
 namespace Korvane.Levels;
 
@@ -13,7 +12,6 @@ namespace Korvane.Levels;
 /// </summary>
 public sealed class BombDrag : Component, IPointerHandler
 {
-    private GameManager GameManager => World.Services.Get<GameManager>();
     private ISettingsStore Prefs => World.Services.Get<ISettingsStore>();
 
     private Calculation Calculation => field ??= World.Services.Get<Calculation>();
@@ -48,9 +46,9 @@ public sealed class BombDrag : Component, IPointerHandler
     {
         Bombcount = Prefs.GetInt(SettingsKeys.Bomb);
         // A landing piece's cells are on their squares only once the glide ends, so the booster waits for it.
-        if (Bombcount <= 0 || Boom_Prefab is null || !GameManager.IsPlayOpen || APieceIsGliding()) return;
+        if (Bombcount <= 0 || Boom_Prefab is null || !World.Services.Get<PlayBoard>().IsPlayOpen || APieceIsGliding()) return;
         World.Destroy(Bomb);
-        Bomb = World.Instantiate(Boom_Prefab, GameManager.BlockParent);
+        Bomb = World.Instantiate(Boom_Prefab, World.Services.Get<PlayBoard>().Parent);
         var pointer = World.Input.PointerWorld;
         mousePosition = pointer with { Z = 0f };
         Bomb.Transform.Position = mousePosition;
@@ -73,7 +71,7 @@ public sealed class BombDrag : Component, IPointerHandler
         if (Bombcount < 1 || Bomb is null) return;
         var copy = Bomb;
         Bomb = null;
-        var board = GameManager.BlockParent;
+        var board = World.Services.Get<PlayBoard>().Parent;
         Snap(copy.Transform);
 
         area.Clear();

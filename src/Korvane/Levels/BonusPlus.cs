@@ -1,12 +1,10 @@
 using Korvane.Engine;
-using Korvane.Supply;
 
 namespace Korvane.Levels;
 
 /// <summary>The plus button beside a booster: opens that booster's offer panel.</summary>
 public sealed class BonusPlus : Component, IPointerHandler
 {
-    private GameManager GameManager => World.Services.Get<GameManager>();
     public bool Bomb;
     public SceneObject? BombPanel;
     public SceneObject? RotPanel;
@@ -31,7 +29,7 @@ public sealed class BonusPlus : Component, IPointerHandler
         }
 
         if (RotPanel is null) return;
-        GameManager.OnclickRote(RotPanel);
+        RotPanel.SetActive(true);
         RotPanel.SetActive(true);
     }
 }

@@ -1,6 +1,5 @@
 using Korvane.Engine;
 using Korvane.Platform;
-using Korvane.Supply;
 
 namespace Korvane.Levels;
 
@@ -19,7 +18,7 @@ public static class BoosterShop
         var wallet = world.Services.Get<Wallet>();
         if (wallet.Coins < Price)
         {
-            if (world.Services.Get<GameManager>().GetCoinPanel is { } coins) coins.SetActive(true);
+            if (world.Services.Find<LevelCreater>()?.GetCoinPanel is { } coins) coins.SetActive(true);
             else custom.Toast.message(world, "Not enough coins");
             return false;
         }

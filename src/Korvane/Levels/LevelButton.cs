@@ -3,7 +3,7 @@ using System.Numerics;
 using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Platform;
-using Korvane.Shell;
+using Korvane.Sound;
 
 namespace Korvane.Levels;
 

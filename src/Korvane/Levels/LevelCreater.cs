@@ -2,7 +2,6 @@ using System.Numerics;
 using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Platform;
-using Korvane.Shell;
 using Korvane.Supply;
 
 namespace Korvane.Levels;
@@ -14,9 +13,7 @@ namespace Korvane.Levels;
 /// </summary>
 public sealed class LevelCreater : Component
 {
-    private ModeFlow ModeFlow => World.Services.Get<ModeFlow>();
 
-    private GameManager GameManager => World.Services.Get<GameManager>();
     private ISettingsStore Prefs => World.Services.Get<ISettingsStore>();
 
     private Calculation Calculation => field ??= World.Services.Get<Calculation>();
@@ -47,6 +44,18 @@ public sealed class LevelCreater : Component
     public SceneObject? BlockList;
     public Transform? BlockParent;
     public int NumberOfBlock;
+
+    /// <summary>The bombs on the board.</summary>
+    public List<Bomb> BombList = [];
+
+    /// <summary>The bomb template.</summary>
+    public SceneObject? Bomb;
+
+    /// <summary>The get-coins panel a booster bought short of coins opens.</summary>
+    public SceneObject? GetCoinPanel;
+
+    /// <summary>The heart shop a level lost to a bomb opens.</summary>
+    public SceneObject? HeartPanel;
     public int i;
 
     // Bombs made but not yet standing in for their cells: they take them at their first frame.
@@ -62,7 +71,7 @@ public sealed class LevelCreater : Component
         if (Calculation.Basic) return;
         // The board is built once the loading card lifts (BuildThenDeal), so the player sees it fill.
         buildWaiting = true;
-        AmountOfStar = ModeFlow.LevelToPlay;
+        AmountOfStar = LevelChoice.LevelToPlay(Calculation, Prefs);
         if (AmountOfStar != 0 && AmountOfStar % 4 == 0) AmountOfStar++;
     }
 
@@ -72,9 +81,9 @@ public sealed class LevelCreater : Component
         World.Services.Set(this);
         SettingsKeys.ApplyFirstRunValues(Prefs);
 
-        Calculation.CurrentLevel = ModeFlow.LevelToPlay.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Calculation.CurrentLevel = LevelChoice.LevelToPlay(Calculation, Prefs).ToString(System.Globalization.CultureInfo.InvariantCulture);
         // The first-run values may have just given "Level" its first number: show it from the first frame.
-        if (Component.Exists(GameManager)) GameManager.UpdateStarText();
+        World.Services.Find<LevelGoal>()?.UpdateStarText();
         if (Calculation.Basic)
         {
             foreach (var o in NotBasic) o.SetActive(false);
@@ -126,8 +135,9 @@ public sealed class LevelCreater : Component
         BlockPathChecker.Clear();
         currentBlock.Clear();
 
-        var board = GameManager.BlockParent;
-        BlockList = GameManager.CreateNewBlock_Auto();
+        var table = World.Services.Get<PlayBoard>();
+        var board = table.Parent;
+        BlockList = table.Dealer.CreateNewBlock_Auto();
         BlockList.Transform.Position = Transform.Position;
         for (var c = 0; c < BlockList.Transform.ChildCount; c++) currentBlock.Add(BlockList.Transform.GetChild(c).SceneObject);
         BlockParent = currentBlock.Count > 0 ? currentBlock[0].Transform.Parent : BlockList.Transform;
@@ -181,19 +191,32 @@ public sealed class LevelCreater : Component
         World.Destroy(BlockList);
     }
 
+    /// <summary>A random deal was made: in level mode one in three brings a star onto the board.</summary>
+    public void OnDealt(int star)
+    {
+        if (star == 1 && !Calculation.Basic) CreateDiamand();
+    }
+
+    /// <summary>A placement's clearing has run: now and then a new bomb, then every bomb counts down.</summary>
+    public void OnPlacementCleared(int cleared)
+    {
+        CreateBomb();
+        foreach (var bomb in BombList.ToArray()) bomb.MoveCount();
+    }
+
     /// <summary>After each placement: now and then a bomb, never a third while two are on the board.</summary>
     public void CreateBomb()
     {
-        if (GameManager.BombList.Count >= 2) return;
+        if (BombList.Count >= 2) return;
         if (Random.Range(1, 10) == 1) OnCreateBomb();
     }
 
     /// <summary>Puts a bomb on a random settled cell that carries nothing.</summary>
     public void OnCreateBomb()
     {
-        var template = GameManager.Bomb;
+        var template = Bomb;
         if (template is null || FindFreeCarrier() is not { } square) return;
-        var bomb = World.Instantiate(template, RewardBlock?.Parent ?? GameManager.BlockParent);
+        var bomb = World.Instantiate(template, RewardBlock?.Parent ?? World.Services.Get<PlayBoard>().Parent);
         bomb.Transform.LocalPosition = new Vector3(square.X, square.Y, 0f);
         bomb.SetActive(true);
         if (bomb.GetComponent<Bomb>() is { } landing) landingBombs.Add(landing);
@@ -269,7 +292,7 @@ public sealed class LevelCreater : Component
     /// <summary>A bomb made this frame has yet to take its cell; a star put there now would go down with the cell.</summary>
     private bool IsBombLandingOn(Vector2 square)
     {
-        var onBoard = GameManager.BombList;
+        var onBoard = BombList;
         landingBombs.RemoveAll(b => !Component.Exists(b) || onBoard.Contains(b));
         foreach (var b in landingBombs)
         {

@@ -1,7 +1,6 @@
 using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Platform;
-using Korvane.Shell;
 
 namespace Korvane.Levels;
 
@@ -12,7 +11,6 @@ namespace Korvane.Levels;
 /// </summary>
 public sealed class Level_Manager : Component
 {
-    private ModeFlow ModeFlow => World.Services.Get<ModeFlow>();
 
     private ISettingsStore Prefs => World.Services.Get<ISettingsStore>();
 
@@ -24,6 +22,9 @@ public sealed class Level_Manager : Component
     public SceneObject? RotButton;
     public List<SceneObject> Level1Blink = [];
     public List<SceneObject> Level2Blink = [];
+
+    /// <summary>Whether the play screen (not the menu) is up; the shell hands it in.</summary>
+    public Func<bool> InPlay = () => false;
 
     private List<SceneObject>? shown;
     private bool trayDealt;
@@ -44,7 +45,7 @@ public sealed class Level_Manager : Component
     /// <inheritdoc/>
     protected override void Start()
     {
-        var level = ModeFlow.Screen == ShellScreen.Play && !Calculation.Basic ? ModeFlow.LevelToPlay : 0;
+        var level = InPlay() && !Calculation.Basic ? LevelChoice.LevelToPlay(Calculation, Prefs) : 0;
         shown = level switch
         {
             1 => Level1Blink,

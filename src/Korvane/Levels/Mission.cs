@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Globalization;
+using Korvane.Effects;
 using Korvane.Engine;
 using Korvane.Platform;
-using Korvane.Shell;
 
 namespace Korvane.Levels;
 

@@ -32,6 +32,14 @@ public sealed class MissionCounters
     /// <summary>The mark of a row's announcement.</summary>
     public static SettingKey<int> AnnouncedKey(int row) => row < AnnouncedKeys.Length ? AnnouncedKeys[row] : SettingsKeys.MissionCompleted(row);
 
+    /// <summary>A clearing's line bonus: a three-line clear counts for the line mission.</summary>
+    public void CountBonus(int level)
+    {
+        if (level != 3) return;
+        BreakLine++;
+        saveValues();
+    }
+
     /// <summary>Writes the two mission-only counters and flushes the store.</summary>
     public void saveValues()
     {

@@ -1,12 +1,10 @@
 using Korvane.Engine;
-using Korvane.Supply;
 
 namespace Korvane.Levels;
 
 /// <summary>A control that opens the rotate panel.</summary>
 public sealed class ONCLickRot : Component, IPointerHandler
 {
-    private GameManager GameManager => World.Services.Get<GameManager>();
     public SceneObject? RotePanel;
 
     /// <inheritdoc/>
@@ -23,6 +21,6 @@ public sealed class ONCLickRot : Component, IPointerHandler
     public void OnPointerUp()
     {
         Log("Rot");
-        if (RotePanel is not null) GameManager.OnclickRote(RotePanel);
+        if (RotePanel is not null) RotePanel.SetActive(true);
     }
 }

@@ -1,5 +1,5 @@
 using Korvane.Engine;
-using Korvane.Shell;
+using Korvane.Platform;
 
 namespace Korvane.Levels;
 
@@ -17,10 +17,9 @@ public sealed class Rot : Component
     /// <inheritdoc/>
     protected override void Awake()
     {
-        var flow = World.Services.Get<ModeFlow>();
-        if (!flow.SpinnerShown)
+        // The app's first load belongs to the loading card; the spinner shows from the next one on.
+        if (World.Services.Get<OncePerRun>().Mark("first load"))
         {
-            flow.SpinnerShown = true;
             SceneObject.SetActive(false);
             return;
         }

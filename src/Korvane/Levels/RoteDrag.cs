@@ -1,14 +1,12 @@
 using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Platform;
-using Korvane.Supply;
 
 namespace Korvane.Levels;
 
 /// <summary>The rotation booster: each use switches the rotate mode, in which a tap turns a tray piece.</summary>
 public sealed class RoteDrag : Component, IPointerHandler
 {
-    private GameManager GameManager => World.Services.Get<GameManager>();
     private ISettingsStore Prefs => World.Services.Get<ISettingsStore>();
 
     private Calculation Calculation => field ??= World.Services.Get<Calculation>();
@@ -45,10 +43,10 @@ public sealed class RoteDrag : Component, IPointerHandler
     /// <inheritdoc/>
     public void OnPointerUp()
     {
-        if (Rotecount <= 0 || !GameManager.IsPlayOpen) return;
+        if (Rotecount <= 0 || !World.Services.Get<PlayBoard>().IsPlayOpen) return;
         Log("Rot");
         Prefs.SetInt(SettingsKeys.Rote, Prefs.GetInt(SettingsKeys.Rote) - 1);
-        GameManager.OnRotate();
+        Calculation.RotON = !Calculation.RotON;
     }
 
     /// <summary>The get control of the rotation offer: one more rotation booster for coins.</summary>

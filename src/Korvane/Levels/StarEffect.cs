@@ -6,8 +6,7 @@ using Korvane.Effects;
 using Korvane.Engine;
 using Korvane.Platform;
 using Korvane.Services;
-using Korvane.Shell;
-using Korvane.Supply;
+using Korvane.Sound;
 
 namespace Korvane.Levels;
 
@@ -18,9 +17,7 @@ namespace Korvane.Levels;
 public sealed class StarEffect : Component
 {
     private Gpgs_init? Gpgs_init => World.Services.Find<Gpgs_init>();
-    private ObjectStroller ObjectStroller => World.Services.Get<ObjectStroller>();
     private SoundManager SoundManager => World.Services.Get<SoundManager>();
-    private GameManager GameManager => World.Services.Get<GameManager>();
     private ISettingsStore Prefs => World.Services.Get<ISettingsStore>();
 
     private Calculation Calculation => field ??= World.Services.Get<Calculation>();
@@ -29,6 +26,17 @@ public sealed class StarEffect : Component
     private const float TurnPerStep = 1f;
     private const float ArrivedSquared = 1e-10f;
     private static readonly WaitForSeconds Step = new(1f / 120f);
+
+    /// <summary>A star on a cleared cell sends its flying part off to the star counter before the cell goes.</summary>
+    public static void FreeFrom(SceneObject cell)
+    {
+        var t = cell.Transform;
+        if (t.ChildCount == 0 || t.GetChild(0).SceneObject.Name != "Star") return;
+        var star = t.GetChild(0);
+        if (star.ChildCount < 3 || star.GetChild(2).SceneObject.GetComponent<StarEffect>() is not { } flyer) return;
+        flyer.Transform.SetParent(null);
+        flyer.Fx();
+    }
 
     /// <summary>Starts the flight of a star already taken off its cell.</summary>
     public void Fx()
@@ -43,13 +51,14 @@ public sealed class StarEffect : Component
     {
         Calculation.NumOfStarReached++;
         Transform.LocalScale = new Vector3(FlyingScale);
-        var target = ObjectStroller.Star;
+        var level = World.Services.Get<LevelGoal>();
+        var target = level.Star;
         while (true)
         {
             var goal = WorldPointOf(target);
             if (Vector3.DistanceSquared(Transform.Position, goal) < ArrivedSquared) break;
             Transform.LocalAngle += TurnPerStep;
-            Transform.Position = StraightLine.Towards(Transform.Position, goal, GameManager.StartEffectDistPerCall);
+            Transform.Position = StraightLine.Towards(Transform.Position, goal, level.StartEffectDistPerCall);
             yield return Step;
         }
 
@@ -63,8 +72,9 @@ public sealed class StarEffect : Component
         SoundManager.Play(SoundManager.StarEffect);
         SceneObject.SetActive(false);
         // The counter's icon beats as each star lands in it.
-        ObjectStroller.Star?.SceneObject.GetComponent<Animator>()?.Play("beat");
-        GameManager.Fill();
+        var level = World.Services.Get<LevelGoal>();
+        level.Star?.SceneObject.GetComponent<Animator>()?.Play("beat");
+        level.Fill();
         Log(diamonds.ToString(CultureInfo.InvariantCulture));
         Gpgs_init?.OnPutScore(diamonds);
         // Its work is done; nothing shows it again.

@@ -4,6 +4,7 @@ using Korvane.Engine;
 using Korvane.Platform;
 using Korvane.Levels;
 using Korvane.Shell;
+using Korvane.Sound;
 
 namespace Korvane.Scene;
 

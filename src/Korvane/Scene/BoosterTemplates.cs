@@ -52,6 +52,7 @@ public static class BoosterTemplates
         ring.SceneObject.AddComponent<Animator>().Add(new TweenClip("boom", 0.45f) { Scale = (0.3f, 1.8f), Fade = (1.2f, 0f), OnEnd = TweenEnd.Keep }).PlayOnEnable = "boom";
 
         var sparks = root.AddComponent<SparkBurst>();
+        sparks.SparkSprite = SceneArt.Sprite("Spark");
         sparks.Count = 18;
         sparks.Speed = 4.5f;
         sparks.SparkSize = 0.35f;

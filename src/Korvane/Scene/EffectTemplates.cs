@@ -41,6 +41,7 @@ public static class EffectTemplates
         var ring = Sprite(world, root.Transform, "Ring", "Ring", new Vector2(1.4f), 6);
         ring.SceneObject.AddComponent<Animator>().Add(new TweenClip("ring", 0.4f) { Scale = (0.4f, 1.6f), Fade = (1f, 0f) }).PlayOnEnable = "ring";
         var sparks = world.CreateObject("Sparks", root.Transform).AddComponent<SparkBurst>();
+        sparks.SparkSprite = SceneArt.Sprite("Spark");
         sparks.Count = 6;
         sparks.Speed = 4f;
         sparks.Gravity = 9f;
@@ -128,6 +129,7 @@ public static class EffectTemplates
         ring.AddComponent<Animator>().Add(new TweenClip("boom", 0.5f) { Scale = (0.3f, 3.2f), Fade = (1.2f, 0f), OnEnd = TweenEnd.Keep }).PlayOnEnable = "boom";
 
         var sparks = blast.AddComponent<SparkBurst>();
+        sparks.SparkSprite = SceneArt.Sprite("Spark");
         sparks.Count = 30;
         sparks.Speed = 7f;
         sparks.SparkSize = 0.7f;

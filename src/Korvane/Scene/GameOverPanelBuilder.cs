@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Effects;
 using Korvane.Engine;
 using Korvane.Services;
 using Korvane.Shell;

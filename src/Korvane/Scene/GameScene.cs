@@ -2,8 +2,10 @@ using System.Numerics;
 using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Levels;
+using Korvane.Play;
 using Korvane.Services;
 using Korvane.Shell;
+using Korvane.Sound;
 using Korvane.Supply;
 
 namespace Korvane.Scene;
@@ -41,22 +43,39 @@ public static class GameScene
         templates.SetActive(false);
 
         var gm = system.AddComponent<GameManager>();
-        gm.BlockParent = board;
-        gm.Block = PieceTemplates.Build(world, templates.Transform);
-        gm.NotAvailable = SceneArt.Sprite("Grey");
-        gm.Bomb = EffectTemplates.Bomb(world, templates.Transform);
-        gm.Good_VFX = EffectTemplates.Praise(world, null, "Good_VFX", "Good!", new Color(120, 230, 255), 0.72f);
-        gm.Excellent_VFX = EffectTemplates.Praise(world, null, "Excellent_VFX", "Excellent!", new Color(255, 214, 80), 0.7f);
-
-        registry.BlastEffectHori = EffectTemplates.RowBlast(world, templates.Transform, 0f);
-        registry.BlastEffectVert = EffectTemplates.RowBlast(world, templates.Transform, 90f);
-        registry.Blast = EffectTemplates.SquareBlast(world, templates.Transform);
+        var pieces = PieceTemplates.Build(world, templates.Transform);
+        var bombTemplate = EffectTemplates.Bomb(world, templates.Transform);
+        var calculation = world.Services.Get<Calculation>();
+        var table = new PlayBoard(board, new Dealer(world, pieces, board, calculation.isReserved, calculation.SlotTemplates, colours))
+        {
+            Sound = sound,
+            Grey = SceneArt.Sprite("Grey"),
+            Good_VFX = EffectTemplates.Praise(world, null, "Good_VFX", "Good!", new Color(120, 230, 255), 0.72f),
+            Excellent_VFX = EffectTemplates.Praise(world, null, "Excellent_VFX", "Excellent!", new Color(255, 214, 80), 0.7f),
+            BlastEffectHori = EffectTemplates.RowBlast(world, templates.Transform, 0f),
+            BlastEffectVert = EffectTemplates.RowBlast(world, templates.Transform, 90f),
+            Blast = EffectTemplates.SquareBlast(world, templates.Transform),
+        };
+        world.Services.Set(table);
+        var goal = system.AddComponent<LevelGoal>();
+        world.Services.Set(goal);
+        gm.Board = table;
+        gm.Goal = goal;
+        table.Run = gm;
+        table.LineCompleted += gm.DistroyBlock;
+        table.NothingFits += () => gm.OfferReviveOrEnd(0.5f, null);
+        table.CellClearing += StarEffect.FreeFrom;
+        table.LinesBonus += world.Services.Get<MissionCounters>().CountBonus;
+        goal.Won += gm.OnWIn;
 
         var warmUp = system.AddComponent<DealWarmUp>();
-        warmUp.Templates = gm.Block;
+        warmUp.Templates = pieces;
         warmUp.Scratch = templates.Transform;
 
         var builder = LevelBoard(world, board, templates.Transform);
+        builder.Bomb = bombTemplate;
+        table.Dealt += builder.OnDealt;
+        table.Cleared += builder.OnPlacementCleared;
 
         var slots = TrayBuilder.Build(world, board);
         builder.NotBasic.AddRange(BoosterBuilder.Build(world, board, templates.Transform));
@@ -67,17 +86,17 @@ public static class GameScene
         var levelHud = LevelHudBuilder.Build(world, hud.Root.Transform);
         builder.NotBasic.Add(levelHud.Root);
         builder.Basic.AddRange(hud.EndlessOnly);
-        registry.Star = levelHud.StarIcon;
-        gm.FillIamge = levelHud.Fill;
-        gm.Startext = levelHud.StarText;
-        gm.LevelText = levelHud.LevelText;
+        goal.Star = levelHud.StarIcon;
+        goal.FillIamge = levelHud.Fill;
+        goal.Startext = levelHud.StarText;
+        goal.LevelText = levelHud.LevelText;
         FirstLevels(world, system, slots, hud.Root.Transform);
 
         registry.GameoverPanel = GameOverPanelBuilder.Build(world, loader);
         registry.RevivePanel = RevivePanelBuilder.Build(world);
         registry.WinPanel = WinPanelBuilder.Build(world, loader);
-        gm.GetCoinPanel = GetCoinPanelBuilder.Build(world);
-        gm.HeartPanel = HeartPanelBuilder.Build(world);
+        builder.GetCoinPanel = GetCoinPanelBuilder.Build(world);
+        builder.HeartPanel = HeartPanelBuilder.Build(world);
         SaveWarningBuilder.Build(world);
         ToastBuilder.Build(world);
         UpdatePanelBuilder.Build(world);
@@ -104,6 +123,8 @@ public static class GameScene
     private static void FirstLevels(World world, SceneObject system, List<BlockDrag> slots, Transform hud)
     {
         var manager = system.AddComponent<Level_Manager>();
+        var flow = world.Services.Get<ModeFlow>();
+        manager.InPlay = () => flow.Screen == ShellScreen.Play;
         manager.DragBox_0 = slots[0].SceneObject;
         manager.DragBox_1 = slots[1].SceneObject;
         manager.DragBox_2 = slots[2].SceneObject;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Korvane.Engine;
-using Korvane.Services;
 using Korvane.Shell;
+using Korvane.Sound;
 
 namespace Korvane.Scene;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvane.Engine;
 using Korvane.Levels;
 using Korvane.Shell;
+using Korvane.Sound;
 
 namespace Korvane.Scene;
 

@@ -4,6 +4,7 @@ using Korvane.Engine;
 using Korvane.Levels;
 using Korvane.Platform;
 using Korvane.Shell;
+using Korvane.Sound;
 
 namespace Korvane.Scene;
 

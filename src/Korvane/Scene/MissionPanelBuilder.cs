@@ -1,7 +1,9 @@
 using System.Numerics;
+using Korvane.Effects;
 using Korvane.Engine;
 using Korvane.Levels;
 using Korvane.Shell;
+using Korvane.Sound;
 
 namespace Korvane.Scene;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Korvane.Engine;
 using Korvane.Platform;
 using Korvane.Services;
-using Korvane.Shell;
+using Korvane.Sound;
 
 namespace Korvane.Scene;
 

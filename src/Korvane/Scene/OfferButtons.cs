@@ -1,6 +1,6 @@
 using System.Numerics;
 using Korvane.Engine;
-using Korvane.Supply;
+using Korvane.Play;
 
 namespace Korvane.Scene;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvane.Engine;
+using Korvane.Play;
 using Korvane.Shell;
 
 namespace Korvane.Scene;
@@ -32,7 +33,22 @@ public static class RevivePanelBuilder
         UiFactory.Button(world, t, "Skip", "No thanks", new Vector2(0f, -196f), new Vector2(200f, 50f), Order + 2, panel.OnclickSkip, "Panel");
 
         card.SceneObject.AddComponent<Animator>().Add(new TweenClip("open", 0.35f) { Scale = (0.6f, 1f), Easing = Easing.OutBack }).PlayOnEnable = "open";
+        panel.NoInternetPanel = NoInternetNotice(world, t);
         root.SetActive(false);
         return root;
+    }
+
+    /// <summary>Covers the offer while the device is offline; its back control closes it and the countdown goes on.</summary>
+    private static SceneObject NoInternetNotice(World world, Transform card)
+    {
+        var notice = UiFactory.Image(world, card, "NoInternet", "Panel", Vector2.Zero, new Vector2(400f, 450f), Color.White, Order + 6);
+        notice.BlocksPointer = true;
+        var t = notice.Transform;
+        UiFactory.Text(world, t, "Title", "NO INTERNET", new Vector2(0f, 90f), 40f, Color.White, Order + 7, new Vector2(360f, 52f));
+        UiFactory.Text(world, t, "Hint", "Connect to watch the ad", new Vector2(0f, 30f), 22f, UiFactory.Muted, Order + 7, new Vector2(360f, 32f));
+        var component = notice.SceneObject.AddComponent<NoInternet>();
+        UiFactory.Button(world, t, "Back", "BACK", new Vector2(0f, -110f), new Vector2(200f, 60f), Order + 7, component.OnclickBack);
+        notice.SceneObject.SetActive(false);
+        return notice.SceneObject;
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Korvane.Effects;
 using Korvane.Engine;
-using Korvane.Services;
+using Korvane.Shell;
 
 namespace Korvane.Scene;
 

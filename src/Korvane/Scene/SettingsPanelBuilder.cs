@@ -1,10 +1,11 @@
 using System.Numerics;
 using Korvane.Engine;
 using Korvane.Shell;
+using Korvane.Sound;
 
 namespace Korvane.Scene;
 
-/// <summary>The settings panel: the three best scores, the medals, the sound and vibration switches and the more-games link.</summary>
+/// <summary>The settings panel: the three best scores, the medals (and the earn panel), the sound and vibration switches and the more-games link.</summary>
 public static class SettingsPanelBuilder
 {
     private const float SwitchX = 110f;
@@ -23,6 +24,14 @@ public static class SettingsPanelBuilder
         panel.Gold_M = Medal(world, card, "Gold_M", -120f, Color.White);
         panel.Silver_M = Medal(world, card, "Silver_M", 0f, new Color(200, 206, 226));
         panel.Brown_M = Medal(world, card, "Brown_M", 120f, new Color(214, 140, 84));
+
+        var earn = EarnPanelBuilder.Build(world, sound, root);
+        UiFactory.Button(world, card, "EarnMedals", "EARN", new Vector2(150f, 44f), new Vector2(100f, 36f), 62, () =>
+        {
+            sound.ClickSound();
+            root.SetActive(false);
+            earn.SetActive(true);
+        }, "ButtonBlue");
 
         var (soundRow, soundMark) = Switch(world, card, "Sound", "SOUND", -70f, sound.Mute);
         UiFactory.Image(world, soundRow, "On", "SoundOn", new Vector2(SwitchX, 0f), new Vector2(34f, 34f), Color.White, 63);

@@ -1,5 +1,5 @@
 using Korvane.Engine;
-using Korvane.Shell;
+using Korvane.Sound;
 
 namespace Korvane.Scene;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvane.Engine;
 using Korvane.Services;
+using Korvane.Shell;
 
 namespace Korvane.Scene;
 

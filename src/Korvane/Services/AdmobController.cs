@@ -1,7 +1,5 @@
 using Korvane.Engine;
 using Korvane.Platform;
-using Korvane.Shell;
-using Korvane.Supply;
 
 namespace Korvane.Services;
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using Korvane.Engine;
 using Korvane.Platform;
-using Korvane.Shell;
 
 namespace Korvane.Services;
 
@@ -12,7 +11,9 @@ namespace Korvane.Services;
 /// </summary>
 public sealed class Data : Component
 {
-    private ModeFlow ModeFlow => World.Services.Get<ModeFlow>();
+    private const string PanelOpened = "update panel";
+
+    private OncePerRun Once => World.Services.Get<OncePerRun>();
 
     // The details are two values; anything much longer is not worth downloading.
     private static readonly HttpLimits DocumentLimits = HttpLimits.Default with { MaxBodyBytes = GameDetails.MaxDocumentLength * 4 };
@@ -26,11 +27,11 @@ public sealed class Data : Component
     /// <inheritdoc/>
     protected override void Start()
     {
-        if (ModeFlow.UpdatePanelShown || World.Services.Find<StoreAddresses>()?.Details is not { Length: > 0 } baseUrl) return;
+        if (Once.Happened(PanelOpened) || World.Services.Find<StoreAddresses>()?.Details is not { Length: > 0 } baseUrl) return;
         // Without a network a later scene load tries again.
         if (World.Services.Find<INetworkReachability>()?.IsReachable != true) return;
         UrlData = StoreAddresses.Document(baseUrl, "OtherData.json");
-        ModeFlow.UpdatePanelShown = true;
+        Once.Mark(PanelOpened);
         StartRoutine(GetData());
     }
 

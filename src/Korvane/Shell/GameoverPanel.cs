@@ -1,9 +1,11 @@
 using System.Globalization;
 using Korvane.Board;
 using Korvane.Engine;
+using Korvane.Levels;
 using Korvane.Platform;
+using Korvane.Play;
 using Korvane.Services;
-using Korvane.Supply;
+using Korvane.Sound;
 
 namespace Korvane.Shell;
 
@@ -73,7 +75,7 @@ public sealed class GameoverPanel : ResultPanel
     {
         var prefs = world.Services.Get<ISettingsStore>();
         world.Services.Get<Wallet>().AddCoins(-AdmobController.RewardCoins);
-        LevelProgress.UnlockNext(world.Services.Get<ModeFlow>(), prefs);
+        LevelProgress.UnlockNext(world.Services.Get<Calculation>(), prefs);
         if (world.Services.Find<Menu>() is { } menu) menu.OnClickNext();
         else world.Log.Write("Reward: no menu to open the next level.");
     }

@@ -1,5 +1,6 @@
+using Korvane.Effects;
 using Korvane.Engine;
-using Korvane.Supply;
+using Korvane.Play;
 
 namespace Korvane.Shell;
 

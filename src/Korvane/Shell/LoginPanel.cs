@@ -1,5 +1,5 @@
 using Korvane.Engine;
-using Korvane.Supply;
+using Korvane.Play;
 
 namespace Korvane.Shell;
 

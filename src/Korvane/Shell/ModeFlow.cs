@@ -1,5 +1,6 @@
 using System.Globalization;
 using Korvane.Board;
+using Korvane.Levels;
 using Korvane.Platform;
 
 namespace Korvane.Shell;
@@ -23,12 +24,6 @@ public sealed class ModeFlow(Calculation calculation, ISettingsStore prefs)
     /// <summary>The loading overlay has completed once since the app (or the last return to the menu) started.</summary>
     public bool OverlayStarted { get; private set; }
 
-    /// <summary>The loading spinner has had the app's first load, which it sits out.</summary>
-    public bool SpinnerShown { get; set; }
-
-    /// <summary>The version check has opened its update panel in this run; it opens once.</summary>
-    public bool UpdatePanelShown { get; set; }
-
     /// <summary>A mode was chosen: the scene opens in play in that mode from now on.</summary>
     public void Choose(PlayMode mode)
     {
@@ -38,14 +33,8 @@ public sealed class ModeFlow(Calculation calculation, ISettingsStore prefs)
         GameStarted = true;
     }
 
-    /// <summary>
-    /// The level that level mode plays: the current one (picked on the map, or the one played last, so a
-    /// reload after a revive or a lost game plays it again), else the furthest reached, "Level".
-    /// </summary>
-    public int LevelToPlay =>
-        int.TryParse(calculation.CurrentLevel, NumberStyles.None, CultureInfo.InvariantCulture, out var level) && level >= 1
-            ? level
-            : prefs.GetInt(SettingsKeys.Level);
+    /// <summary>The level that level mode plays.</summary>
+    public int LevelToPlay => LevelChoice.LevelToPlay(calculation, prefs);
 
     /// <summary>On from a won or skipped level: the next load plays the furthest level reached.</summary>
     public void MoveOn() => calculation.CurrentLevel = null;

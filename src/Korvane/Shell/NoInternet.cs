@@ -1,5 +1,6 @@
 using Korvane.Board;
 using Korvane.Engine;
+using Korvane.Play;
 
 namespace Korvane.Shell;
 

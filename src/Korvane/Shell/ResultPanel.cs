@@ -2,7 +2,7 @@ using System.Globalization;
 using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Platform;
-using Korvane.Supply;
+using Korvane.Play;
 
 namespace Korvane.Shell;
 

@@ -2,8 +2,9 @@ using System.Globalization;
 using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Platform;
+using Korvane.Play;
 using Korvane.Services;
-using Korvane.Supply;
+using Korvane.Sound;
 
 namespace Korvane.Shell;
 

@@ -1,8 +1,10 @@
 using System.Globalization;
 using Korvane.Board;
 using Korvane.Engine;
+using Korvane.Levels;
 using Korvane.Platform;
 using Korvane.Services;
+using Korvane.Sound;
 
 namespace Korvane.Shell;
 
@@ -31,7 +33,7 @@ public sealed class WinPanel : ResultPanel
         if (paid) return;
         paid = true;
         PayForScore();
-        var played = LevelProgress.UnlockNext(ModeFlow, Prefs);
+        var played = LevelProgress.UnlockNext(Calculation, Prefs);
         if (unlockedText is not null) unlockedText.Text = string.Create(CultureInfo.InvariantCulture, $"LEVEL {played + 1} UNLOCKED");
         if (Calculation.IshighSore)
         {

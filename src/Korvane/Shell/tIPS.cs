@@ -1,7 +1,7 @@
 using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Platform;
-using Korvane.Supply;
+using Korvane.Play;
 
 namespace Korvane.Shell;
 

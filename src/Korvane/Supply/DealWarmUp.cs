@@ -1,5 +1,4 @@
 using System.Numerics;
-using Korvane.Board;
 using Korvane.Engine;
 
 namespace Korvane.Supply;
@@ -37,9 +36,9 @@ public sealed class DealWarmUp : Component
 
         // A half-full board so both the fitting and the failing branches of the search run.
         List<Vector2> board = [];
-        for (var x = 1; x <= Calculation.BoardSize; x++)
+        for (var x = 1; x <= PieceCatalog.BoardSize; x++)
         {
-            for (var y = -1; y >= -Calculation.BoardSize; y -= 2) board.Add(new Vector2(x, y));
+            for (var y = -1; y >= -PieceCatalog.BoardSize; y -= 2) board.Add(new Vector2(x, y));
         }
 
         foreach (var kind in PieceCatalog.Kinds)

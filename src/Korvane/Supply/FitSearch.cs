@@ -1,5 +1,4 @@
 using System.Numerics;
-using Korvane.Board;
 
 namespace Korvane.Supply;
 

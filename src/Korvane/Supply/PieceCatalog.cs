@@ -1,5 +1,4 @@
 using System.Numerics;
-using Korvane.Board;
 
 namespace Korvane.Supply;
 
@@ -11,6 +10,9 @@ namespace Korvane.Supply;
 /// </summary>
 public static class PieceCatalog
 {
+    /// <summary>Squares per row and per column.</summary>
+    public const int BoardSize = 8;
+
     /// <summary>Rotation-0 shapes as (column, row) with rows counted downwards.</summary>
     private static readonly Dictionary<BlockType, (int Col, int Row)[]> Shapes = new()
     {
@@ -68,7 +70,7 @@ public static class PieceCatalog
             maxY = MathF.Max(maxY, c.Y);
         }
 
-        return new ScanBounds(Calculation.BoardSize - (int)(maxX - minX + 1), Calculation.BoardSize - (int)(maxY - minY + 1));
+        return new ScanBounds(BoardSize - (int)(maxX - minX + 1), BoardSize - (int)(maxY - minY + 1));
     }
 
     private static Dictionary<string, Vector2[]> BuildLists()

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Korvane.Board.Unplaced;
 using Korvane.Board;
-using Korvane.Effects;
+using Korvane.Effects.Unplaced;
 using Korvane.Engine;
 using Korvane.Platform;
+using Korvane.Supply;
 using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Effects;

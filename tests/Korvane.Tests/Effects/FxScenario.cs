@@ -1,6 +1,6 @@
-using Korvane.Effects;
+using Korvane.Effects.Unplaced;
 using Korvane.Engine;
-using Korvane.Shell;
+using Korvane.Sound;
 using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Effects;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Korvane.Effects;
+using Korvane.Effects.Unplaced;
 using Korvane.Engine;
-using Timer = Korvane.Effects.Timer;
+using Timer = Korvane.Effects.Unplaced.Timer;
 
 namespace Korvane.Tests.Effects;
 

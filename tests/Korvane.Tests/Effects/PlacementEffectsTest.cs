@@ -1,5 +1,5 @@
 using System.Numerics;
-using Korvane.Effects;
+using Korvane.Effects.Unplaced;
 using Korvane.Engine;
 
 namespace Korvane.Tests.Effects;

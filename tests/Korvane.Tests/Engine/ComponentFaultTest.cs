@@ -9,7 +9,7 @@ public sealed class ComponentFaultTest
     private readonly World world = new();
     private readonly TestHost host;
 
-    public ComponentFaultTest() => host = new TestHost(world);
+    public ComponentFaultTest() => host = new TestHost(world, 540, 960);
 
     public enum Place
     {

@@ -15,7 +15,7 @@ public sealed class InputSystemTest
 
     public InputSystemTest()
     {
-        host = new TestHost(world);
+        host = new TestHost(world, 540, 960);
         world.CreateObject("Camera").AddComponent<Camera>().OrthographicSize = 5f;
         host.Frame();
     }

@@ -90,9 +90,18 @@ public sealed class SceneLoadTest
     }
 
     [Fact]
-    public void OnlySceneZeroExists()
+    public void OnlyScenesThatHaveBeenSetCanBeLoaded()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => world.LoadScene(1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => world.LoadScene(-1));
+        world.SetScene(w => w.CreateObject("Shop"), 2);
+        Assert.Throws<ArgumentOutOfRangeException>(() => world.LoadScene(1));
+
+        world.LoadScene(2);
+        world.Step(TestHost.FrameSeconds);
+        Assert.NotNull(world.Find("Shop"));
+        Assert.Null(world.Find("Level"));
+        Assert.NotNull(world.Find("Keeper"));
     }
 
     [Fact]

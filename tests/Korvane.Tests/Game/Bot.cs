@@ -1,4 +1,5 @@
 using Korvane.Board;
+using Korvane.Play;
 using Korvane.Shell;
 
 namespace Korvane.Tests.Game;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvane.Board;
 using Korvane.Levels;
+using Korvane.Supply;
 using static Korvane.Tests.Game.PlayDriver;
 
 namespace Korvane.Tests.Game;

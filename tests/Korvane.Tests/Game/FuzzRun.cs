@@ -1,9 +1,9 @@
 using System.Numerics;
 using Korvane.Board;
 using Korvane.Engine;
+using Korvane.Play;
 using Korvane.Scene;
 using Korvane.Shell;
-using Korvane.Supply;
 
 namespace Korvane.Tests.Game;
 

@@ -1,8 +1,10 @@
 using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Platform;
+using Korvane.Play;
 using Korvane.Shell;
 using System.Numerics;
+using Korvane.Supply;
 using static Korvane.Tests.Game.PlayDriver;
 
 namespace Korvane.Tests.Game;

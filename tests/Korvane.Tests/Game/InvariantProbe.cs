@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Korvane.Board;
 using Korvane.Engine;
-using Korvane.Supply;
+using Korvane.Play;
 
 namespace Korvane.Tests.Game;
 

@@ -1,22 +1,19 @@
 using System.Numerics;
-using Korvane.Board;
 using Korvane.Engine;
-using Korvane.Shell;
+using Korvane.Supply;
 using static Korvane.Tests.Game.PlayDriver;
 
 namespace Korvane.Tests.Game;
 
 public sealed class LineBlastScenario
 {
-    private static ObjectStroller ObjectStroller => RunState.Get<ObjectStroller>();
-
     [Fact]
     public void TheStreaksOfAClearedRowAndColumnShowOnlyInsideTheBoard()
     {
         // The bottom-left corner: the column streak points at the tray, the row streak at both sides.
         var play = new PlayDriver().NoChanceBombs().FixedDeal(BlockType.Block_1).UntilDealt();
         play.Fill(Row(-8, 1), Column(1, -8));
-        var registry = ObjectStroller;
+        var registry = play.Game.Board;
         var streakNames = new[] { registry.BlastEffectHori!.Name, registry.BlastEffectVert!.Name };
         var board = BoardRect(play);
 

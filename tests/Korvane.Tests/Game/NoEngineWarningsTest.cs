@@ -1,4 +1,5 @@
 using System.Reflection;
+using Korvane.Play;
 
 namespace Korvane.Tests.Game;
 

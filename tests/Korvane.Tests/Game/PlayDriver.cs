@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Levels;
+using Korvane.Play;
 using Korvane.Scene;
 using Korvane.Services;
 using Korvane.Shell;

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Korvane.Board;
 using Korvane.Platform;
-using Korvane.Shell;
+using Korvane.Sound;
+using Korvane.Supply;
 
 namespace Korvane.Tests.Game;
 

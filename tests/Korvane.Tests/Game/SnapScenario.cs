@@ -1,5 +1,4 @@
 using System.Numerics;
-using Korvane.Board;
 using Korvane.Supply;
 
 namespace Korvane.Tests.Game;

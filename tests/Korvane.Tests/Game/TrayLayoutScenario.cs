@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Scene;
+using Korvane.Supply;
 
 namespace Korvane.Tests.Game;
 

@@ -1,9 +1,9 @@
-using Korvane.Shell;
 using System.Numerics;
 using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Levels;
 using Korvane.Platform;
+using Korvane.Sound;
 using Korvane.Tests.Game;
 using static Korvane.Tests.Levels.BoosterDriver;
 
@@ -120,7 +120,7 @@ public sealed class BombBoosterScenario
     public void TheDropRetestsTheTrayAndAGreyedPieceGetsItsColourBack()
     {
         var boosters = new BoosterDriver();
-        boosters.Play.FixedDeal(Korvane.Board.BlockType.Block_4sq);
+        boosters.Play.FixedDeal(Korvane.Supply.BlockType.Block_4sq);
         var play = boosters.UntilDealt();
         play.Fill(PlayDriver.AllSquares().ToArray());
         var slot = play.Slots[0];

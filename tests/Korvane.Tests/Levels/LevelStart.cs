@@ -3,6 +3,7 @@ using Korvane.Engine;
 using Korvane.Levels;
 using Korvane.Platform;
 using Korvane.Shell;
+using Korvane.Supply;
 using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Levels;

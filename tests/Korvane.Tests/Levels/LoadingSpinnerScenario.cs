@@ -1,13 +1,14 @@
-using Korvane.Tests.Game;
 using Korvane.Engine;
 using Korvane.Levels;
+using Korvane.Platform;
 using Korvane.Shell;
+using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Levels;
 
 public sealed class LoadingSpinnerScenario
 {
-    private static ModeFlow ModeFlow => RunState.Get<ModeFlow>();
+    private static OncePerRun Once => RunState.Get<OncePerRun>();
 
     [Fact]
     public void TheFirstLoadHidesTheSpinnerAndLaterLoadsSpinItInPlaceOfTheHintThenCloseTheCard()
@@ -16,7 +17,7 @@ public sealed class LoadingSpinnerScenario
         var play = boosters.Play;
         var spinner = Spinner(play.World);
         Assert.False(spinner.ActiveSelf);
-        Assert.True(ModeFlow.SpinnerShown);
+        Assert.True(Once.Happened("first load"));
         play.UntilDealt();
 
         play.World.LoadScene(0);

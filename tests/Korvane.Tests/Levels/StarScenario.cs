@@ -3,7 +3,10 @@ using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Levels;
 using Korvane.Platform;
+using Korvane.Play;
 using Korvane.Shell;
+using Korvane.Sound;
+using Korvane.Supply;
 using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Levels;
@@ -136,7 +139,7 @@ public sealed class StarScenario
         var star = play.World.Instantiate(LevelStart.Builder.starUnLocked!);
         var flyer = star.Transform.GetChild(2);
         flyer.SetParent(null);
-        var icon = ObjectStroller.Star!;
+        var icon = play.Game.Goal.Star!;
         var target = play.World.MainCamera!.ScreenToWorld(icon.ScreenCenter);
         flyer.Position = target + new Vector3(distance, 0f, 0f);
         var diamonds = Prefs.GetInt(SettingsKeys.Diamond);

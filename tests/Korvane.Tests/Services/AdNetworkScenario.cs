@@ -4,6 +4,7 @@ using Korvane.Engine;
 using Korvane.Platform;
 using Korvane.Services;
 using Korvane.Shell;
+using Korvane.Supply;
 using Korvane.Tests.Game;
 using static Korvane.Tests.Game.PlayDriver;
 

@@ -1,8 +1,7 @@
 using Korvane.Platform;
-using Korvane.Scene;
+using Korvane.Play;
 using Korvane.Services;
 using Korvane.Shell;
-using Korvane.Supply;
 using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Services;

@@ -3,6 +3,7 @@ using Korvane.Engine;
 using Korvane.Platform;
 using Korvane.Services;
 using Korvane.Shell;
+using Korvane.Sound;
 using Korvane.Tests.Game;
 using Korvane.Tests.Store;
 

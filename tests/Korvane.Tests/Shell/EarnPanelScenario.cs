@@ -49,6 +49,29 @@ public sealed class EarnPanelScenario
     }
 
     [Fact]
+    public void TheSettingsPanelOpensTheEarnPanelAndShowsWhatItPaidOnTheWayBack()
+    {
+        var shell = ShellDriver.InMenu();
+        shell.Click("Settings");
+        shell.Host.Advance(0.5f);
+        var settings = shell.Shown("SettingPanel")!;
+        var gold = Calculation.Gold_M;
+
+        shell.Click("EarnMedals");
+        Assert.False(settings.ActiveSelf);
+        var earn = shell.Shown("EarnPanel")!;
+        shell.Click("EarnYoutube");
+        Assert.Equal(gold + 10, Calculation.Gold_M);
+        Assert.True(shell.Shown("EarnYoutubeVisited")!.ActiveSelf);
+        Assert.Null(shell.Shown("EarnFacebookVisited"));
+
+        shell.Host.Click(shell.World.FindAll<UIButton>().Single(b => b.SceneObject.Name == "Close" && b.Transform.Parent?.Parent?.SceneObject.Name == "EarnPanel"));
+        Assert.False(earn.ActiveSelf);
+        Assert.True(settings.ActiveSelf);
+        Assert.Equal((gold + 10).ToString(System.Globalization.CultureInfo.InvariantCulture), settings.GetComponent<settingPanel>()!.Gold_M!.Text);
+    }
+
+    [Fact]
     public void TheMarksOfLinksOpenedBeforeShowWhenThePanelOpens()
     {
         Prefs.SetInt("Youtube", 0);

@@ -2,7 +2,8 @@ using System.Numerics;
 using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Platform;
-using Korvane.Shell;
+using Korvane.Play;
+using Korvane.Supply;
 using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Shell;

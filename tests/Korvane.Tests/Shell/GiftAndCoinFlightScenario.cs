@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvane.Board;
+using Korvane.Effects;
 using Korvane.Engine;
 using Korvane.Platform;
 using Korvane.Shell;

@@ -2,6 +2,7 @@ using Korvane.Levels;
 using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Platform;
+using Korvane.Play;
 using Korvane.Services;
 using Korvane.Shell;
 using Korvane.Tests.Game;

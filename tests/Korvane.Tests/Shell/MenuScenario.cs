@@ -1,8 +1,8 @@
 using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Platform;
+using Korvane.Play;
 using Korvane.Shell;
-using Korvane.Supply;
 using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Shell;

@@ -1,4 +1,5 @@
 using Korvane.Board;
+using Korvane.Play;
 using Korvane.Shell;
 using Korvane.Tests.Game;
 

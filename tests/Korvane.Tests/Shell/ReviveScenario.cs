@@ -1,8 +1,11 @@
 using System.Numerics;
 using Korvane.Board;
 using Korvane.Engine;
+using Korvane.Platform;
+using Korvane.Play;
 using Korvane.Services;
 using Korvane.Shell;
+using Korvane.Supply;
 using Korvane.Tests.Game;
 using static Korvane.Tests.Game.PlayDriver;
 
@@ -90,6 +93,24 @@ public sealed class ReviveScenario
 
         ads.WatchToEnd();
         Assert.True(Calculation.Revive);
+    }
+
+    [Fact]
+    public void AskedForOfflineTheReviveSaysSoAndItsBackLetsTheCountdownGoOn()
+    {
+        var play = OpenedByFullTray();
+        ads.Fills = false;
+        play.World.Services.Set<INetworkReachability>(new Offline());
+        ReviveOffer!.OnclickRevive();
+        var notice = ReviveOffer!.NoInternetPanel!;
+        Assert.True(notice.ActiveInHierarchy);
+        Assert.Empty(ads.Shown);
+
+        notice.GetComponent<NoInternet>()!.OnclickBack();
+        Assert.False(notice.ActiveSelf);
+        Assert.True(ObjectStroller.RevivePanel!.ActiveSelf);
+        Assert.False(Calculation.Revive);
+        Assert.True(ReviveOffer!.IsInvoking(nameof(revive.Timer)));
     }
 
     [Fact]
@@ -191,5 +212,10 @@ public sealed class ReviveScenario
         Assert.True(play.Drop(play.Slots[0], new Vector2(1, -1)));
         play.SecondsUntil(() => ObjectStroller.RevivePanel!.ActiveSelf);
         return play;
+    }
+
+    private sealed class Offline : INetworkReachability
+    {
+        public bool IsReachable => false;
     }
 }

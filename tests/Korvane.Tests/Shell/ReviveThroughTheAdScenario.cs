@@ -1,8 +1,10 @@
 using System.Numerics;
 using Korvane.Board;
 using Korvane.Engine;
+using Korvane.Play;
 using Korvane.Services;
 using Korvane.Shell;
+using Korvane.Supply;
 using Korvane.Tests.Game;
 using Korvane.Tests.Services;
 using static Korvane.Tests.Game.PlayDriver;

@@ -2,7 +2,7 @@ using Korvane.Tests.Game;
 using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Platform;
-using Korvane.Shell;
+using Korvane.Sound;
 
 namespace Korvane.Tests.Shell;
 

@@ -1,6 +1,7 @@
 using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Platform;
+using Korvane.Play;
 using Korvane.Services;
 using Korvane.Shell;
 using Korvane.Tests.Game;

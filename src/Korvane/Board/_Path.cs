@@ -1,9 +1,0 @@
-using Korvane.Engine;
-
-namespace Korvane.Board;
-
-/// <summary>Names the kind of piece a cell belongs to.</summary>
-public sealed class _Path : Component
-{
-    public BlockType BlockType;
-}

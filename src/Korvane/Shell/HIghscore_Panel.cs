@@ -1,0 +1,11 @@
+using Korvane.Engine;
+using Korvane.Services;
+
+namespace Korvane.Shell;
+
+/// <summary>Opening the table shows the player's row and, once the network is there, exchanges the table with the stored best score.</summary>
+public sealed class HIghscore_Panel : Component
+{
+    /// <inheritdoc/>
+    protected override void OnEnable() => Transform.Parent?.SceneObject.GetComponent<Highscore>()?.UpdateScore();
+}

@@ -41,6 +41,7 @@ internal sealed class WindowHost(DesktopOptions options)
     private UiRenderer? uiRenderer;
     private RaylibAudioOutput? audio;
     private PointerReader? pointer;
+    private GamepadReader? gamepad;
     private Task<float[]?[]>? sounds;
     private volatile bool interrupted;
 
@@ -131,6 +132,7 @@ internal sealed class WindowHost(DesktopOptions options)
         audio = RaylibAudioOutput.Open(game.Log);
         sounds = audio is null ? null : RecipeBatch.Start(SoundRecipes.Names, SoundRecipes.Create);
         pointer = new PointerReader(X11RawButtons.Open(game.Log));
+        gamepad = new GamepadReader(game.Log.Write);
         fonts = FontSet.Load(game.Log, rasterising.GetAwaiter().GetResult());
         var text = new TextPainter(fonts);
         textures = new TextureCache(game.Log);
@@ -206,7 +208,9 @@ internal sealed class WindowHost(DesktopOptions options)
                 Raylib.PollInputEvents();
             }
 
-            game.NotifyFocus(Raylib.IsWindowFocused());
+            var focused = Raylib.IsWindowFocused();
+            if (!focused) keyboard.ReleaseAll(game.Input);
+            game.NotifyFocus(focused);
             frames++;
             if (frames >= options.Frames) return drew;
             pacer.Wait();
@@ -236,6 +240,7 @@ internal sealed class WindowHost(DesktopOptions options)
         game.Screen.Height = Raylib.GetScreenHeight();
 
         keyboard.Read(input);
+        gamepad!.Read(input);
         pointer!.Read(input);
     }
 
@@ -251,6 +256,7 @@ internal sealed class WindowHost(DesktopOptions options)
         Raylib.BeginDrawing();
         worldRenderer!.Draw(game);
         uiRenderer!.Draw(game);
+        FocusRingPainter.Draw(game);
         Rlgl.DrawRenderBatchActive();
     }
 

@@ -38,6 +38,9 @@ public static class SettingsKeys
     /// <summary>The games service's local leaderboard of diamonds (JSON), kept with the rest of the progress.</summary>
     public const string GamesLeaderboard = "GamesLeaderboard";
 
+    /// <summary>The best score of the falling-piece mode.</summary>
+    public const string FallingBest = "FallingBest";
+
     /// <summary>Start of the per-mission marks; the mission's index follows (MissionCompletedIndex3).</summary>
     public const string MissionCompletedIndex = "MissionCompletedIndex";
 
@@ -76,6 +79,7 @@ public static class SettingsKeys
         new(TopperName, SettingKind.String),
         new(TopperScore, SettingKind.Int),
         new(GamesLeaderboard, SettingKind.String),
+        new(FallingBest, SettingKind.Int),
     ];
 
     private static readonly Dictionary<string, SettingKind> Kinds = All.ToDictionary(d => d.Key, d => d.Kind, StringComparer.Ordinal);

@@ -51,13 +51,17 @@ public static class RecordedGame
         try
         {
             replay.PlayTo(world);
-            return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"replayed {replay.Events} events: score {Board.Calculation.score}, coins {Prefs.GetInt(SettingsKeys.Coins)}");
+            return Summary(replay.Events);
         }
         finally
         {
             KorvaneGame.Shutdown(world);
         }
     }
+
+    /// <summary>What a finished replay came to: "replayed N events: score S, coins C".</summary>
+    public static string Summary(int events) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"replayed {events} events: score {Board.Calculation.score}, coins {Prefs.GetInt(SettingsKeys.Coins)}");
 
     /// <summary>A mode's name on the command line and in recordings.</summary>
     public static string PlayName(PlayMode mode) => mode == PlayMode.Endless ? "endless" : "levels";

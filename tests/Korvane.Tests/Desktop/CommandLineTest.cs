@@ -53,7 +53,7 @@ public sealed class CommandLineTest : IDisposable
 
         Assert.Equal(0, code);
         Assert.Equal(string.Empty, error.ToString());
-        Assert.Equal(new DesktopOptions(ulong.MaxValue, $"{folder}/data", new WindowSize(1920, 1080), 120, $"{folder}/shots/x.png", Play: Korvane.Shell.PlayMode.Levels), ran);
+        Assert.Equal(new DesktopOptions(ulong.MaxValue, $"{folder}/data", new WindowSize(1920, 1080), 120, $"{folder}/shots/x.png", Play: Korvane.Shell.PlayMode.Levels, SizeGiven: true), ran);
         Assert.True(Directory.Exists($"{folder}/shots"));
     }
 

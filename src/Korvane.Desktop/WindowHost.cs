@@ -44,6 +44,7 @@ internal sealed class WindowHost(DesktopOptions options)
     private GamepadReader? gamepad;
     private Task<float[]?[]>? sounds;
     private volatile bool interrupted;
+    private readonly WindowTracker window = new();
     private InputRecorder? recorder;
     private Replay? replay;
 
@@ -138,7 +139,9 @@ internal sealed class WindowHost(DesktopOptions options)
 
         var creating = Task.Run(() => KorvaneGame.Create(settings));
         var start = FrameStats.Now();
-        OpenWindow();
+        var placement = replay is null && !options.SizeGiven ? WindowPlacement.Load(dataFolder) : null;
+        OpenWindow(placement?.Size ?? options.Size);
+        if (placement is not null) WindowTracker.Restore(placement);
         ShowCardGround();
         var game = creating.GetAwaiter().GetResult();
         world = game;
@@ -188,6 +191,7 @@ internal sealed class WindowHost(DesktopOptions options)
             }
         }
 
+        if (replay is null) window.Placement?.Save(dataFolder, game.Log.Write);
         KorvaneGame.Shutdown(game);
         return exitCode;
     }
@@ -229,6 +233,7 @@ internal sealed class WindowHost(DesktopOptions options)
             }
 
             if (replay is null) NotifyFocus(game);
+            window.Update();
             frames++;
             if (frames >= options.Frames) return drew;
             pacer.Wait();
@@ -306,10 +311,10 @@ internal sealed class WindowHost(DesktopOptions options)
         Rlgl.DrawRenderBatchActive();
     }
 
-    private void OpenWindow()
+    private void OpenWindow(WindowSize size)
     {
         Raylib.SetConfigFlags(options.Uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Size.Width, options.Size.Height, Title);
+        Raylib.InitWindow(size.Width, size.Height, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Raylib could not open a window.");
 
         // Esc belongs to the game (its back key); closing is the window's close button.

@@ -37,6 +37,17 @@ public sealed class InputSystem(World world)
     /// <summary>True during the frame in which the back key went down.</summary>
     public bool BackPressedThisFrame { get; private set; }
 
+    /// <summary>True during the frame in which the pointer's button went down.</summary>
+    public bool PointerPressedThisFrame { get; private set; }
+
+    /// <summary>Takes this frame's back key for the caller: true when it was pressed, and later readers in the frame no longer see it.</summary>
+    public bool TakeBack()
+    {
+        if (!BackPressedThisFrame) return false;
+        BackPressedThisFrame = false;
+        return true;
+    }
+
     /// <summary>True during the frame in which the back key went down while a modal layer was open.</summary>
     public bool ModalBackPressed { get; private set; }
 
@@ -168,7 +179,8 @@ public sealed class InputSystem(World world)
         pendingWheel = 0f;
         Keys.Dispatch();
 
-        Focus.Update(Keys, DispatchPointer(), FocusedField);
+        PointerPressedThisFrame = DispatchPointer();
+        Focus.Update(Keys, PointerPressedThisFrame, FocusedField);
     }
 
     /// <summary>Takes this frame's pointer events; true when the button went down.</summary>

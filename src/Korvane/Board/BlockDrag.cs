@@ -38,6 +38,9 @@ public sealed class BlockDrag : Component, IPointerHandler
     public Vector3 InitialPoint;
     public SceneObject parentblock = null!;
 
+    /// <summary>Anchors over board squares that a piece can be glided onto, named like the template cells they stand for.</summary>
+    public List<SceneObject> Path = [];
+
     // Scratch lists for walks over the slots, so that a frame allocates nothing for them.
     private static readonly List<BlockDrag> SlotsSeen = [];
     private readonly List<BlockDrag> slots = [];
@@ -192,6 +195,13 @@ public sealed class BlockDrag : Component, IPointerHandler
             return;
         }
 
+        ReturnToTray();
+    }
+
+    /// <summary>The held piece glides back to the tray, as after a refused drop.</summary>
+    public void ReturnToTray()
+    {
+        isDown = false;
         foreach (var cell in currentBlock) cell.GetComponent<Block>()!.DublicateObject?.SetActive(false);
         Log("PreBlockPut");
         InvokeRepeating(nameof(PreBlockPut), 0f, 0.01f);

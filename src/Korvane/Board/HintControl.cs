@@ -79,15 +79,13 @@ public sealed class HintControl : Component
 
     private void Place()
     {
-        var held = Held!;
-        Held = null;
+        var held = Let();
         held.OnPointerUp();
     }
 
     private void Cancel()
     {
-        var held = Held!;
-        Held = null;
+        var held = Let();
         if (held.isDown) held.ReturnToTray();
         // The cells have changed parents meanwhile: they get back the size they were drawn at, not the number.
         for (var i = 0; i < held.currentBlock.Count && i < restingScales.Count; i++)
@@ -97,10 +95,20 @@ public sealed class HintControl : Component
         }
     }
 
+    // While a piece waits on the board, Enter is for it rather than for a focused button.
+    private BlockDrag Let()
+    {
+        var held = Held!;
+        Held = null;
+        if (World.Input.Keys.Owner == this) World.Input.Keys.Owner = null;
+        return held;
+    }
+
     private void OnHandedOver(BlockDrag slot)
     {
         gliding = null;
         Held = slot;
+        World.Input.Keys.Owner = this;
         // One drag step with the pointer still: the preview and the lines it completes show.
         slot.OnPointerDrag();
     }

@@ -26,12 +26,13 @@ public static class HintBuilder
         control.Anchors.AddRange(anchors);
         control.Enlarge = 1f / BoardLayout.TemplateScale;
 
-        var root = UiFactory.Root(world, "HintButton", new Vector2(1f, 0f), new Vector2(-74f, -100f), new Vector2(112f, 44f), 10);
-        UiFactory.Button(world, root.Transform, "Hint", "HINT", Vector2.Zero, new Vector2(112f, 44f), 10, () =>
+        // Beside the II button, in the top row that both modes leave free there.
+        var root = UiFactory.Root(world, "HintButton", new Vector2(1f, 0f), new Vector2(-164f, -40f), new Vector2(52f, 52f), 10);
+        UiFactory.Button(world, root.Transform, "Hint", "?", Vector2.Zero, new Vector2(52f, 52f), 10, () =>
         {
             sound().ClickSound();
             control.Show();
-        }, "ButtonBlue");
+        }, "Panel");
         return root;
     }
 }

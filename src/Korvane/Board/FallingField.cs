@@ -85,11 +85,11 @@ public sealed class FallingField : Component
         isReservedBlock.Clear();
     }
 
-    /// <summary>A window point in this object's local space (square units, y up).</summary>
+    /// <summary>A window point in this object's local space (square units, y up): through the frame when the field is drawn on screen, else through the camera.</summary>
     public Vector3 ToLocal(Vector2 screen)
     {
         var frame = Transform.Parent?.SceneObject.GetComponent<UIElement>();
-        if (frame is null) return Transform.InverseTransformPoint(new Vector3(screen, 0f));
+        if (frame is null) return Transform.InverseTransformPoint(World.MainCamera?.ScreenToWorld(screen) ?? new Vector3(screen, 0f));
         var d = (screen - frame.ScreenCenter) / World.Screen.UiScale;
         var origin = Transform.LocalPosition;
         var scale = Transform.LocalScale;

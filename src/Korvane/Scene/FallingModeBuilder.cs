@@ -35,6 +35,7 @@ public static class FallingModeBuilder
 
         var game = root.AddComponent<FallingGame>();
         game.CellOrder = Order + 3;
+        foreach (var name in SceneArt.CellColours) game.Colours.Add(SceneArt.Sprite(name));
         game.Sound = sound;
         Action Clicked(Action action) => () =>
         {

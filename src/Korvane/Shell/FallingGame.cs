@@ -3,7 +3,6 @@ using System.Numerics;
 using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Platform;
-using Korvane.Scene;
 using Korvane.Supply;
 
 namespace Korvane.Shell;
@@ -29,6 +28,9 @@ public sealed class FallingGame : Component
     /// <summary>Drawing order of the cells, above the field's squares.</summary>
     public int CellOrder;
 
+    /// <summary>The cell colours a piece is drawn in, one picked at random per piece.</summary>
+    public List<Sprite> Colours = [];
+
     public Movement? Movement;
     public FallingField? Field;
     public SoundManager? Sound;
@@ -40,6 +42,7 @@ public sealed class FallingGame : Component
 
     private readonly List<BlockType> kinds = [.. PieceCatalog.Kinds];
     private PlayerMovement? loose;
+    private Animator? pulse;
     private bool paused;
     private bool dropping;
     private float heldFor;
@@ -94,7 +97,7 @@ public sealed class FallingGame : Component
         foreach (var cell in Movement!.currentBlock) World.Destroy(cell);
         Movement.currentBlock.Clear();
         Field!.Empty();
-        loose = null;
+        LetLooseGo();
         IsOver = false;
         dropping = false;
         SetScore(0);
@@ -121,7 +124,7 @@ public sealed class FallingGame : Component
             }
         }
 
-        var sprite = SceneArt.Sprite(SceneArt.CellColours[Random.Range(0, SceneArt.CellColours.Length)]);
+        var sprite = Colours[Random.Range(0, Colours.Count)];
         foreach (var c in cells)
         {
             var cell = World.CreateObject("FallingCell", Field!.Transform);
@@ -193,8 +196,7 @@ public sealed class FallingGame : Component
     private void OnLanded(IReadOnlyList<SceneObject> cells)
     {
         Sound?.Play(Sound.Put);
-        if (Component.Exists(loose)) World.Destroy(loose);
-        loose = null;
+        LetLooseGo();
         var above = false;
         foreach (var cell in cells) above |= cell.Transform.LocalPosition.Y > -1f;
         SetScore(Score + cells.Count);
@@ -210,12 +212,29 @@ public sealed class FallingGame : Component
             loose.Field = Field;
             loose.Falling = Movement;
             loose.Moved += ClearRows;
-            cells[0].AddComponent<Animator>().Add(new TweenClip("loose", 0.5f) { Scale = (1f, 0.82f), Loop = true, PingPong = true, Easing = Easing.InOutSine }).Play("loose");
+            pulse = cells[0].AddComponent<Animator>();
+            pulse.Add(new TweenClip("loose", 0.5f) { Scale = (1f, 0.82f), Loop = true, PingPong = true, Easing = Easing.InOutSine }).Play("loose");
         }
 
         ClearRows();
         dropping = false;
         Invoke(nameof(CreateNewBlock), NextPieceDelay);
+    }
+
+    // The block that could be moved stays where it is now, still and at its full size.
+    private void LetLooseGo()
+    {
+        if (Component.Exists(loose)) World.Destroy(loose);
+        if (Component.Exists(pulse))
+        {
+            // Switched off at once: destroyed only at the end of the frame, it would pulse once more.
+            pulse!.Enabled = false;
+            World.Destroy(pulse);
+            pulse.Transform.LocalScale = Vector3.One;
+        }
+
+        loose = null;
+        pulse = null;
     }
 
     // Highest row first: each collapse lowers only what stands above the row just cleared.

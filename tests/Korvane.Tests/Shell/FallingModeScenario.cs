@@ -133,6 +133,29 @@ public sealed class FallingModeScenario
         Assert.Equal((8, -13), FallingRig.Square(single));
         Assert.Contains(new Vector2(8f, -13f), Field.isReserved);
         Assert.DoesNotContain(new Vector2(2f, -14f), Field.isReserved);
+
+        // The next landing makes it an ordinary cell again: still, full size, no longer moved by a tap.
+        foreach (var cell in Movement.currentBlock) shell.World.Destroy(cell);
+        Movement.currentBlock.Clear();
+        var next = shell.World.CreateObject("FallingCell", Field.Transform);
+        next.Transform.LocalPosition = new Vector3(5f, -14f, 0f);
+        next.Transform.LocalScale = Vector3.One;
+        Movement.currentBlock.AddRange([next, LandedCellFree(6, -14)]);
+        Movement.OnMoveDown();
+        shell.Host.Frame();
+        Assert.Null(single.GetComponent<PlayerMovement>());
+        Assert.Null(single.GetComponent<Animator>());
+        Assert.Equal(Vector3.One, single.Transform.LocalScale);
+        Assert.Null(Game.Loose);
+        TapSquare(3, -14);
+        Assert.Equal((8, -13), FallingRig.Square(single));
+    }
+
+    private SceneObject LandedCellFree(int x, int y)
+    {
+        var cell = shell.World.CreateObject("FallingCell", Field.Transform);
+        cell.Transform.LocalPosition = new Vector3(x, y, 0f);
+        return cell;
     }
 
     private SceneObject LandedCell(int x, int y)

@@ -96,7 +96,8 @@ public static class FallingModeBuilder
         UiFactory.Button(world, t, "Right", ">", new Vector2(-65f, y), size, Order + 1, clicked(movement.OnMoveRight), "ButtonBlue");
         var turn = UiFactory.Button(world, t, "Turn", "", new Vector2(65f, y), size, Order + 1, clicked(movement.OnModeRotate), "ButtonBlue");
         UiFactory.Image(world, turn.Transform, "Icon", "Rotate", Vector2.Zero, new Vector2(58f, 58f), Color.White, Order + 2);
-        UiFactory.Button(world, t, "Drop", "DROP", new Vector2(195f, y), size, Order + 1, clicked(game.Drop));
+        var drop = UiFactory.Button(world, t, "Drop", "", new Vector2(195f, y), size, Order + 1, clicked(game.Drop));
+        UiFactory.Text(world, drop.Transform, "Caption", "DROP", Vector2.Zero, 30f, Color.White, Order + 2, size);
     }
 
     private static void OverCard(World world, Transform parent, FallingGame game, Func<Action, Action> clicked, Action close)

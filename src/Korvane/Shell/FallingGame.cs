@@ -44,6 +44,7 @@ public sealed class FallingGame : Component
     private PlayerMovement? loose;
     private Animator? pulse;
     private bool paused;
+    private bool pieceDue;
     private bool dropping;
     private float heldFor;
     private float repeatIn;
@@ -59,9 +60,6 @@ public sealed class FallingGame : Component
 
     /// <summary>The block a tap moves, while there is one.</summary>
     public PlayerMovement? Loose => Component.Exists(loose) ? loose : null;
-
-    /// <summary>Raised when a game ends, with its score.</summary>
-    public event Action<int>? Ended;
 
     /// <inheritdoc/>
     protected override void Awake() => Movement!.Landed += OnLanded;
@@ -79,7 +77,10 @@ public sealed class FallingGame : Component
         if (!IsOver) World.Input.Keys.Owner = this;
         if (!paused) return;
         paused = false;
-        if (!IsOver) Movement!.OnMoveDownWithMoreSpeed(Pace);
+        if (IsOver) return;
+        Movement!.OnMoveDownWithMoreSpeed(Pace);
+        if (pieceDue) Invoke(nameof(CreateNewBlock), NextPieceDelay);
+        pieceDue = false;
     }
 
     /// <inheritdoc/>
@@ -87,6 +88,10 @@ public sealed class FallingGame : Component
     {
         paused = true;
         Movement!.CancelInvoke(nameof(Movement.OnMoveDown));
+
+        // Delayed calls run on under a hidden screen: the next piece waits for the return too.
+        pieceDue = IsInvoking(nameof(CreateNewBlock));
+        CancelInvoke(nameof(CreateNewBlock));
         if (World.Input.Keys.Owner == this) World.Input.Keys.Owner = null;
     }
 
@@ -267,7 +272,6 @@ public sealed class FallingGame : Component
         if (OverScore is not null) OverScore.Text = Score.ToString(CultureInfo.InvariantCulture);
         NewBestMark?.SetActive(newBest);
         OverPanel?.SetActive(true);
-        Ended?.Invoke(Score);
     }
 
     private void KeepBest()

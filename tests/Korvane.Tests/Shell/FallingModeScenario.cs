@@ -84,6 +84,21 @@ public sealed class FallingModeScenario
         Assert.NotNull(shell.Shown("FallingMode"));
         shell.Host.Advance(0.75f);
         Assert.Equal(left.Select(s => (s.X, s.Y - 1)), Piece());
+
+        // Closed between a landing and the next piece: that piece too waits for the return.
+        shell.Host.HoldKey(GameKey.Down);
+        for (var i = 0; i < 300 && Movement.currentBlock.Count > 0; i++) shell.Host.Frame();
+        shell.Host.LetGo(GameKey.Down);
+        shell.Host.Back();
+        shell.Host.Advance(2f);
+        Assert.Empty(Movement.currentBlock);
+        shell.Click("Falling");
+        shell.Host.Advance(0.5f);
+        Assert.Empty(Movement.currentBlock);
+        shell.Host.Advance(0.55f);
+        var entered = Piece();
+        Assert.NotEmpty(entered);
+        Assert.All(entered, s => Assert.InRange(s.Y, -3, -1));
     }
 
     [Fact]

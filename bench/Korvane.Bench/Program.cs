@@ -12,6 +12,7 @@ if (args.Length > 1 && args[0] is "--plan" or "--plan-levels")
 }
 
 if (SoakCommand.TryRun(args) is { } exitCode) return exitCode;
+if (ReplayCommand.TryRun(args) is { } replayCode) return replayCode;
 if (FinishEndlessCommand.TryRun(args) is { } finishCode) return finishCode;
 
 if (args.Length > 0 && args[0] == "--quick")

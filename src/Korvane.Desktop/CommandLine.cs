@@ -59,9 +59,22 @@ internal static class CommandLine
             CustomParser = ParseMode,
         };
 
+        var record = new Option<string?>("--record")
+        {
+            Description = "Write every input event of the run to this file (JSON lines, with the seed and version)",
+            HelpName = "FILE",
+        };
+        record.Validators.Add(ValidateRecord);
+        var replay = new Option<string?>("--replay")
+        {
+            Description = "Play back a file written by --record in the window, in a scratch data folder",
+            HelpName = "FILE",
+        };
+        replay.Validators.Add(ValidateReplay);
+
         var root = new RootCommand("Korvane, a block puzzle: drag pieces onto the board and clear full rows and columns.")
         {
-            seed, dataDir, size, frames, screenshot, uncapped, play,
+            seed, dataDir, size, frames, screenshot, uncapped, play, record, replay,
         };
         root.SetAction(result => run(new DesktopOptions(
             result.GetValue(seed),
@@ -70,7 +83,10 @@ internal static class CommandLine
             result.GetValue(frames),
             result.GetValue(screenshot),
             result.GetValue(uncapped),
-            result.GetValue(play))));
+            result.GetValue(play),
+            result.GetValue(record),
+            result.GetValue(replay),
+            result.GetResult(size) is { Implicit: false })));
 
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
@@ -150,6 +166,27 @@ internal static class CommandLine
         {
             result.AddError($"--data-dir takes a folder that can be created and written; cannot use '{text}': {e.Message}");
         }
+    }
+
+    private static void ValidateRecord(OptionResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(text));
+            if (string.IsNullOrWhiteSpace(text) || Directory.Exists(text) || (!string.IsNullOrEmpty(folder) && !Directory.Exists(folder)))
+                result.AddError($"--record takes a file path in a folder that exists; got '{text}'.");
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or IOException)
+        {
+            result.AddError($"--record takes a file path; cannot use '{text}': {e.Message}");
+        }
+    }
+
+    private static void ValidateReplay(OptionResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (!File.Exists(text)) result.AddError($"--replay takes a recording that exists; got '{text}'.");
     }
 
     private static void ValidateScreenshot(OptionResult result)

@@ -8,4 +8,7 @@ internal sealed record DesktopOptions(
     int? Frames,
     string? Screenshot,
     bool Uncapped = false,
-    Korvane.Shell.PlayMode? Play = null);
+    Korvane.Shell.PlayMode? Play = null,
+    string? Record = null,
+    string? Replay = null,
+    bool SizeGiven = false);

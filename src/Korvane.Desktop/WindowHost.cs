@@ -39,8 +39,12 @@ internal sealed class WindowHost(DesktopOptions options, HostArt art)
     private UiRenderer? uiRenderer;
     private RaylibAudioOutput? audio;
     private PointerReader? pointer;
+    private GamepadReader? gamepad;
     private Task<float[]?[]>? sounds;
     private volatile bool interrupted;
+    private readonly WindowTracker window = new();
+    private InputRecorder? recorder;
+    private Replay? replay;
 
     /// <summary>Runs the game; returns the process exit code.</summary>
     public int Run()
@@ -58,7 +62,9 @@ internal sealed class WindowHost(DesktopOptions options, HostArt art)
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Interrupt);
         try
         {
-            var dataFolder = DataFolder.Resolve(options.DataDirectory);
+            // A replay starts from the settings it recorded, in a scratch folder, leaving the player's own alone.
+            if (options.Replay is { } recording) replay = ReadReplay(recording);
+            var dataFolder = replay is not null ? Directory.CreateTempSubdirectory("korvane-replay-").FullName : DataFolder.Resolve(options.DataDirectory);
             // Locked before the log opens, so a second launch leaves the running game's log alone.
             folderLock = DataFolderLock.Acquire(dataFolder);
             logFile = LogFile.Open(dataFolder);
@@ -71,8 +77,9 @@ internal sealed class WindowHost(DesktopOptions options, HostArt art)
         }
         catch (Exception e)
         {
-            logFile?.Write($"Desktop: stopped on an error: {e}");
-            Console.Error.WriteLine($"Korvane stopped on an error:{Environment.NewLine}{e}");
+            var recordingNote = options.Record is { } r ? $" (the run was being recorded to {Path.GetFullPath(r)})" : "";
+            logFile?.Write($"Desktop: stopped on an error{recordingNote}: {e}");
+            Console.Error.WriteLine($"Korvane stopped on an error{recordingNote}:{Environment.NewLine}{e}");
             // The player's progress still reaches the disk on the way out.
             try
             {
@@ -99,36 +106,52 @@ internal sealed class WindowHost(DesktopOptions options, HostArt art)
         // Painting, rasterising the font and synthesising take a while; do it on other threads while the window opens.
         var painting = RecipeBatch.Start(art.SpriteNames, name => TextureCache.Paint(art, name));
         var rasterising = FontSet.StartRasterising();
-        var seed = options.Seed ?? unchecked((ulong)DateTime.UtcNow.Ticks);
+        var seed = replay?.Header.Seed ?? options.Seed ?? unchecked((ulong)DateTime.UtcNow.Ticks);
+        var ads = Environment.GetEnvironmentVariable(AdSettings.EnvironmentVariable);
+
+        // Read before the game opens the settings file, so the recording holds what the run started from.
+        var header = options.Record is null ? null : RecordedGame.Header(seed, dataFolder, options.Play, ads, Environment.UserName);
 
         // Building the scene needs no window either.
-        var settings = new GameOptions(seed, dataFolder)
+        var settings = (replay is null ? new GameOptions(seed, dataFolder) : RecordedGame.Options(replay.Header, dataFolder)) with
         {
             FolderLock = folderLock,
-            ShowsAds = true,
-            AdsOverride = Environment.GetEnvironmentVariable(AdSettings.EnvironmentVariable),
             Links = Links.FromEnvironment(),
             StoreAddresses = StoreAddresses.FromEnvironment(),
             MoreGames = MoreGamesLinks.FromEnvironment(),
             OpenInBrowser = SystemBrowser.Open,
-            StartInPlay = options.Play,
             WallClock = static () => DateTimeOffset.UtcNow,
-            SystemUser = static () => Environment.UserName,
             Clipboard = new SystemClipboard(),
             GamesServices = GamesServicesSettings.FromEnvironment(),
         };
+        if (replay is null)
+        {
+            settings = settings with
+            {
+                ShowsAds = true,
+                AdsOverride = ads,
+                StartInPlay = options.Play,
+                SystemUser = static () => Environment.UserName,
+            };
+        }
+
         var creating = Task.Run(() => KorvaneGame.Create(settings));
         var start = FrameStats.Now();
-        OpenWindow();
+        var placement = replay is null && !options.SizeGiven ? WindowPlacement.Load(dataFolder) : null;
+        OpenWindow(placement?.Size ?? options.Size);
+        if (placement is not null) WindowTracker.Restore(placement);
         ShowCardGround();
         var game = creating.GetAwaiter().GetResult();
         world = game;
         ConnectLog(game);
-        game.Log.Write($"Desktop: seed {seed}{(options.Seed is null ? " (from the clock)" : "")}, window {options.Size}");
+        game.Log.Write($"Desktop: seed {seed}{(options.Seed is null && replay is null ? " (from the clock)" : "")}, window {options.Size}");
+        if (header is not null) recorder = new InputRecorder(game, File.CreateText(options.Record!), header);
+        if (replay is not null) game.Log.Write($"Desktop: replaying {options.Replay} ({replay.Events} events) in {dataFolder}");
 
         audio = RaylibAudioOutput.Open(game.Log, art);
         sounds = audio is null ? null : RecipeBatch.Start(art.SoundNames, art.MakeSound);
         pointer = new PointerReader(X11RawButtons.Open(game.Log));
+        gamepad = new GamepadReader(game.Log.Write);
         fonts = FontSet.Load(game.Log, rasterising.GetAwaiter().GetResult());
         var text = new TextPainter(fonts);
         textures = new TextureCache(game.Log, art);
@@ -166,6 +189,7 @@ internal sealed class WindowHost(DesktopOptions options, HostArt art)
             }
         }
 
+        if (replay is null) window.Placement?.Save(dataFolder, game.Log.Write);
         KorvaneGame.Shutdown(game);
         return exitCode;
     }
@@ -178,10 +202,12 @@ internal sealed class WindowHost(DesktopOptions options, HostArt art)
         {
             var frameSeconds = pacer.NextStep();
             if (frames > 0) timeline.Add(frameSeconds * 1000.0);
-            ReadInput(game);
+            var step = MathF.Min(frameSeconds, MaxStepSeconds);
+            if (replay is null) ReadInput(game);
+            else if (!NextReplayed(game, out step)) return false;
             ConnectAudioWhenSynthesised(game);
             var start = FrameStats.Now();
-            game.Step(MathF.Min(frameSeconds, MaxStepSeconds));
+            game.Step(step);
             audio?.Update();
             var stepMs = FrameStats.Since(start);
             if (game.QuitRequested) return false;
@@ -204,7 +230,8 @@ internal sealed class WindowHost(DesktopOptions options, HostArt art)
                 Raylib.PollInputEvents();
             }
 
-            game.NotifyFocus(Raylib.IsWindowFocused());
+            if (replay is null) NotifyFocus(game);
+            window.Update();
             frames++;
             if (frames >= options.Frames) return drew;
             pacer.Wait();
@@ -234,7 +261,36 @@ internal sealed class WindowHost(DesktopOptions options, HostArt art)
         game.Screen.Height = Raylib.GetScreenHeight();
 
         keyboard.Read(input);
+        gamepad!.Read(input);
         pointer!.Read(input);
+    }
+
+    private void NotifyFocus(World game)
+    {
+        var focused = Raylib.IsWindowFocused();
+        if (!focused) keyboard.ReleaseAll(game.Input);
+        game.NotifyFocus(focused);
+    }
+
+    private static Replay ReadReplay(string path)
+    {
+        using var file = File.OpenText(path);
+        return Replay.Read(file);
+    }
+
+    /// <summary>The recorded events of the next frame go in instead of the devices'; the window takes the recorded size.</summary>
+    private bool NextReplayed(World game, out float step)
+    {
+        if (!replay!.Next(game, out step))
+        {
+            var line = RecordedGame.Summary(game, replay.Events);
+            game.Log.Write($"Desktop: {line}");
+            Console.WriteLine(line);
+            return false;
+        }
+
+        if (game.Screen.Width != Raylib.GetScreenWidth() || game.Screen.Height != Raylib.GetScreenHeight()) Raylib.SetWindowSize(game.Screen.Width, game.Screen.Height);
+        return true;
     }
 
     private void DrawFrame(World game)
@@ -249,13 +305,14 @@ internal sealed class WindowHost(DesktopOptions options, HostArt art)
         Raylib.BeginDrawing();
         worldRenderer!.Draw(game);
         uiRenderer!.Draw(game);
+        FocusRingPainter.Draw(game);
         Rlgl.DrawRenderBatchActive();
     }
 
-    private void OpenWindow()
+    private void OpenWindow(WindowSize size)
     {
         Raylib.SetConfigFlags(options.Uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Size.Width, options.Size.Height, art.Title);
+        Raylib.InitWindow(size.Width, size.Height, art.Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Raylib could not open a window.");
 
         // Esc belongs to the game (its back key); closing is the window's close button.
@@ -322,6 +379,7 @@ internal sealed class WindowHost(DesktopOptions options, HostArt art)
 
     private void Release()
     {
+        recorder?.Dispose();
         if (world is not null && audio is not null) world.Audio.Output = new SilentAudioOutput();
         audio?.Dispose();
         pointer?.Dispose();

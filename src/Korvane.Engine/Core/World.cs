@@ -79,6 +79,9 @@ public sealed class World
     /// </summary>
     public long VisualVersion => visualChanges + Screen.Changes;
 
+    /// <summary>Raised at the end of every step with its length: a recorder writes the frame down here.</summary>
+    public event Action<float>? Stepped;
+
     /// <summary>Set when the game asked to quit; the host closes the window.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -271,6 +274,7 @@ public sealed class World
         Scheduler.Run();
         Audio.Update(Time.UnscaledDeltaTime);
         EndFrame();
+        Stepped?.Invoke(seconds);
     }
 
     internal long NextCreationIndex() => ++creationCounter;

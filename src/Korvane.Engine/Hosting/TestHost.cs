@@ -104,6 +104,28 @@ public sealed class TestHost
         Frame();
     }
 
+    /// <summary>Taps a game key (down and up before the next frame, as a quick finger does) and steps one frame.</summary>
+    public void Key(GameKey key)
+    {
+        World.Input.KeyDown(key);
+        World.Input.KeyUp(key);
+        Frame();
+    }
+
+    /// <summary>Holds a game key down and steps one frame.</summary>
+    public void HoldKey(GameKey key)
+    {
+        World.Input.KeyDown(key);
+        Frame();
+    }
+
+    /// <summary>Lets a held game key go and steps one frame.</summary>
+    public void LetGo(GameKey key)
+    {
+        World.Input.KeyUp(key);
+        Frame();
+    }
+
     private Vector2 ToScreen(Vector3 worldPoint) =>
         World.MainCamera?.WorldToScreen(worldPoint) ?? new Vector2(worldPoint.X, worldPoint.Y);
 }

@@ -19,6 +19,15 @@ public sealed class InputSystem(World world)
     private bool backPending;
     private float pendingWheel;
 
+    /// <summary>The game keys from the keyboard and the gamepad.</summary>
+    public GameKeys Keys { get; } = new();
+
+    /// <summary>The keyboard focus over the shown buttons.</summary>
+    public ButtonFocus Focus { get; } = new(world);
+
+    /// <summary>Raised for every event the host hands in, in order, so a run can be recorded and replayed.</summary>
+    public event Action<InputRecord>? HostEvent;
+
     /// <summary>Pointer position in window pixels, top-left origin.</summary>
     public Vector2 PointerScreen { get; private set; }
 
@@ -27,6 +36,17 @@ public sealed class InputSystem(World world)
 
     /// <summary>True during the frame in which the back key went down.</summary>
     public bool BackPressedThisFrame { get; private set; }
+
+    /// <summary>True during the frame in which the pointer's button went down.</summary>
+    public bool PointerPressedThisFrame { get; private set; }
+
+    /// <summary>Takes this frame's back key for the caller: true when it was pressed, and later readers in the frame no longer see it.</summary>
+    public bool TakeBack()
+    {
+        if (!BackPressedThisFrame) return false;
+        BackPressedThisFrame = false;
+        return true;
+    }
 
     /// <summary>True during the frame in which the back key went down while a modal layer was open.</summary>
     public bool ModalBackPressed { get; private set; }
@@ -78,6 +98,20 @@ public sealed class InputSystem(World world)
     /// <summary>The host reports that the button went down at a window position.</summary>
     public void PointerDown(Vector2 screenPosition) => Queue(PointerEventKind.Down, screenPosition);
 
+    /// <summary>The host reports a game key going down.</summary>
+    public void KeyDown(GameKey key)
+    {
+        HostEvent?.Invoke(new InputRecord(InputRecordKind.KeyDown, Key: key));
+        Keys.KeyDown(key);
+    }
+
+    /// <summary>The host reports a game key coming up.</summary>
+    public void KeyUp(GameKey key)
+    {
+        HostEvent?.Invoke(new InputRecord(InputRecordKind.KeyUp, Key: key));
+        Keys.KeyUp(key);
+    }
+
     /// <summary>The host reports that the pointer moved.</summary>
     public void PointerMove(Vector2 screenPosition) => Queue(PointerEventKind.Move, screenPosition);
 
@@ -92,19 +126,39 @@ public sealed class InputSystem(World world)
     }
 
     /// <summary>The host reports the wheel turned by some notches, positive away from the player.</summary>
-    public void Scroll(float notches) => pendingWheel += notches;
+    public void Scroll(float notches)
+    {
+        HostEvent?.Invoke(new InputRecord(InputRecordKind.Wheel, Amount: notches));
+        pendingWheel += notches;
+    }
 
     /// <summary>The host reports a press of the back key.</summary>
-    public void PressBack() => backPending = true;
+    public void PressBack()
+    {
+        HostEvent?.Invoke(new InputRecord(InputRecordKind.Back));
+        backPending = true;
+    }
 
     /// <summary>The host reports typed characters.</summary>
-    public void Type(string text) => pendingText += text;
+    public void Type(string text)
+    {
+        HostEvent?.Invoke(new InputRecord(InputRecordKind.Type, Text: text));
+        pendingText += text;
+    }
 
     /// <summary>The host reports a backspace.</summary>
-    public void Backspace() => pendingBackspaces++;
+    public void Backspace()
+    {
+        HostEvent?.Invoke(new InputRecord(InputRecordKind.Backspace));
+        pendingBackspaces++;
+    }
 
     /// <summary>The host reports the Enter key.</summary>
-    public void Submit() => pendingSubmit = true;
+    public void Submit()
+    {
+        HostEvent?.Invoke(new InputRecord(InputRecordKind.Submit));
+        pendingSubmit = true;
+    }
 
     /// <summary>The pointer's position in world space through the main camera.</summary>
     public Vector3 PointerWorld => world.MainCamera?.ScreenToWorld(PointerScreen) ?? new Vector3(PointerScreen, 0f);
@@ -123,7 +177,15 @@ public sealed class InputSystem(World world)
         pendingSubmit = false;
         WheelDelta = modal is null ? pendingWheel : 0f;
         pendingWheel = 0f;
+        Keys.Dispatch();
 
+        PointerPressedThisFrame = DispatchPointer();
+        Focus.Update(Keys, PointerPressedThisFrame, FocusedField);
+    }
+
+    /// <summary>Takes this frame's pointer events; true when the button went down.</summary>
+    private bool DispatchPointer()
+    {
         // One change of the button a frame, so every press is seen for a frame before its release.
         while (pending.TryDequeue(out var e))
         {
@@ -132,14 +194,21 @@ public sealed class InputSystem(World world)
             down = e.Kind == PointerEventKind.Down;
             if (down) Press();
             else Release();
-            return;
+            return down;
         }
 
         if (down) Drag();
+        return false;
     }
 
     private void Queue(PointerEventKind kind, Vector2 screenPosition)
     {
+        HostEvent?.Invoke(new InputRecord(kind switch
+        {
+            PointerEventKind.Down => InputRecordKind.Down,
+            PointerEventKind.Up => InputRecordKind.Up,
+            _ => InputRecordKind.Move,
+        }, screenPosition));
         pending.Enqueue(new PointerEvent(kind, screenPosition));
         if (kind != PointerEventKind.Move) queuedDown = kind == PointerEventKind.Down;
     }
@@ -148,7 +217,11 @@ public sealed class InputSystem(World world)
     {
         if (pressedUi == c) pressedUi = null;
         if (FocusedField == c) FocusedField = null;
+        Focus.Forget(c);
     }
+
+    /// <summary>The topmost UI element that takes presses at a window point, inside the open modal layer if there is one.</summary>
+    public UIElement? TopmostUiAt(Vector2 screen) => TopmostUi(screen, OpenModal);
 
     private SceneObject? OpenModal => Modal is { IsDestroyed: false, ActiveInHierarchy: true } m ? m : null;
 

@@ -33,6 +33,9 @@ public sealed class BlockDrag : Component, IPointerHandler
     public Vector3 InitialPoint;
     public SceneObject parentblock = null!;
 
+    /// <summary>Anchors over board squares that a piece can be glided onto, named like the template cells they stand for.</summary>
+    public List<SceneObject> Path = [];
+
     private readonly TrayPiece piece;
     private readonly PieceGlide glide;
     private Vector3 pressPoint;
@@ -178,6 +181,13 @@ public sealed class BlockDrag : Component, IPointerHandler
             return;
         }
 
+        ReturnToTray();
+    }
+
+    /// <summary>The held piece glides back to the tray, as after a refused drop.</summary>
+    public void ReturnToTray()
+    {
+        isDown = false;
         foreach (var cell in currentBlock) cell.GetComponent<Block>()!.DublicateObject?.SetActive(false);
         Log("PreBlockPut");
         InvokeRepeating(nameof(PreBlockPut), 0f, 0.01f);

@@ -38,6 +38,9 @@ public static class SettingsKeys
     /// <summary>The games service's local leaderboard of diamonds (JSON), kept with the rest of the progress.</summary>
     public static readonly SettingKey<string> GamesLeaderboard = new("GamesLeaderboard");
 
+    /// <summary>The best score of the falling-piece mode.</summary>
+    public static readonly SettingKey<int> FallingBest = new("FallingBest");
+
     /// <summary>Start of the per-mission marks; the mission's index follows (MissionCompletedIndex3).</summary>
     public const string MissionCompletedIndex = "MissionCompletedIndex";
 
@@ -76,6 +79,7 @@ public static class SettingsKeys
         SettingDefinition.Of(TopperName),
         SettingDefinition.Of(TopperScore),
         SettingDefinition.Of(GamesLeaderboard),
+        SettingDefinition.Of(FallingBest),
     ];
 
     private static readonly Dictionary<string, SettingKind> Kinds = All.ToDictionary(d => d.Key, d => d.Kind, StringComparer.Ordinal);

@@ -101,7 +101,8 @@ public static class GameScene
         ToastBuilder.Build(world);
         UpdatePanelBuilder.Build(world);
         world.CreateObject("OfflineAdManager").AddComponent<OfflineAdManager>();
-        ShellBuilder.Build(world, system, loader, sound, board.SceneObject, hud.Root, world.Find("SoundToggle")!);
+        var hint = HintBuilder.Build(world, board, slots, () => sound);
+        ShellBuilder.Build(world, system, loader, sound, board.SceneObject, hud.Root, world.Find("SoundToggle")!, hint);
         LoadingOverlayBuilder.Build(world, slots);
     }
 

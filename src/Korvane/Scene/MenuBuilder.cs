@@ -43,6 +43,8 @@ public static class MenuBuilder
         var reached = Math.Max(1, world.Services.Get<ISettingsStore>().GetInt(SettingsKeys.Level)).ToString(CultureInfo.InvariantCulture);
         UiFactory.Text(world, levels.Transform, "Mode", "level " + reached, new Vector2(0f, -66f), 22f, UiFactory.Muted, 23, new Vector2(200f, 30f));
 
+        MenuButton(world, t, "Falling", "FALLING", new Vector2(0f, -136f), new Vector2(250f, 52f), "ButtonBlue", menu.OnClickFalling, sound);
+
         string[] names = ["Settings", "Missions", "Like", "Leaderboard"];
         string[] icons = ["Crown", "Checklist", "Star", "Trophy"];
         string[] captions = ["SETTINGS", "MISSIONS", "LIKE", "RANKS"];

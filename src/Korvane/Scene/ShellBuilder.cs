@@ -19,7 +19,9 @@ public static class ShellBuilder
         var map = LevelMapBuilder.Build(world, menu.Menu, Sound);
         menu.Menu.LevelMap = map.Root;
         menu.Menu.MissionPanel = MissionPanelBuilder.Build(world, Sound);
-        ui.ClosedByBack.AddRange([map.Root, map.PlayPanel, menu.Menu.MissionPanel]);
+        var falling = FallingModeBuilder.Build(world, sound);
+        menu.Menu.Falling = falling.Root;
+        ui.ClosedByBack.AddRange([map.Root, map.PlayPanel, menu.Menu.MissionPanel, falling.Root]);
         GamesLeaderboardBuilder.Build(world, Sound);
         var names = NamePanelBuilder.Build(world, Sound);
         menu.NameButton.Clicked += () => names.SceneObject.SetActive(true);

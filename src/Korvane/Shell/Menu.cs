@@ -16,8 +16,9 @@ public sealed class Menu : Component
     public SceneObject? SettingPanel;
     public SceneObject? LevelMap;
     public SceneObject? MissionPanel;
+    public SceneObject? Falling;
 
-    /// <summary>The pending command: "EasyMode", "BomberMode", "Next", "Like", "Leaderboard", "settings", "LevelMap" or "Missions".</summary>
+    /// <summary>The pending command: "EasyMode", "BomberMode", "Next", "Like", "Leaderboard", "settings", "LevelMap", "Missions" or "Falling".</summary>
     public string Mode = "";
 
     /// <inheritdoc/>
@@ -37,6 +38,9 @@ public sealed class Menu : Component
     public void OnClickLevelMap(SceneObject button) => Press(button, "LevelMap");
 
     public void OnClickMissions(SceneObject button) => Press(button, "Missions");
+
+    /// <summary>The falling-piece mode, which opens in place of the menu.</summary>
+    public void OnClickFalling(SceneObject button) => Press(button, "Falling");
 
     /// <summary>The next level; also called without a button by the skip-level reward.</summary>
     public void OnClickNext(SceneObject? button = null) => Press(button, "Next");
@@ -72,6 +76,9 @@ public sealed class Menu : Component
                 break;
             case "Missions":
                 MissionPanel?.SetActive(true);
+                break;
+            case "Falling":
+                Falling?.SetActive(true);
                 break;
         }
     }

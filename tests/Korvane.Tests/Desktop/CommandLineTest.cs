@@ -32,6 +32,9 @@ public sealed class CommandLineTest : IDisposable
     [InlineData("--data-dir {file}/below", "--data-dir", "folder")]
     [InlineData("--data-dir /proc", "--data-dir", "written")]
     [InlineData("--play bomber", "--play", "endless or levels")]
+    [InlineData("--record {file}/sub/run.jsonl", "--record", "folder that exists")]
+    [InlineData("--record ''", "--record", "file path")]
+    [InlineData("--replay {file}.missing", "--replay", "recording that exists")]
     public void ABadFlagGetsOneLineNamingItAndExitCode2WithoutRunning(string line, string flag, string expectedForm)
     {
         var code = Run(line);
@@ -53,7 +56,7 @@ public sealed class CommandLineTest : IDisposable
 
         Assert.Equal(0, code);
         Assert.Equal(string.Empty, error.ToString());
-        Assert.Equal(new DesktopOptions(ulong.MaxValue, $"{folder}/data", new WindowSize(1920, 1080), 120, $"{folder}/shots/x.png", Play: Korvane.Shell.PlayMode.Levels), ran);
+        Assert.Equal(new DesktopOptions(ulong.MaxValue, $"{folder}/data", new WindowSize(1920, 1080), 120, $"{folder}/shots/x.png", Play: Korvane.Shell.PlayMode.Levels, SizeGiven: true), ran);
         Assert.True(Directory.Exists($"{folder}/shots"));
     }
 

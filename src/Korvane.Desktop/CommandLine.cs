@@ -54,9 +54,14 @@ internal static class CommandLine
 
         var play = new Option<PlayMode?>("--play")
         {
-            Description = "Open straight into play in this mode instead of the menu: endless or levels",
+            Description = "Open straight into play in this mode instead of the menu: endless or levels (continuing its unfinished game, if any)",
             HelpName = "MODE",
             CustomParser = ParseMode,
+        };
+
+        var newGame = new Option<bool>("--new-game")
+        {
+            Description = "With --play: start a new game even when the mode has an unfinished one (which is given up)",
         };
 
         var record = new Option<string?>("--record")
@@ -74,7 +79,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Korvane, a block puzzle: drag pieces onto the board and clear full rows and columns.")
         {
-            seed, dataDir, size, frames, screenshot, uncapped, play, record, replay,
+            seed, dataDir, size, frames, screenshot, uncapped, play, newGame, record, replay,
         };
         root.SetAction(result => run(new DesktopOptions(
             result.GetValue(seed),
@@ -86,7 +91,8 @@ internal static class CommandLine
             result.GetValue(play),
             result.GetValue(record),
             result.GetValue(replay),
-            result.GetResult(size) is { Implicit: false })));
+            result.GetResult(size) is { Implicit: false },
+            result.GetValue(newGame))));
 
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)

@@ -131,6 +131,7 @@ internal sealed class WindowHost(DesktopOptions options, HostArt art)
                 ShowsAds = true,
                 AdsOverride = ads,
                 StartInPlay = options.Play,
+                NewGame = options.NewGame,
                 SystemUser = static () => Environment.UserName,
             };
         }

@@ -20,6 +20,9 @@ public sealed record GameOptions(ulong Seed, string? DataDirectory)
     /// <summary>Opens straight into play in this mode instead of the menu (the benchmarks and play tests).</summary>
     public Shell.PlayMode? StartInPlay { get; init; }
 
+    /// <summary>With <see cref="StartInPlay"/>: a new game even when the mode has an unfinished one (which is given up).</summary>
+    public bool NewGame { get; init; }
+
     /// <summary>The store page and more-games links.</summary>
     public Links Links { get; init; } = Links.None;
 

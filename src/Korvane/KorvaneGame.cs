@@ -58,8 +58,10 @@ public static class KorvaneGame
         if (options.DataDirectory is not null) world.Services.Set(new HouseAdFiles(options.DataDirectory));
         world.Services.Set(options.MoreGames);
         world.Services.Set(new LinkOpener(world.Log.Write, options.OpenInBrowser));
-        // A player's start opens in the menu; a given mode opens straight into play.
-        if (options.StartInPlay is { } mode) world.Services.Get<ModeFlow>().StartInPlay(mode);
+        var saved = new SavedGames(options.DataDirectory, world.Log.Write);
+        world.Services.Set(saved);
+        // A player's start opens in the menu; a given mode opens straight into play, into its unfinished game if it has one.
+        if (options.StartInPlay is { } mode) StartInPlay(world.Services.Get<ModeFlow>(), saved, mode, options.NewGame);
 
         var services = world.CreateObject("Services");
         services.AddComponent<SettingsAutoSave>();
@@ -85,6 +87,14 @@ public static class KorvaneGame
         prefs.Save();
         prefs.WaitForWrites();
         world.Services.Find<DataFolderLock>()?.Dispose();
+    }
+
+    private static void StartInPlay(ModeFlow flow, SavedGames saved, PlayMode mode, bool newGame)
+    {
+        flow.StartInPlay(mode);
+        var endless = mode == PlayMode.Endless;
+        if (newGame) saved.Forget(endless);
+        else if (saved.Load(endless) is { } kept) flow.Resume(kept);
     }
 
     private static ISettingsStore OpenStore(World world, GameOptions options)

@@ -21,6 +21,18 @@ public sealed class RandomSource
         s3 = (uint)Next64(ref x);
     }
 
+    /// <summary>The generator's state, so that a saved game goes on drawing exactly what it would have drawn.</summary>
+    public uint[] ExportState() => [s0, s1, s2, s3];
+
+    /// <summary>Takes up a state from <see cref="ExportState"/>; false (and nothing changed) for one that cannot be a state.</summary>
+    public bool ImportState(IReadOnlyList<uint> state)
+    {
+        // All zeros is the one state the generator never leaves.
+        if (state.Count != 4 || (state[0] | state[1] | state[2] | state[3]) == 0) return false;
+        (s0, s1, s2, s3) = (state[0], state[1], state[2], state[3]);
+        return true;
+    }
+
     /// <summary>A uniform integer from min (included) to maxExclusive (excluded); min when the range is empty.</summary>
     public int Range(int min, int maxExclusive)
     {

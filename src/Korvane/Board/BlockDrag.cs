@@ -83,6 +83,30 @@ public sealed class BlockDrag : Component, IPointerHandler
         piece.RememberDealtPlaces();
     }
 
+    /// <summary>The kind of the piece dealt into this slot last.</summary>
+    public BlockType DealtKind => piece.DealtKind;
+
+    /// <summary>
+    /// Puts back the piece of a kept game: a template in its colour, turned to its rotation, with
+    /// nothing drawn from the random source. The tray test follows once every slot stands.
+    /// </summary>
+    public void RestorePiece(int template, int rotation, Sprite colour)
+    {
+        piece.Restore(Board, template, colour);
+        rot = rotation;
+        for (var i = 0; i < rot; i++) piece.TurnQuarter();
+        piece.StandCellsUpright();
+        piece.RememberDealtPlaces();
+    }
+
+    /// <summary>The piece of a kept game had been placed already: the slot stays empty until the tray is dealt again.</summary>
+    public void RestorePlaced(int rotation)
+    {
+        rot = rotation;
+        IsPut = true;
+        IsBlockPut = true;
+    }
+
     /// <summary>
     /// The player's quarter turn of a piece resting in the tray: the rotation moves on with it, so the
     /// tray test (and the end of the game it may bring) judges the piece as it now stands.

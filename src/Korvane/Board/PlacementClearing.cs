@@ -22,6 +22,7 @@ internal static class PlacementClearing
 
         if (board.IsPlayOpen) board.OnCleared(cleared.Count);
         RefillOrRecheckTray(slot.World, calculation);
+        board.OnSettled();
     }
 
     /// <summary>True while a cell is listed by a landing whose clearing has not run yet.</summary>

@@ -60,6 +60,9 @@ public sealed class PlayBoard(Transform parent, Dealer dealer)
     /// <summary>No piece left in the tray fits anywhere.</summary>
     public event Action? NothingFits;
 
+    /// <summary>A placement's clearing has run to its end, the tray dealt again or re-tested: the game stands still.</summary>
+    public event Action? Settled;
+
     /// <summary>True until the end of the game begins.</summary>
     public bool IsPlayOpen => Run?.IsPlayOpen ?? true;
 
@@ -74,4 +77,6 @@ public sealed class PlayBoard(Transform parent, Dealer dealer)
     internal void OnCleared(int cells) => Cleared?.Invoke(cells);
 
     internal void OnNothingFits() => NothingFits?.Invoke();
+
+    internal void OnSettled() => Settled?.Invoke();
 }

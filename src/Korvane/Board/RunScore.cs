@@ -19,6 +19,9 @@ public sealed class RunScore
     /// <summary>Back to 0, as a new game starts.</summary>
     public void Reset() => Set(0);
 
+    /// <summary>The score of a kept game that goes on.</summary>
+    public void Restore(int value) => Set(value);
+
     private void Set(int value)
     {
         if (value == Value) return;

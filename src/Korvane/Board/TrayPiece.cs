@@ -28,6 +28,20 @@ internal sealed class TrayPiece(BlockDrag slot)
         TakeCellsOf(DealPiece(board), board);
     }
 
+    /// <summary>Forgets the previous piece and takes the cells of a copy of a template in a given colour, drawing nothing.</summary>
+    public void Restore(PlayBoard board, int template, Sprite colour)
+    {
+        ForgetPreviousPiece();
+        var copy = board.Dealer.CreateNewBlock(template);
+        for (var i = 0; i < copy.Transform.ChildCount; i++)
+        {
+            if (copy.Transform.GetChild(i).SceneObject.GetComponent<SpriteRenderer>() is { } r) r.Sprite = colour;
+        }
+
+        copy.Transform.Position = slot.Transform.Position;
+        TakeCellsOf(copy, board);
+    }
+
     /// <summary>Turns the piece a quarter turn counter-clockwise about its pivot.</summary>
     public void TurnQuarter()
     {

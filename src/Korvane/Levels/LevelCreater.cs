@@ -214,25 +214,45 @@ public sealed class LevelCreater : Component
     /// <summary>Puts a bomb on a random settled cell that carries nothing.</summary>
     public void OnCreateBomb()
     {
-        var template = Bomb;
-        if (template is null || FindFreeCarrier() is not { } square) return;
+        if (Bomb is null || FindFreeCarrier() is not { } square) return;
+        PutBomb(square, null);
+    }
+
+    /// <summary>Puts a bomb on an occupied square (with its moves left, or the template's); it takes the cell at its first frame.</summary>
+    public void PutBomb(Vector2 square, int? moves)
+    {
+        if (Bomb is not { } template) return;
         var bomb = World.Instantiate(template, RewardBlock?.Parent ?? World.Services.Get<PlayBoard>().Parent);
         bomb.Transform.LocalPosition = new Vector3(square.X, square.Y, 0f);
+        if (bomb.GetComponent<Bomb>() is { } landing)
+        {
+            if (moves is { } m) landing.Moves = m;
+            landingBombs.Add(landing);
+        }
+
         bomb.SetActive(true);
-        if (bomb.GetComponent<Bomb>() is { } landing) landingBombs.Add(landing);
     }
 
     /// <summary>Puts a star on a random occupied cell that carries nothing.</summary>
     public void CreateDiamand()
     {
         if (starUnLocked is null || FindFreeCarrier() is not { } square) return;
-        var cell = Calculation.isReservedBlock[Calculation.isReserved.IndexOf(square)];
+        PutStar(Calculation.isReservedBlock[Calculation.isReserved.IndexOf(square)]);
+    }
+
+    /// <summary>Puts a star on a cell.</summary>
+    public void PutStar(SceneObject cell)
+    {
+        if (starUnLocked is null) return;
         var star = World.Instantiate(starUnLocked, cell.Transform);
         star.Transform.LocalPosition = Vector3.Zero;
         star.SetActive(true);
         star.Name = "Star";
         Log("StarCreated");
     }
+
+    /// <summary>A kept game comes back onto the board: no pre-filled board is built.</summary>
+    public void SkipBuild() => buildWaiting = false;
 
     private void PlaceTrialCells(ReadOnlySpan<Vector2> start, (int K, int J) placement)
     {

@@ -24,7 +24,9 @@ public static class BackPanelBuilder
         var toMenu = UiFactory.Button(world, card, "Menu", "MAIN MENU", new Vector2(0f, -30f), new Vector2(280f, 72f), 92, Clicked(loader.GoBack), "ButtonBlue");
         UiFactory.Button(world, card, "Quit", "QUIT", new Vector2(0f, -120f), new Vector2(280f, 72f), 92, Clicked(() => ui().OnCLickExit()), "ButtonBlue");
 
-        root.AddComponent<BackPanel>().MenuButton = toMenu.SceneObject;
+        var back = root.AddComponent<BackPanel>();
+        back.MenuButton = toMenu.SceneObject;
+        back.KeptNote = UiFactory.Text(world, card, "Kept", "Your game is kept: PLAY offers CONTINUE.", new Vector2(0f, -180f), 20f, UiFactory.Muted, 92, new Vector2(380f, 30f)).SceneObject;
         root.SetActive(false);
 
         var opener = UiFactory.Root(world, "BackButton", new Vector2(1f, 0f), new Vector2(-104f, -40f), new Vector2(52f, 52f), 10);

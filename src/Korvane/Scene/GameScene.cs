@@ -102,7 +102,10 @@ public static class GameScene
         UpdatePanelBuilder.Build(world);
         world.CreateObject("OfflineAdManager").AddComponent<OfflineAdManager>();
         var hint = HintBuilder.Build(world, board, slots, () => sound);
-        ShellBuilder.Build(world, system, loader, sound, board.SceneObject, hud.Root, world.Find("SoundToggle")!, hint);
+        var ui = ShellBuilder.Build(world, system, loader, sound, board.SceneObject, hud.Root, world.Find("SoundToggle")!, hint);
+        var keeper = system.AddComponent<GameKeeper>();
+        keeper.PausePanel = ui.Panel;
+        table.Settled += keeper.KeepNow;
         LoadingOverlayBuilder.Build(world, slots);
     }
 

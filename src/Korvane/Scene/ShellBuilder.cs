@@ -21,7 +21,8 @@ public static class ShellBuilder
         menu.Menu.MissionPanel = MissionPanelBuilder.Build(world, Sound);
         var falling = FallingModeBuilder.Build(world, sound);
         menu.Menu.Falling = falling.Root;
-        ui.ClosedByBack.AddRange([map.Root, map.PlayPanel, menu.Menu.MissionPanel, falling.Root]);
+        menu.Menu.ResumePrompt = ResumePromptBuilder.Build(world, Sound);
+        ui.ClosedByBack.AddRange([map.Root, map.PlayPanel, menu.Menu.MissionPanel, falling.Root, menu.Menu.ResumePrompt.SceneObject]);
         GamesLeaderboardBuilder.Build(world, Sound);
         var names = NamePanelBuilder.Build(world, Sound);
         menu.NameButton.Clicked += () => names.SceneObject.SetActive(true);

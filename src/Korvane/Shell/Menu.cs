@@ -1,4 +1,5 @@
 using Korvane.Engine;
+using Korvane.Play;
 
 namespace Korvane.Shell;
 
@@ -17,6 +18,9 @@ public sealed class Menu : Component
     public SceneObject? LevelMap;
     public SceneObject? MissionPanel;
     public SceneObject? Falling;
+
+    /// <summary>Asks CONTINUE or NEW GAME when the mode chosen has an unfinished game.</summary>
+    public ResumePrompt? ResumePrompt;
 
     /// <summary>The pending command: "EasyMode", "BomberMode", "Next", "Like", "Leaderboard", "settings", "LevelMap", "Missions" or "Falling".</summary>
     public string Mode = "";
@@ -51,12 +55,10 @@ public sealed class Menu : Component
         switch (Mode)
         {
             case "EasyMode":
-                UIManager?.OnCLickMode(true);
-                World.LoadScene(0);
+                StartOrOffer(endless: true);
                 break;
             case "BomberMode":
-                UIManager?.OnCLickMode(false);
-                World.LoadScene(0);
+                StartOrOffer(endless: false);
                 break;
             case "Next":
                 ModeFlow.MoveOn();
@@ -81,6 +83,24 @@ public sealed class Menu : Component
                 Falling?.SetActive(true);
                 break;
         }
+    }
+
+    /// <summary>A mode's PLAY: an unfinished game of that mode (of the same level, in level mode) is offered first.</summary>
+    private void StartOrOffer(bool endless)
+    {
+        if (ResumePrompt is { } prompt && World.Services.Find<SavedGames>()?.Load(endless) is { } kept && (endless || kept.Level == ModeFlow.LevelToPlay))
+        {
+            prompt.Offer(kept, () => Start(endless));
+            return;
+        }
+
+        Start(endless);
+    }
+
+    private void Start(bool endless)
+    {
+        UIManager?.OnCLickMode(endless);
+        World.LoadScene(0);
     }
 
     private void Press(SceneObject? button, string command)

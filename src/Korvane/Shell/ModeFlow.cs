@@ -24,6 +24,25 @@ public sealed class ModeFlow(Calculation calculation, ISettingsStore prefs)
     /// <summary>The loading overlay has completed once since the app (or the last return to the menu) started.</summary>
     public bool OverlayStarted { get; private set; }
 
+    /// <summary>A kept game that the next load in play takes up instead of dealing a new one.</summary>
+    public Play.SavedGame? Resuming { get; private set; }
+
+    /// <summary>CONTINUE: the next load opens the kept game's mode (and level) and takes the game up.</summary>
+    public void Resume(Play.SavedGame game)
+    {
+        Resuming = game;
+        if (!game.Endless) calculation.CurrentLevel = game.Level.ToString(CultureInfo.InvariantCulture);
+        Choose(game.Endless ? PlayMode.Endless : PlayMode.Levels);
+    }
+
+    /// <summary>The kept game to take up at this load, once; null for a new game.</summary>
+    public Play.SavedGame? TakeResume()
+    {
+        var game = Resuming;
+        Resuming = null;
+        return game;
+    }
+
     /// <summary>A mode was chosen: the scene opens in play in that mode from now on.</summary>
     public void Choose(PlayMode mode)
     {

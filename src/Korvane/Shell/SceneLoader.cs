@@ -16,6 +16,8 @@ public sealed class SceneLoader : Component
     /// <summary>The back panel's way out: from the menu ("MainMenu" showing) it quits, from play it reloads into the menu.</summary>
     public void GoBack()
     {
+        // Leaving play keeps the game for a later CONTINUE.
+        World.Services.Find<Play.GameKeeper>()?.KeepNow();
         ModeFlow.ReturnToMenu();
         if (World.Find("MainMenu") is not null) World.Quit();
         else World.LoadScene(0);

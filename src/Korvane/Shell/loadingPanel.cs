@@ -3,6 +3,7 @@ using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Levels;
 using Korvane.Platform;
+using Korvane.Play;
 
 namespace Korvane.Shell;
 
@@ -38,8 +39,11 @@ public sealed class loadingPanel : Component
         var wasStarted = ModeFlow.OverlayStarted;
         if (wasStarted)
         {
-            // A level's board fills itself in view as the curtain lifts; the tray deals once it stands.
-            if (LevelCreater is { } builder && Component.Exists(builder)) builder.BuildThenDeal(RevealAfter, StartSlots);
+            // A kept game stands where the board would have been built; else a level's board fills
+            // itself in view as the curtain lifts, and the tray deals once it stands.
+            var resumed = ModeFlow.TakeResume() is { } kept && GameRestore.Apply(World, kept);
+            if (resumed) LevelCreater?.SkipBuild();
+            else if (LevelCreater is { } builder && Component.Exists(builder)) builder.BuildThenDeal(RevealAfter, StartSlots);
             else StartSlots();
             MASK?.SetActive(true);
             Curtain?.SetActive(true);

@@ -74,6 +74,17 @@ public sealed class Dealer(World world, List<SceneObject> templates, Transform b
         return false;
     }
 
+    /// <summary>The index of the template of a kind, or -1 when no template has it.</summary>
+    public int TemplateOf(BlockType kind)
+    {
+        for (var i = 0; i < Templates.Count; i++)
+        {
+            if (KindOf(i) == kind) return i;
+        }
+
+        return -1;
+    }
+
     /// <summary>The kind of the piece template at an index.</summary>
     public BlockType KindOf(int index) =>
         Templates[index].Transform.GetChild(0).SceneObject.GetComponent<_Path>()!.BlockType;

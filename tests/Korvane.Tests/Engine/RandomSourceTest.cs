@@ -82,6 +82,28 @@ public sealed class RandomSourceTest
         Assert.True(found);
     }
 
+    [Fact]
+    public void AnExportedStateGoesOnWithTheSameDraws()
+    {
+        var original = new RandomSource(11);
+        Draw(original, 37);
+        var state = original.ExportState();
+        var copy = new RandomSource(999);
+        Assert.True(copy.ImportState(state));
+        Assert.Equal(Draw(original, 100), Draw(copy, 100));
+    }
+
+    [Theory]
+    [InlineData(new uint[] { 0, 0, 0, 0 })]
+    [InlineData(new uint[] { 1, 2, 3 })]
+    public void AStateThatCannotBeIsRefusedAndChangesNothing(uint[] state)
+    {
+        var random = new RandomSource(4);
+        var expected = Draw(new RandomSource(4), 10);
+        Assert.False(random.ImportState(state));
+        Assert.Equal(expected, Draw(random, 10));
+    }
+
     private static int[] Draw(RandomSource random, int n)
     {
         var values = new int[n];

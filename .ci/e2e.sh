@@ -8,6 +8,7 @@
 # settings file. Then a second new player plays the levels: the level map, level 1 played to its win,
 # the interstitial, back to the menu, the map with level 2 reached, level 2 with the bomb booster
 # dropped on the board and a tray piece turned in the rotation booster's mode, and the missions panel.
+# Last, a game stopped mid-play (SIGTERM, the window closed, kill -9) comes back (.ci/e2e-resume.sh).
 # Needs xvfb-run and xdotool.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -25,7 +26,7 @@ if [ -z "${E2E_INSIDE_X:-}" ]; then
     { cat "$work/plan.txt"; echo "e2e: FAILED: the headless plan did not reach the end of the path"; exit 1; }
   dotnet run -c Release --no-build --project bench/Korvane.Bench -- --plan-levels "$level_seed" >"$work/levels-plan.txt" ||
     { cat "$work/levels-plan.txt"; echo "e2e: FAILED: the headless plan of the levels did not reach the end of the path"; exit 1; }
-  E2E_INSIDE_X=1 E2E_WORK="$work" timeout 240 xvfb-run -a -s "-screen 0 1280x1024x24" bash "$0"
+  E2E_INSIDE_X=1 E2E_WORK="$work" timeout 300 xvfb-run -a -s "-screen 0 1280x1024x24" bash "$0"
   exit $?
 fi
 
@@ -224,3 +225,6 @@ expect_stored Bomb "$(expected bombs)" "the bomb boosters left"
 expect_stored Rote "$(expected rotations)" "the rotation boosters left"
 expect_stored coins "$(expected coins)" "the coins after the levels"
 step "levels: passed"
+
+. .ci/e2e-resume.sh
+step "resume: passed"

@@ -196,11 +196,23 @@ internal sealed class WindowHost(DesktopOptions options, HostArt art)
     }
 
     /// <summary>Runs frames until something ends the game; true when the last thing done was drawing a frame.</summary>
+    // How often a hidden window looks whether it is shown again.
+    private const int HiddenPollMilliseconds = 50;
+
     private bool Loop(World game)
     {
         var frames = 0;
         while (!Raylib.WindowShouldClose() && !interrupted)
         {
+            if (replay is null && options.Frames is null && (Raylib.IsWindowMinimized() || Raylib.IsWindowHidden()))
+            {
+                // Nothing runs on under a hidden window: play waits behind the back panel its focus loss opened.
+                Raylib.PollInputEvents();
+                NotifyFocus(game);
+                Thread.Sleep(HiddenPollMilliseconds);
+                continue;
+            }
+
             var frameSeconds = pacer.NextStep();
             if (frames > 0) timeline.Add(frameSeconds * 1000.0);
             var step = MathF.Min(frameSeconds, MaxStepSeconds);

@@ -58,6 +58,7 @@ public static class KorvaneGame
         if (options.DataDirectory is not null) world.Services.Set(new HouseAdFiles(options.DataDirectory));
         world.Services.Set(options.MoreGames);
         world.Services.Set(new LinkOpener(world.Log.Write, options.OpenInBrowser));
+        world.Services.Set(new GameHistory(options.DataDirectory, options.Seed, options.WallClock, world.Log.Write));
         var saved = new SavedGames(options.DataDirectory, world.Log.Write);
         world.Services.Set(saved);
         // A player's start opens in the menu; a given mode opens straight into play, into its unfinished game if it has one.

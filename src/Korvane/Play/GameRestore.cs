@@ -60,6 +60,7 @@ public static class GameRestore
             goal?.Fill();
         }
 
+        world.Services.Find<GameKeeper>()?.Continue(game);
         world.Random.ImportState(game.Random);
         var score = game.Score.ToString(CultureInfo.InvariantCulture);
         world.Log.Write(game.Endless

@@ -9,11 +9,17 @@ namespace Korvane.Play;
 public static class GameSnapshot
 {
     /// <summary>True once the tray has been dealt in play: a game is under way (whether or not it stands still).</summary>
-    public static bool IsInPlay(World world)
+    public static bool IsInPlay(World world) => IsInPlay(world.FindAll<BlockDrag>());
+
+    /// <summary>The same test over slots the caller holds (allocating nothing).</summary>
+    public static bool IsInPlay(IReadOnlyList<BlockDrag> slots)
     {
-        var dealt = false;
-        foreach (var slot in world.FindAll<BlockDrag>()) dealt |= slot.currentBlock.Count > 0 || slot.IsBlockPut;
-        return dealt;
+        for (var i = 0; i < slots.Count; i++)
+        {
+            if (slots[i].currentBlock.Count > 0 || slots[i].IsBlockPut) return true;
+        }
+
+        return false;
     }
 
     /// <summary>

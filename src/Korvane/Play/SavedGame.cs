@@ -33,6 +33,11 @@ public sealed record SavedGame
     /// <summary>Stars collected towards the level's target, those still flying included.</summary>
     public int Stars { get; init; }
 
+    /// <summary>Lines cleared so far, and seconds played, for the history.</summary>
+    public int Lines { get; init; }
+
+    public double Seconds { get; init; }
+
     public List<SavedCell> Cells { get; init; } = [];
 
     public List<SavedSlot> Tray { get; init; } = [];

@@ -105,7 +105,9 @@ public static class GameScene
         var ui = ShellBuilder.Build(world, system, loader, sound, board.SceneObject, hud.Root, world.Find("SoundToggle")!, hint);
         var keeper = system.AddComponent<GameKeeper>();
         keeper.PausePanel = ui.Panel;
+        keeper.Slots = slots;
         table.Settled += keeper.KeepNow;
+        table.LineCompleted += keeper.CountLine;
         LoadingOverlayBuilder.Build(world, slots);
     }
 

@@ -43,7 +43,8 @@ public static class MenuBuilder
         var reached = Math.Max(1, world.Services.Get<ISettingsStore>().GetInt(SettingsKeys.Level)).ToString(CultureInfo.InvariantCulture);
         UiFactory.Text(world, levels.Transform, "Mode", "level " + reached, new Vector2(0f, -66f), 22f, UiFactory.Muted, 23, new Vector2(200f, 30f));
 
-        MenuButton(world, t, "Falling", "FALLING", new Vector2(0f, -136f), new Vector2(250f, 52f), "ButtonBlue", menu.OnClickFalling, sound);
+        MenuButton(world, t, "Falling", "FALLING", new Vector2(-70f, -136f), new Vector2(220f, 52f), "ButtonBlue", menu.OnClickFalling, sound);
+        MenuButton(world, t, "Stats", "STATS", new Vector2(124f, -136f), new Vector2(140f, 52f), "ButtonBlue", menu.OnClickStats, sound);
 
         string[] names = ["Settings", "Missions", "Like", "Leaderboard"];
         string[] icons = ["Crown", "Checklist", "Star", "Trophy"];

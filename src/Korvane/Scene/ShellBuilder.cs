@@ -22,7 +22,8 @@ public static class ShellBuilder
         var falling = FallingModeBuilder.Build(world, sound);
         menu.Menu.Falling = falling.Root;
         menu.Menu.ResumePrompt = ResumePromptBuilder.Build(world, Sound);
-        ui.ClosedByBack.AddRange([map.Root, map.PlayPanel, menu.Menu.MissionPanel, falling.Root, menu.Menu.ResumePrompt.SceneObject]);
+        menu.Menu.StatsPanel = StatsPanelBuilder.Build(world, Sound);
+        ui.ClosedByBack.AddRange([map.Root, map.PlayPanel, menu.Menu.MissionPanel, falling.Root, menu.Menu.ResumePrompt.SceneObject, menu.Menu.StatsPanel]);
         GamesLeaderboardBuilder.Build(world, Sound);
         var names = NamePanelBuilder.Build(world, Sound);
         menu.NameButton.Clicked += () => names.SceneObject.SetActive(true);

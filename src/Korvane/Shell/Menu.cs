@@ -18,11 +18,12 @@ public sealed class Menu : Component
     public SceneObject? LevelMap;
     public SceneObject? MissionPanel;
     public SceneObject? Falling;
+    public SceneObject? StatsPanel;
 
     /// <summary>Asks CONTINUE or NEW GAME when the mode chosen has an unfinished game.</summary>
     public ResumePrompt? ResumePrompt;
 
-    /// <summary>The pending command: "EasyMode", "BomberMode", "Next", "Like", "Leaderboard", "settings", "LevelMap", "Missions" or "Falling".</summary>
+    /// <summary>The pending command: "EasyMode", "BomberMode", "Next", "Like", "Leaderboard", "settings", "LevelMap", "Missions", "Falling" or "Stats".</summary>
     public string Mode = "";
 
     /// <inheritdoc/>
@@ -45,6 +46,9 @@ public sealed class Menu : Component
 
     /// <summary>The falling-piece mode, which opens in place of the menu.</summary>
     public void OnClickFalling(SceneObject button) => Press(button, "Falling");
+
+    /// <summary>The STATS screen of finished games.</summary>
+    public void OnClickStats(SceneObject button) => Press(button, "Stats");
 
     /// <summary>The next level; also called without a button by the skip-level reward.</summary>
     public void OnClickNext(SceneObject? button = null) => Press(button, "Next");
@@ -81,6 +85,9 @@ public sealed class Menu : Component
                 break;
             case "Falling":
                 Falling?.SetActive(true);
+                break;
+            case "Stats":
+                StatsPanel?.SetActive(true);
                 break;
         }
     }

@@ -3,6 +3,7 @@ using System.Text;
 using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Levels;
+using Korvane.Platform;
 using Korvane.Play;
 using Korvane.Shell;
 using Korvane.Tests.Game;
@@ -64,6 +65,7 @@ public sealed class ResumeScenario : IDisposable
         KorvaneGame.Shutdown(play.World);
     }
 
+    /// <summary>The game also goes into the history, which the STATS screen charts.</summary>
     [Fact]
     public void AGameThatEndedLeavesNothingToContinue()
     {
@@ -75,8 +77,29 @@ public sealed class ResumeScenario : IDisposable
         Assert.True(File.Exists(file));
         var game = new Bot(play, 4).Play(200_000);
         Assert.True(game.Finished, game.Problem);
+        var score = play.Calculation.score;
+        play.Host.Frame();
         KorvaneGame.Shutdown(play.World);
         Assert.False(File.Exists(file));
+
+        var later = new PlayDriver(new GameOptions(9, folder) { WallClock = () => new DateTimeOffset(2027, 1, 1, 12, 0, 0, TimeSpan.Zero) });
+        var history = later.World.Services.Get<GameHistory>();
+        history.Append("level 3", 40, 2, 61.26);
+        File.AppendAllText(Path.Combine(folder, GameHistory.FileName), "{\"mode\":\"endl");
+        var games = history.ReadAll();
+        Assert.Equal(2, games.Count);
+        Assert.Equal(("endless", 4UL, score), (games[0].Mode, games[0].Seed, games[0].Score));
+        Assert.True(games[0].Lines > 0 && games[0].Seconds > 0, $"{games[0]}");
+        Assert.Null(games[0].Date);
+        Assert.Equal(new GameRecord("level 3", 9, 40, 2, 61.3, new DateTimeOffset(2027, 1, 1, 12, 0, 0, TimeSpan.Zero)), games[1]);
+
+        var stats = later.World.Services.Get<Menu>().StatsPanel!;
+        stats.SetActive(true);
+        var panel = stats.GetComponent<StatsPanel>()!;
+        Assert.Equal(2, panel.Bars.Count(b => b.SceneObject.ActiveSelf));
+        Assert.Equal(panel.ChartHeight, Math.Max(panel.Bars[0].Size.Y, panel.Bars[1].Size.Y));
+        Assert.StartsWith("2 games", panel.Totals!.Text, StringComparison.Ordinal);
+        KorvaneGame.Shutdown(later.World);
     }
 
     [Fact]

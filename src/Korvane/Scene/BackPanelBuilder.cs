@@ -26,7 +26,7 @@ public static class BackPanelBuilder
 
         var back = root.AddComponent<BackPanel>();
         back.MenuButton = toMenu.SceneObject;
-        back.KeptNote = UiFactory.Text(world, card, "Kept", "Your game is kept: PLAY offers CONTINUE.", new Vector2(0f, -180f), 20f, UiFactory.Muted, 92, new Vector2(380f, 30f)).SceneObject;
+        back.KeptNote = UiFactory.Text(world, card, "Kept", "Your game is kept for later.", new Vector2(0f, -180f), 20f, UiFactory.Muted, 92, new Vector2(380f, 30f)).SceneObject;
         root.SetActive(false);
 
         var opener = UiFactory.Root(world, "BackButton", new Vector2(1f, 0f), new Vector2(-104f, -40f), new Vector2(52f, 52f), 10);

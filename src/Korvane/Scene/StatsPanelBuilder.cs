@@ -20,12 +20,12 @@ public static class StatsPanelBuilder
         panel.ChartBase = ChartBase;
         panel.ChartHeight = ChartHeight;
         UiFactory.Text(world, card, "ChartCaption", "last 50 scores", new Vector2(0f, 262f), 22f, UiFactory.Muted, Order + 2, new Vector2(440f, 30f));
-        UiFactory.Image(world, card, "Baseline", "Panel", new Vector2(0f, ChartBase - 2f), new Vector2(ChartWidth + 8f, 4f), UiFactory.Muted, Order + 2);
+        UiFactory.Image(world, card, "Baseline", null, new Vector2(0f, ChartBase - 2f), new Vector2(ChartWidth + 8f, 4f), UiFactory.Muted, Order + 2);
         var step = ChartWidth / StatsPanel.ChartedGames;
         for (var i = 0; i < StatsPanel.ChartedGames; i++)
         {
             var x = -ChartWidth / 2f + step * (i + 0.5f);
-            panel.Bars.Add(UiFactory.Image(world, card, "Bar", "Panel", new Vector2(x, ChartBase), new Vector2(step - 2f, 3f), UiFactory.Gold, Order + 3));
+            panel.Bars.Add(UiFactory.Image(world, card, "Bar", null, new Vector2(x, ChartBase), new Vector2(step - 2f, 3f), UiFactory.Gold, Order + 3));
         }
 
         panel.Empty = UiFactory.Text(world, card, "NoGames", "Finished games appear here.", new Vector2(0f, ChartBase + ChartHeight / 2f), 24f, UiFactory.SoftWhite, Order + 3, new Vector2(440f, 40f));

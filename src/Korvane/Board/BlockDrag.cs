@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvane.Engine;
+using Korvane.Platform;
 using Korvane.Supply;
 
 namespace Korvane.Board;
@@ -54,6 +55,9 @@ public sealed class BlockDrag : Component, IPointerHandler
     public bool IsClearingPending => IsInvoking(nameof(BlockDestroy));
 
     private PlayBoard Board => World.Services.Get<PlayBoard>();
+
+    // Lifted above the pointer, so a finger does not hide it; under the pointer when the player asks (a mouse hides nothing).
+    private float Lift => World.Services.Get<ISettingsStore>().GetInt(SettingsKeys.PieceUnderPointer) == 1 ? 0f : LiftHeight;
 
     /// <summary>The run's board state, which this slot's parts share.</summary>
     internal Calculation Calculation => field ??= World.Services.Get<Calculation>();
@@ -163,7 +167,7 @@ public sealed class BlockDrag : Component, IPointerHandler
         foreach (var cell in currentBlock) cell.Transform.SetParent(parentblock.Transform.Parent);
         LiftCellsOntoGrid();
         foreach (var cell in currentBlock) cell.Transform.SetParent(parentblock.Transform);
-        parentblock.Transform.Position += new Vector3(0f, LiftHeight, 0f);
+        parentblock.Transform.Position += new Vector3(0f, Lift, 0f);
         glide.ReturnPoint = glide.RestPointForDealtPlaces();
         pressPoint = World.Input.PointerWorld;
         strayed = 0f;

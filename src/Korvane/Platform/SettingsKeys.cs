@@ -41,6 +41,9 @@ public static class SettingsKeys
     /// <summary>The best score of the falling-piece mode.</summary>
     public static readonly SettingKey<int> FallingBest = new("FallingBest");
 
+    /// <summary>1: a dragged piece rides under the pointer (a mouse); absent or 0: lifted above it, clear of a finger.</summary>
+    public static readonly SettingKey<int> PieceUnderPointer = new("PieceUnderPointer");
+
     /// <summary>Start of the per-mission marks; the mission's index follows (MissionCompletedIndex3).</summary>
     public const string MissionCompletedIndex = "MissionCompletedIndex";
 
@@ -80,6 +83,7 @@ public static class SettingsKeys
         SettingDefinition.Of(TopperScore),
         SettingDefinition.Of(GamesLeaderboard),
         SettingDefinition.Of(FallingBest),
+        SettingDefinition.Of(PieceUnderPointer),
     ];
 
     private static readonly Dictionary<string, SettingKind> Kinds = All.ToDictionary(d => d.Key, d => d.Kind, StringComparer.Ordinal);

@@ -1,19 +1,27 @@
 using System.Numerics;
 using Korvane.Engine;
+using Korvane.Platform;
 using Korvane.Shell;
 using Korvane.Sound;
 
 namespace Korvane.Scene;
 
-/// <summary>The settings panel: the three best scores, the medals (and the earn panel), the sound and vibration switches and the more-games link.</summary>
+/// <summary>
+/// The settings panel: the three best scores, the medals (and the earn panel), the sound and vibration
+/// switches (the vibration explained, for a desktop has no motor), where a dragged piece rides, and the more-games link.
+/// </summary>
 public static class SettingsPanelBuilder
 {
     private const float SwitchX = 110f;
 
     public static SceneObject Build(World world, SoundManager sound)
     {
-        var (root, card) = ModalCard.Build(world, "SettingPanel", "SETTINGS", new Vector2(440f, 680f), 60);
+        var (root, card) = ModalCard.Build(world, "SettingPanel", "SETTINGS", new Vector2(440f, 770f), 60);
         var panel = root.AddComponent<settingPanel>();
+        var bottom = card;
+        // The first rows stand a little higher in the taller card; the ones added below them keep the card's own places.
+        card = world.CreateObject("Upper", bottom).Transform;
+        card.LocalPosition = new Vector3(0f, 45f, 0f);
 
         UiFactory.Text(world, card, "BestCaption", "BEST SCORES", new Vector2(0f, 218f), 22f, UiFactory.Muted, 62);
         panel.Highscore = UiFactory.Text(world, card, "Highscore", "#1-", new Vector2(0f, 178f), 34f, UiFactory.Gold, 62, new Vector2(300f, 42f));
@@ -44,12 +52,21 @@ public static class SettingsPanelBuilder
         sound.VibrateMuteObj.Add(vibrationMark);
         vibrationMark.SetActive(false);
 
-        UiFactory.Button(world, card, "MoreGames", "MORE GAMES", new Vector2(0f, -222f), new Vector2(260f, 64f), 62, () =>
+        UiFactory.Text(world, bottom, "VibrationNote", "on a desktop: a short shake of the screen", new Vector2(0f, -127f), 18f, UiFactory.Muted, 62, new Vector2(400f, 26f));
+
+        var pointer = world.CreateObject("PiecePlace", bottom).AddComponent<PreferenceSwitch>();
+        pointer.Key = SettingsKeys.PieceUnderPointer;
+        var (pointerRow, pointerMark) = Switch(world, bottom, "PieceUnderPointer", "PIECE UNDER\nPOINTER", -187f, pointer.Toggle);
+        UiFactory.Text(world, pointerRow, "On", "ON", new Vector2(SwitchX, 0f), 22f, Color.White, 63, new Vector2(80f, 30f));
+        UiFactory.Text(world, pointerMark.Transform, "Off", "OFF", Vector2.Zero, 22f, UiFactory.Muted, 65, new Vector2(80f, 30f));
+        pointer.OffMark = pointerMark;
+
+        UiFactory.Button(world, bottom, "MoreGames", "MORE GAMES", new Vector2(0f, -267f), new Vector2(260f, 64f), 62, () =>
         {
             sound.ClickSound();
             panel.OnClickMoreGame();
         }, "ButtonBlue");
-        UiFactory.Button(world, card, "Close", "CLOSE", new Vector2(0f, -298f), new Vector2(200f, 60f), 62, () =>
+        UiFactory.Button(world, bottom, "Close", "CLOSE", new Vector2(0f, -343f), new Vector2(200f, 60f), 62, () =>
         {
             sound.ClickSound();
             root.SetActive(false);

@@ -274,6 +274,15 @@ internal sealed class WindowHost(DesktopOptions options, HostArt art)
         game.Screen.Height = Raylib.GetScreenHeight();
 
         keyboard.Read(input);
+        // The settings' switch asks; F11 (read above) may have switched already.
+        var fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (game.Screen.TakeFullscreenRequest() is { } wanted && wanted != fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+            fullscreen = !fullscreen;
+        }
+
+        game.Screen.Fullscreen = fullscreen;
         gamepad!.Read(input);
         pointer!.Read(input);
     }

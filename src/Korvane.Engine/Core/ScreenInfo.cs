@@ -15,6 +15,23 @@ public sealed class ScreenInfo
     /// <summary>Window height in pixels; the host (or the game, for a headless run) sets it.</summary>
     public int Height { get; set => Set(ref field, value); }
 
+    /// <summary>The window fills the screen; the host reports it every frame (F11 may change it too).</summary>
+    public bool Fullscreen { get; set; }
+
+    /// <summary>A change of full screen the game asked for and the host has not made yet.</summary>
+    public bool? FullscreenRequest { get; private set; }
+
+    /// <summary>Asks the host to switch full screen on or off.</summary>
+    public void RequestFullscreen(bool on) => FullscreenRequest = on;
+
+    /// <summary>The host takes the pending request, once.</summary>
+    public bool? TakeFullscreenRequest()
+    {
+        var request = FullscreenRequest;
+        FullscreenRequest = null;
+        return request;
+    }
+
     /// <summary>The size the game lays its UI out for, in reference pixels; null lays it out in window pixels.</summary>
     public Vector2? ReferenceSize
     {

@@ -41,6 +41,11 @@ public static class SettingsKeys
     /// <summary>The best score of the falling-piece mode.</summary>
     public static readonly SettingKey<int> FallingBest = new("FallingBest");
 
+    /// <summary>The music's and the effects' volumes in percent, 0 to 100; absent is 100. The "mute" switch still silences both.</summary>
+    public static readonly SettingKey<int> MusicVolume = new("MusicVolume");
+
+    public static readonly SettingKey<int> EffectsVolume = new("EffectsVolume");
+
     /// <summary>1: a dragged piece rides under the pointer (a mouse); absent or 0: lifted above it, clear of a finger.</summary>
     public static readonly SettingKey<int> PieceUnderPointer = new("PieceUnderPointer");
 
@@ -84,6 +89,8 @@ public static class SettingsKeys
         SettingDefinition.Of(GamesLeaderboard),
         SettingDefinition.Of(FallingBest),
         SettingDefinition.Of(PieceUnderPointer),
+        SettingDefinition.Of(MusicVolume),
+        SettingDefinition.Of(EffectsVolume),
     ];
 
     private static readonly Dictionary<string, SettingKind> Kinds = All.ToDictionary(d => d.Key, d => d.Kind, StringComparer.Ordinal);

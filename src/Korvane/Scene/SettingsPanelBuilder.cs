@@ -1,6 +1,5 @@
 using System.Numerics;
 using Korvane.Engine;
-using Korvane.Platform;
 using Korvane.Shell;
 using Korvane.Sound;
 
@@ -8,20 +7,16 @@ namespace Korvane.Scene;
 
 /// <summary>
 /// The settings panel: the three best scores, the medals (and the earn panel), the sound and vibration
-/// switches (the vibration explained, for a desktop has no motor), where a dragged piece rides, and the more-games link.
+/// switches (the vibration explained, for a desktop has no motor), the more-games link and the desktop's own settings.
 /// </summary>
 public static class SettingsPanelBuilder
 {
-    private const float SwitchX = 110f;
+    private const float SwitchX = SettingRows.SwitchX;
 
     public static SceneObject Build(World world, SoundManager sound)
     {
-        var (root, card) = ModalCard.Build(world, "SettingPanel", "SETTINGS", new Vector2(440f, 770f), 60);
+        var (root, card) = ModalCard.Build(world, "SettingPanel", "SETTINGS", new Vector2(440f, 680f), 60);
         var panel = root.AddComponent<settingPanel>();
-        var bottom = card;
-        // The first rows stand a little higher in the taller card; the ones added below them keep the card's own places.
-        card = world.CreateObject("Upper", bottom).Transform;
-        card.LocalPosition = new Vector3(0f, 45f, 0f);
 
         UiFactory.Text(world, card, "BestCaption", "BEST SCORES", new Vector2(0f, 218f), 22f, UiFactory.Muted, 62);
         panel.Highscore = UiFactory.Text(world, card, "Highscore", "#1-", new Vector2(0f, 178f), 34f, UiFactory.Gold, 62, new Vector2(300f, 42f));
@@ -41,32 +36,31 @@ public static class SettingsPanelBuilder
             earn.SetActive(true);
         }, "ButtonBlue");
 
-        var (soundRow, soundMark) = Switch(world, card, "Sound", "SOUND", -70f, sound.Mute);
+        var (soundRow, soundMark) = SettingRows.Switch(world, card, "Sound", "SOUND", -70f, sound.Mute);
         UiFactory.Image(world, soundRow, "On", "SoundOn", new Vector2(SwitchX, 0f), new Vector2(34f, 34f), Color.White, 63);
         UiFactory.Image(world, soundMark.Transform, "Off", "SoundOff", Vector2.Zero, new Vector2(34f, 34f), Color.White, 65);
         sound.MuteObj.Add(soundMark);
 
-        var (vibrationRow, vibrationMark) = Switch(world, card, "Vibration", "VIBRATION", -140f, sound.VibrateMute);
+        var (vibrationRow, vibrationMark) = SettingRows.Switch(world, card, "Vibration", "VIBRATION", -140f, sound.VibrateMute);
         UiFactory.Text(world, vibrationRow, "On", "ON", new Vector2(SwitchX, 0f), 22f, Color.White, 63, new Vector2(80f, 30f));
         UiFactory.Text(world, vibrationMark.Transform, "Off", "OFF", Vector2.Zero, 22f, UiFactory.Muted, 65, new Vector2(80f, 30f));
         sound.VibrateMuteObj.Add(vibrationMark);
         vibrationMark.SetActive(false);
+        UiFactory.Text(world, card, "VibrationNote", "on a desktop: a short shake of the screen", new Vector2(0f, -179f), 17f, UiFactory.Muted, 62, new Vector2(400f, 22f));
+        var desktop = DesktopSettingsBuilder.Build(world, sound, root);
 
-        UiFactory.Text(world, bottom, "VibrationNote", "on a desktop: a short shake of the screen", new Vector2(0f, -127f), 18f, UiFactory.Muted, 62, new Vector2(400f, 26f));
-
-        var pointer = world.CreateObject("PiecePlace", bottom).AddComponent<PreferenceSwitch>();
-        pointer.Key = SettingsKeys.PieceUnderPointer;
-        var (pointerRow, pointerMark) = Switch(world, bottom, "PieceUnderPointer", "PIECE UNDER\nPOINTER", -187f, pointer.Toggle);
-        UiFactory.Text(world, pointerRow, "On", "ON", new Vector2(SwitchX, 0f), 22f, Color.White, 63, new Vector2(80f, 30f));
-        UiFactory.Text(world, pointerMark.Transform, "Off", "OFF", Vector2.Zero, 22f, UiFactory.Muted, 65, new Vector2(80f, 30f));
-        pointer.OffMark = pointerMark;
-
-        UiFactory.Button(world, bottom, "MoreGames", "MORE GAMES", new Vector2(0f, -267f), new Vector2(260f, 64f), 62, () =>
+        UiFactory.Button(world, card, "MoreGames", "MORE GAMES", new Vector2(-100f, -226f), new Vector2(190f, 56f), 62, () =>
         {
             sound.ClickSound();
             panel.OnClickMoreGame();
         }, "ButtonBlue");
-        UiFactory.Button(world, bottom, "Close", "CLOSE", new Vector2(0f, -343f), new Vector2(200f, 60f), 62, () =>
+        UiFactory.Button(world, card, "Desktop", "DESKTOP", new Vector2(100f, -226f), new Vector2(190f, 56f), 62, () =>
+        {
+            sound.ClickSound();
+            root.SetActive(false);
+            desktop.SetActive(true);
+        }, "ButtonBlue");
+        UiFactory.Button(world, card, "Close", "CLOSE", new Vector2(0f, -298f), new Vector2(200f, 60f), 62, () =>
         {
             sound.ClickSound();
             root.SetActive(false);
@@ -79,16 +73,5 @@ public static class SettingsPanelBuilder
     {
         UiFactory.Image(world, card, name + "Icon", "Coin", new Vector2(x - 26f, 6f), new Vector2(36f, 36f), tint, 62);
         return UiFactory.Text(world, card, name, "0", new Vector2(x + 42f, 6f), 28f, Color.White, 62, new Vector2(70f, 36f), TextAlignment.Left);
-    }
-
-    /// <summary>A row with a caption and a switch; the "off" mark covers the switch while the setting is off.</summary>
-    private static (Transform Row, SceneObject OffMark) Switch(World world, Transform card, string name, string caption, float y, Action toggle)
-    {
-        var row = world.CreateObject(name, card).Transform;
-        row.LocalPosition = new Vector3(0f, y, 0f);
-        UiFactory.Text(world, row, "Caption", caption, new Vector2(-80f, 0f), 28f, Color.White, 62, new Vector2(200f, 40f), TextAlignment.Left);
-        UiFactory.Button(world, row, "Switch", "", new Vector2(SwitchX, 0f), new Vector2(110f, 56f), 62, toggle, "ButtonBlue");
-        var mark = UiFactory.Image(world, row, "Muted", "Panel", new Vector2(SwitchX, 0f), new Vector2(110f, 56f), Color.White, 64).SceneObject;
-        return (row, mark);
     }
 }

@@ -29,6 +29,8 @@ public sealed class SoundManager : Component
     public List<SceneObject> MuteObj = [];
     public List<SceneObject> VibrateMuteObj = [];
     private bool _VibrateMute;
+    private const int FullVolume = 100;
+    private readonly Dictionary<AudioSource, float> ownLevels = [];
 
     /// <summary>Vibration is off, as the toggle last set it.</summary>
     public bool IsVibrationMuted => _VibrateMute;
@@ -76,6 +78,34 @@ public sealed class SoundManager : Component
                 break;
         }
     }
+
+    /// <summary>A stored volume in percent (absent: 100), clamped to 0..100.</summary>
+    public int VolumeOf(SettingKey<int> key) => Math.Clamp(Prefs.GetInt(key, FullVolume), 0, FullVolume);
+
+    /// <summary>Moves a volume by a step of percent and applies it at once.</summary>
+    public void ChangeVolume(SettingKey<int> key, int step)
+    {
+        Prefs.SetInt(key, Math.Clamp(VolumeOf(key) + step, 0, FullVolume));
+        ApplyVolumes();
+    }
+
+    /// <summary>Every source plays at its own level scaled by the music's or the effects' volume.</summary>
+    public void ApplyVolumes()
+    {
+        var music = VolumeOf(SettingsKeys.MusicVolume) / (float)FullVolume;
+        var effects = VolumeOf(SettingsKeys.EffectsVolume) / (float)FullVolume;
+        AudioSource?[] sources = [Put, StarEffect, win, wow, destroy, Error, Bomb, StartSound, Swap, backgroundMusic, clickSound, Oversound, ReachHighscore, Excellent, Cool, Good, GiftOpen];
+        foreach (var source in sources)
+        {
+            if (source is null) continue;
+            // Each source's own level is what the bank gave it, taken the first time.
+            if (!ownLevels.TryGetValue(source, out var own)) ownLevels[source] = own = source.Volume;
+            source.Volume = own * (source == backgroundMusic ? music : effects);
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void Start() => ApplyVolumes();
 
     /// <summary>The button click.</summary>
     public void ClickSound() => Play(clickSound);

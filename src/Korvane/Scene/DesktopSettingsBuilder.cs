@@ -1,0 +1,40 @@
+using System.Numerics;
+using Korvane.Engine;
+using Korvane.Platform;
+using Korvane.Shell;
+using Korvane.Sound;
+
+namespace Korvane.Scene;
+
+/// <summary>The desktop's own settings, opened from the settings panel: the volumes, where a dragged piece rides, and full screen.</summary>
+public static class DesktopSettingsBuilder
+{
+    // Below the rows' own orders (62 to 65), which the settings panel shares; the two are never shown together.
+    private const int Order = 56;
+
+    public static SceneObject Build(World world, SoundManager sound, SceneObject settings)
+    {
+        var (root, card) = ModalCard.Build(world, "DesktopSettings", "DESKTOP", new Vector2(440f, 560f), Order);
+        var upper = world.CreateObject("Rows", card).Transform;
+        upper.LocalPosition = new Vector3(0f, -24f, 0f);
+        SettingRows.Slider(world, upper, "MusicVolume", "MUSIC", 170f, SettingsKeys.MusicVolume);
+        SettingRows.Slider(world, upper, "EffectsVolume", "EFFECTS", 100f, SettingsKeys.EffectsVolume);
+
+        var pointer = world.CreateObject("PiecePlace", upper).AddComponent<PreferenceSwitch>();
+        pointer.Key = SettingsKeys.PieceUnderPointer;
+        pointer.OffMark = SettingRows.OnOffSwitch(world, upper, "PieceUnderPointer", "PIECE UNDER\nPOINTER", 20f, pointer.Toggle);
+
+        var fullscreen = world.CreateObject("FullscreenSwitch", upper).AddComponent<FullscreenSwitch>();
+        fullscreen.OffMark = SettingRows.OnOffSwitch(world, upper, "Fullscreen", "FULL SCREEN", -60f, fullscreen.Toggle);
+        UiFactory.Text(world, card, "FullscreenNote", "F11 switches it too", new Vector2(0f, -100f), 17f, UiFactory.Muted, Order + 2, new Vector2(400f, 22f));
+
+        UiFactory.Button(world, card, "DesktopClose", "CLOSE", new Vector2(0f, -196f), new Vector2(200f, 60f), Order + 2, () =>
+        {
+            sound.ClickSound();
+            root.SetActive(false);
+            settings.SetActive(true);
+        });
+        root.SetActive(false);
+        return root;
+    }
+}

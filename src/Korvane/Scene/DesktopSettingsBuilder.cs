@@ -26,7 +26,7 @@ public static class DesktopSettingsBuilder
 
         var fullscreen = world.CreateObject("FullscreenSwitch", upper).AddComponent<FullscreenSwitch>();
         fullscreen.OffMark = SettingRows.OnOffSwitch(world, upper, "Fullscreen", "FULL SCREEN", -60f, fullscreen.Toggle);
-        UiFactory.Text(world, card, "FullscreenNote", "F11 switches it too", new Vector2(0f, -100f), 17f, UiFactory.Muted, Order + 2, new Vector2(400f, 22f));
+        UiFactory.Text(world, card, "FullscreenNote", "F11 switches it too", new Vector2(0f, -126f), 17f, UiFactory.Muted, Order + 2, new Vector2(400f, 22f));
 
         UiFactory.Button(world, card, "DesktopClose", "CLOSE", new Vector2(0f, -196f), new Vector2(200f, 60f), Order + 2, () =>
         {

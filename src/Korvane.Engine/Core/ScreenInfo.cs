@@ -16,7 +16,16 @@ public sealed class ScreenInfo
     public int Height { get; set => Set(ref field, value); }
 
     /// <summary>The window fills the screen; the host reports it every frame (F11 may change it too).</summary>
-    public bool Fullscreen { get; set; }
+    public bool Fullscreen
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            Changes++;
+        }
+    }
 
     /// <summary>A change of full screen the game asked for and the host has not made yet.</summary>
     public bool? FullscreenRequest { get; private set; }

@@ -40,9 +40,6 @@ public sealed class SavedGames(string? folder, Action<string> log)
         return null;
     }
 
-    /// <summary>True when a mode has an unfinished game (a damaged one is set aside by the look).</summary>
-    public bool Has(bool endlessMode) => Load(endlessMode) is not null;
-
     /// <summary>Keeps a game in progress, replacing the mode's last one; the write runs off the frame.</summary>
     public void Keep(SavedGame game)
     {

@@ -46,6 +46,12 @@ public static class SpriteRecipes
         ("Lock", MapSprites.Lock),
         ("Dot", MapSprites.Dot),
         ("Checklist", MapSprites.Checklist),
+        ("Red" + CellMarks.Suffix, () => CellMarks.Marked(BlockSprites.Red, 0, darkInk: false)),
+        ("Pink" + CellMarks.Suffix, () => CellMarks.Marked(BlockSprites.Pink, 1, darkInk: true)),
+        ("Yellow" + CellMarks.Suffix, () => CellMarks.Marked(BlockSprites.Yellow, 2, darkInk: true)),
+        ("Blue" + CellMarks.Suffix, () => CellMarks.Marked(BlockSprites.Blue, 3, darkInk: false)),
+        ("Green" + CellMarks.Suffix, () => CellMarks.Marked(BlockSprites.Green, 4, darkInk: true)),
+        ("Sky" + CellMarks.Suffix, () => CellMarks.Marked(BlockSprites.Sky, 5, darkInk: true)),
     ];
 
     private static readonly Dictionary<string, Func<PixelImage>> Recipes =

@@ -46,6 +46,9 @@ public static class SettingsKeys
 
     public static readonly SettingKey<int> EffectsVolume = new("EffectsVolume");
 
+    /// <summary>1: the colour-blind aid draws a mark of its own on each cell colour.</summary>
+    public static readonly SettingKey<int> ColourMarks = new("ColourMarks");
+
     /// <summary>1: a dragged piece rides under the pointer (a mouse); absent or 0: lifted above it, clear of a finger.</summary>
     public static readonly SettingKey<int> PieceUnderPointer = new("PieceUnderPointer");
 
@@ -89,6 +92,7 @@ public static class SettingsKeys
         SettingDefinition.Of(GamesLeaderboard),
         SettingDefinition.Of(FallingBest),
         SettingDefinition.Of(PieceUnderPointer),
+        SettingDefinition.Of(ColourMarks),
         SettingDefinition.Of(MusicVolume),
         SettingDefinition.Of(EffectsVolume),
     ];

@@ -25,7 +25,7 @@ public static class GameRestore
         var calculation = world.Services.Get<Calculation>();
         var builder = world.Services.Find<LevelCreater>();
         var colours = world.Services.Get<BlockColourCollection>().Block;
-        Sprite ColourNamed(string name) => colours.Find(c => c.Name == name) ?? colours[0];
+        Sprite ColourNamed(string name) => colours.Find(c => Art.CellMarks.BaseName(c.Name) == name) ?? colours[0];
 
         foreach (var c in game.Cells)
         {

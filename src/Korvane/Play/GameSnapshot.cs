@@ -83,8 +83,9 @@ public static class GameSnapshot
         return cells;
     }
 
+    // The colour itself, marked or not: a kept game comes back in whichever look the player has chosen since.
     private static string ColourOf(SceneObject cell) =>
-        cell.GetComponent<Block>()?.sprite?.Name ?? cell.GetComponent<SpriteRenderer>()?.Sprite?.Name ?? "";
+        Art.CellMarks.BaseName(cell.GetComponent<Block>()?.sprite?.Name ?? cell.GetComponent<SpriteRenderer>()?.Sprite?.Name ?? "");
 
     private static bool CarriesStar(SceneObject cell)
     {

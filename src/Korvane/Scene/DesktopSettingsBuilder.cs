@@ -6,7 +6,7 @@ using Korvane.Sound;
 
 namespace Korvane.Scene;
 
-/// <summary>The desktop's own settings, opened from the settings panel: the volumes, where a dragged piece rides, and full screen.</summary>
+/// <summary>The desktop's own settings, opened from the settings panel: the volumes, where a dragged piece rides, the colour-blind aid's marks, and full screen.</summary>
 public static class DesktopSettingsBuilder
 {
     // Below the rows' own orders (62 to 65), which the settings panel shares; the two are never shown together.
@@ -14,21 +14,23 @@ public static class DesktopSettingsBuilder
 
     public static SceneObject Build(World world, SoundManager sound, SceneObject settings)
     {
-        var (root, card) = ModalCard.Build(world, "DesktopSettings", "DESKTOP", new Vector2(440f, 560f), Order);
+        var (root, card) = ModalCard.Build(world, "DesktopSettings", "DESKTOP", new Vector2(440f, 660f), Order);
         var upper = world.CreateObject("Rows", card).Transform;
-        upper.LocalPosition = new Vector3(0f, -24f, 0f);
-        SettingRows.Slider(world, upper, "MusicVolume", "MUSIC", 170f, SettingsKeys.MusicVolume);
-        SettingRows.Slider(world, upper, "EffectsVolume", "EFFECTS", 100f, SettingsKeys.EffectsVolume);
+        SettingRows.Slider(world, upper, "MusicVolume", "MUSIC", 200f, SettingsKeys.MusicVolume);
+        SettingRows.Slider(world, upper, "EffectsVolume", "EFFECTS", 134f, SettingsKeys.EffectsVolume);
 
         var pointer = world.CreateObject("PiecePlace", upper).AddComponent<PreferenceSwitch>();
         pointer.Key = SettingsKeys.PieceUnderPointer;
-        pointer.OffMark = SettingRows.OnOffSwitch(world, upper, "PieceUnderPointer", "PIECE UNDER\nPOINTER", 20f, pointer.Toggle);
+        pointer.OffMark = SettingRows.OnOffSwitch(world, upper, "PieceUnderPointer", "PIECE UNDER\nPOINTER", 60f, pointer.Toggle);
+
+        var marks = world.CreateObject("ColourMarks", upper).AddComponent<ColourMarkSwitch>();
+        marks.OffMark = SettingRows.OnOffSwitch(world, upper, "ColourMarksSwitch", "COLOUR\nMARKS", -14f, marks.Toggle);
 
         var fullscreen = world.CreateObject("FullscreenSwitch", upper).AddComponent<FullscreenSwitch>();
-        fullscreen.OffMark = SettingRows.OnOffSwitch(world, upper, "Fullscreen", "FULL SCREEN", -60f, fullscreen.Toggle);
-        UiFactory.Text(world, card, "FullscreenNote", "F11 switches it too", new Vector2(0f, -126f), 17f, UiFactory.Muted, Order + 2, new Vector2(400f, 22f));
+        fullscreen.OffMark = SettingRows.OnOffSwitch(world, upper, "Fullscreen", "FULL SCREEN", -88f, fullscreen.Toggle);
+        UiFactory.Text(world, card, "FullscreenNote", "F11 switches it too", new Vector2(0f, -130f), 17f, UiFactory.Muted, Order + 2, new Vector2(400f, 22f));
 
-        UiFactory.Button(world, card, "DesktopClose", "CLOSE", new Vector2(0f, -196f), new Vector2(200f, 60f), Order + 2, () =>
+        UiFactory.Button(world, card, "DesktopClose", "CLOSE", new Vector2(0f, -246f), new Vector2(200f, 60f), Order + 2, () =>
         {
             sound.ClickSound();
             root.SetActive(false);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvane.Sound;
 using Korvane.Board;
 using Korvane.Engine;
+using Korvane.Supply;
 using Korvane.Shell;
 
 namespace Korvane.Scene;
@@ -36,7 +37,8 @@ public static class FallingModeBuilder
 
         var game = root.AddComponent<FallingGame>();
         game.CellOrder = Order + 3;
-        foreach (var name in SceneArt.CellColours) game.Colours.Add(SceneArt.Sprite(name));
+        // The board's own list, so the colour-blind aid's switch reaches the falling pieces too.
+        game.Colours = world.Services.Get<BlockColourCollection>().Block;
         game.Sound = sound;
         Action Clicked(Action action) => () =>
         {

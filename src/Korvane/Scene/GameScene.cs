@@ -1,7 +1,9 @@
 using System.Numerics;
+using Korvane.Art;
 using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Levels;
+using Korvane.Platform;
 using Korvane.Play;
 using Korvane.Services;
 using Korvane.Shell;
@@ -36,7 +38,15 @@ public static class GameScene
         var registry = system.AddComponent<ObjectStroller>();
         var loader = system.AddComponent<SceneLoader>();
         var colours = system.AddComponent<BlockColourCollection>();
-        foreach (var name in SceneArt.CellColours) colours.Block.Add(SceneArt.Sprite(name));
+        // Registered now: the falling mode, built with the shell, shares its list.
+        world.Services.Set(colours);
+        foreach (var name in SceneArt.CellColours)
+        {
+            colours.Plain.Add(SceneArt.Sprite(name));
+            colours.Marked.Add(SceneArt.Sprite(CellMarks.Twin(name)));
+        }
+
+        colours.ShowMarks(world.Services.Get<ISettingsStore>().GetInt(SettingsKeys.ColourMarks) == 1);
 
         var board = BoardBuilder.Build(world);
         var templates = world.CreateObject("Templates");

@@ -14,7 +14,7 @@ public static class DesktopSettingsBuilder
 
     public static SceneObject Build(World world, SoundManager sound, SceneObject settings)
     {
-        var (root, card) = ModalCard.Build(world, "DesktopSettings", "DESKTOP", new Vector2(440f, 660f), Order);
+        var (root, card) = ModalCard.Build(world, "DesktopSettings", "DESKTOP", new Vector2(440f, 620f), Order);
         var upper = world.CreateObject("Rows", card).Transform;
         SettingRows.Slider(world, upper, "MusicVolume", "MUSIC", 200f, SettingsKeys.MusicVolume);
         SettingRows.Slider(world, upper, "EffectsVolume", "EFFECTS", 134f, SettingsKeys.EffectsVolume);
@@ -30,7 +30,7 @@ public static class DesktopSettingsBuilder
         fullscreen.OffMark = SettingRows.OnOffSwitch(world, upper, "Fullscreen", "FULL SCREEN", -88f, fullscreen.Toggle);
         UiFactory.Text(world, card, "FullscreenNote", "F11 switches it too", new Vector2(0f, -130f), 17f, UiFactory.Muted, Order + 2, new Vector2(400f, 22f));
 
-        UiFactory.Button(world, card, "DesktopClose", "CLOSE", new Vector2(0f, -246f), new Vector2(200f, 60f), Order + 2, () =>
+        UiFactory.Button(world, card, "DesktopClose", "CLOSE", new Vector2(0f, -212f), new Vector2(200f, 60f), Order + 2, () =>
         {
             sound.ClickSound();
             root.SetActive(false);

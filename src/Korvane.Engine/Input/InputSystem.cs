@@ -140,8 +140,22 @@ public sealed class InputSystem(World world)
 
     private void Queue(PointerEventKind kind, Vector2 screenPosition)
     {
-        pending.Enqueue(new PointerEvent(kind, screenPosition));
+        pending.Enqueue(new PointerEvent(kind, Sane(screenPosition)));
         if (kind != PointerEventKind.Move) queuedDown = kind == PointerEventKind.Down;
+    }
+
+    /// <summary>
+    /// A position the pointer can have: a coordinate that is not a number keeps the last one, and
+    /// anything further than a window's size off the window is held there, so a wild report cannot
+    /// throw a dragged object out of float range.
+    /// </summary>
+    private Vector2 Sane(Vector2 p)
+    {
+        var last = pending.Count > 0 ? pending.Last().Position : PointerScreen;
+        var (w, h) = (world.Screen.Width, world.Screen.Height);
+        var x = float.IsFinite(p.X) ? Math.Clamp(p.X, -w, 2f * w) : last.X;
+        var y = float.IsFinite(p.Y) ? Math.Clamp(p.Y, -h, 2f * h) : last.Y;
+        return new Vector2(x, y);
     }
 
     internal void Forget(Component c)

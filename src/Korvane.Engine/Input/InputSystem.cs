@@ -11,6 +11,7 @@ namespace Korvane.Engine;
 public sealed class InputSystem(World world)
 {
     private readonly List<IPointerHandler> handlers = [];
+    private const float FarthestPointer = 1e6f;
     private readonly Queue<PointerEvent> pending = new();
     private SceneObject? pressedObject;
     private UIElement? pressedUi;
@@ -145,17 +146,13 @@ public sealed class InputSystem(World world)
     }
 
     /// <summary>
-    /// A position the pointer can have: a coordinate that is not a number keeps the last one, and
-    /// anything further than a window's size off the window is held there, so a wild report cannot
-    /// throw a dragged object out of float range.
+    /// A position the pointer can have: a coordinate that is not a number keeps the last one, and a
+    /// wild one is held a million pixels out, so that nothing it moves leaves float range.
     /// </summary>
     private Vector2 Sane(Vector2 p)
     {
         var last = pending.Count > 0 ? pending.Last().Position : PointerScreen;
-        var (w, h) = (world.Screen.Width, world.Screen.Height);
-        var x = float.IsFinite(p.X) ? Math.Clamp(p.X, -w, 2f * w) : last.X;
-        var y = float.IsFinite(p.Y) ? Math.Clamp(p.Y, -h, 2f * h) : last.Y;
-        return new Vector2(x, y);
+        return new Vector2(float.IsFinite(p.X) ? Math.Clamp(p.X, -FarthestPointer, FarthestPointer) : last.X, float.IsFinite(p.Y) ? Math.Clamp(p.Y, -FarthestPointer, FarthestPointer) : last.Y);
     }
 
     internal void Forget(Component c)

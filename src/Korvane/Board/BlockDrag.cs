@@ -168,11 +168,18 @@ public sealed class BlockDrag : Component, IPointerHandler
     {
         if (!isDown) return;
         Calculation.isReservedTemp.Clear();
-        var pointer = World.Input.PointerWorld;
+        var pointer = PointerInWindow();
         parentblock.Transform.Position += pointer - mousePosition;
         foreach (var cell in currentBlock) cell.GetComponent<Block>()!.DuplicateMovement();
         mousePosition = pointer;
         strayed = MathF.Max(strayed, Vector3.Distance(pointer, pressPoint));
+    }
+
+    /// <summary>The pointer held within the window: a piece dragged past an edge waits there, so its glide back stays short.</summary>
+    private Vector3 PointerInWindow()
+    {
+        var screen = new Vector2(World.Screen.Width, World.Screen.Height);
+        return World.MainCamera?.ScreenToWorld(Vector2.Clamp(World.Input.PointerScreen, Vector2.Zero, screen)) ?? World.Input.PointerWorld;
     }
 
     /// <inheritdoc/>

@@ -37,9 +37,10 @@ public sealed class UIManager : Component
         SoundManager.Instance.backgroundMusic?.Stop();
         var reopening = GameStarted;
         ModeFlow.Choose(Basic ? PlayMode.Endless : PlayMode.Levels);
+        // The menu's choice reloads the scene, which opens the mode: only that opening is a start.
+        if (!reopening) return;
         if (Basic) GA_Init.Instance?.AddBasicModeEvent();
         else GA_Init.Instance?.AddStartedEvent(ModeFlow.LevelToPlay.ToString(CultureInfo.InvariantCulture));
-        if (!reopening) return;
         foreach (var o in Menu) o.SetActive(false);
         foreach (var o in GamePlay) o.SetActive(true);
     }

@@ -110,7 +110,7 @@ public sealed class LevelFlowScenario
         shell.Click("PlayLevel");
 
         Assert.Equal([$"Level : {picked}"], BannersSeen(shell));
-        Assert.Equal(2, shell.World.Log.Lines.Count(l => l == $"Event Started: {picked}"));
+        Assert.Single(shell.World.Log.Lines, l => l == $"Event Started: {picked}");
         Assert.DoesNotContain(shell.World.Log.Lines, l => l.StartsWith("Event Started: ", StringComparison.Ordinal) && l != $"Event Started: {picked}");
     }
 

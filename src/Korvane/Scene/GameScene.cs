@@ -55,7 +55,9 @@ public static class GameScene
         var builder = LevelBoard(world, board, templates.Transform);
 
         var slots = TrayBuilder.Build(world, board);
-        builder.NotBasic.AddRange(BoosterBuilder.Build(world, board, templates.Transform));
+        // Panels over play that the back key closes.
+        var closedByBack = new List<SceneObject>();
+        builder.NotBasic.AddRange(BoosterBuilder.Build(world, board, templates.Transform, closedByBack));
         var hud = HudBuilder.Build(world, () => SoundManager.Instance);
         gm.HighscorePopUp = hud.HighscorePopUp;
         gm.ReachscorePopUp = RivalBuilder.Build(world);
@@ -76,9 +78,9 @@ public static class GameScene
         gm.HeartPanel = HeartPanelBuilder.Build(world);
         SaveWarningBuilder.Build(world);
         ToastBuilder.Build(world);
-        UpdatePanelBuilder.Build(world);
+        closedByBack.AddRange([gm.GetCoinPanel, gm.HeartPanel, UpdatePanelBuilder.Build(world).UpdatePanel]);
         world.CreateObject("OfflineAdManager").AddComponent<OfflineAdManager>();
-        ShellBuilder.Build(world, system, loader, sound, board.SceneObject, hud.Root, world.Find("SoundToggle")!);
+        ShellBuilder.Build(world, system, loader, sound, board.SceneObject, hud.Root, world.Find("SoundToggle")!).ClosedByBack.AddRange(closedByBack);
         LoadingOverlayBuilder.Build(world, slots);
     }
 

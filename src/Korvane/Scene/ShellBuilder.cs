@@ -18,9 +18,9 @@ public static class ShellBuilder
         var map = LevelMapBuilder.Build(world, menu.Menu, Sound);
         menu.Menu.LevelMap = map.Root;
         menu.Menu.MissionPanel = MissionPanelBuilder.Build(world, Sound);
-        ui.ClosedByBack.AddRange([map.Root, map.PlayPanel, menu.Menu.MissionPanel]);
-        GamesLeaderboardBuilder.Build(world, Sound);
+        var leaderboard = GamesLeaderboardBuilder.Build(world, Sound);
         var names = NamePanelBuilder.Build(world, Sound);
+        ui.ClosedByBack.AddRange([map.Root, map.PlayPanel, menu.Menu.MissionPanel, menu.Menu.SettingPanel, leaderboard.SceneObject, names.SceneObject]);
         menu.NameButton.Clicked += () => names.SceneObject.SetActive(true);
         var back = BackPanelBuilder.Build(world, loader, () => UIManager.Instance!, Sound);
         ui.Panel = back.Panel;

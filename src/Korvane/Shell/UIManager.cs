@@ -19,7 +19,7 @@ public sealed class UIManager : Component
     public List<SceneObject> Menu = [];
     public SceneObject? Panel;
 
-    /// <summary>Screens over the menu that the back key closes, the last open one first, before it reaches <see cref="Panel"/>.</summary>
+    /// <summary>Panels that the back key closes, the one drawn on top first (the back panel <see cref="Panel"/> among them).</summary>
     public List<SceneObject> ClosedByBack = [];
     public UIText? UserName;
 
@@ -57,17 +57,20 @@ public sealed class UIManager : Component
         GameManager.Instance.EndAfter(0.8f);
     }
 
-    private bool CloseLastScreen()
+    /// <summary>The back key closes the panel on top, the back panel among them; it opens the back panel only over no panel.</summary>
+    private void OnBack()
     {
-        for (var i = ClosedByBack.Count - 1; i >= 0; i--)
+        SceneObject? top = Panel is { ActiveInHierarchy: true } ? Panel : null;
+        foreach (var screen in ClosedByBack)
         {
-            if (!ClosedByBack[i].ActiveInHierarchy) continue;
-            ClosedByBack[i].SetActive(false);
-            return true;
+            if (screen.ActiveInHierarchy && (top is null || DrawOrder(screen) >= DrawOrder(top))) top = screen;
         }
 
-        return false;
+        if (top is not null) top.SetActive(false);
+        else Panel?.SetActive(true);
     }
+
+    private static int DrawOrder(SceneObject screen) => screen.GetComponent<UIElement>()?.SortingOrder ?? 0;
 
     /// <summary>Opens this game's store page.</summary>
     public void OnLike() => World.Services.Find<LinkOpener>()?.Open("Like", World.Services.Find<Links>()?.StorePage);
@@ -81,7 +84,7 @@ public sealed class UIManager : Component
     /// <inheritdoc/>
     protected override void Update()
     {
-        if (World.Input.BackPressedThisFrame && !CloseLastScreen() && Panel is not null) Panel.SetActive(!Panel.ActiveSelf);
+        if (World.Input.BackPressedThisFrame) OnBack();
         if (UserName is null) return;
         var name = Prefs.GetString(SettingsKeys.UserName);
         if (UserName.Text != name) UserName.Text = name;

@@ -6,7 +6,8 @@ namespace Korvane.Bench;
 
 /// <summary>
 /// The soak and fuzz commands: "--soak 1-10000", "--fuzz 1-20 --events 100000" and
-/// "--mixed-fuzz 1-200 --steps 3000"; "--levels" after any of them plays level mode instead of the endless one.
+/// "--mixed-fuzz 1-200 --steps 3000", and "--shrink 17 --steps 3000" for the fewest steps of a failing
+/// mixed fuzz seed; "--levels" after any of them plays level mode instead of the endless one.
 /// </summary>
 public static class SoakCommand
 {
@@ -15,9 +16,10 @@ public static class SoakCommand
     /// <summary>Runs the command if the arguments name one; returns its exit code, or null.</summary>
     public static int? TryRun(string[] args)
     {
-        if (args.Length < 2 || args[0] is not ("--soak" or "--fuzz" or "--mixed-fuzz")) return null;
+        if (args.Length < 2 || args[0] is not ("--soak" or "--fuzz" or "--mixed-fuzz" or "--shrink")) return null;
         var (first, last) = SeedRange(args[1]);
         var mode = args.Contains("--levels") ? PlayMode.Levels : PlayMode.Endless;
+        if (args[0] == "--shrink") return Shrink(first, Option(args, "--steps", 3000), mode);
         RunSummary summary;
         switch (args[0])
         {
@@ -37,6 +39,19 @@ public static class SoakCommand
         foreach (var p in summary.Problems.Take(ProblemsShown)) Console.WriteLine(p);
         Console.WriteLine(summary);
         return summary.Problems.Count == 0 ? 0 : 1;
+    }
+
+    private static int Shrink(int seed, int steps, PlayMode mode)
+    {
+        if (MixedFuzzShrink.Run(seed, steps, mode) is not var (kept, problem))
+        {
+            Console.WriteLine($"seed {seed}: no problem in {steps} steps");
+            return 0;
+        }
+
+        Console.WriteLine(problem);
+        Console.WriteLine($"{kept.Length} steps: [{string.Join(", ", kept)}]");
+        return 1;
     }
 
     private static int Option(string[] args, string name, int fallback)

@@ -114,7 +114,8 @@ public sealed class InvariantProbe : Component
         for (var i = 0; i < board.ChildCount; i++)
         {
             var cell = board.GetChild(i);
-            if (cell.ChildCount == 0 || cell.GetChild(0).SceneObject.Name != "Star") continue;
+            // A cell destroyed this frame (by the bomb booster) takes its star with it.
+            if (cell.ChildCount == 0 || cell.GetChild(0).SceneObject.Name != "Star" || cell.SceneObject.IsDestroyPending) continue;
             if (!listed.Contains(cell.SceneObject)) return $"a star on {cell.SceneObject.Name} at ({cell.LocalPosition.X}, {cell.LocalPosition.Y}), which is not listed";
         }
 

@@ -74,7 +74,8 @@ public sealed class AdmobController : Component
     /// </summary>
     public void ShowRewardedVideo()
     {
-        if (Network.CanShow(AdKind.Rewarded)) Network.Show(AdKind.Rewarded, Closed, GetReward);
+        // With no reward pending (the gift's advertisement) nothing is promised or paid.
+        if (Network.CanShow(AdKind.Rewarded)) Network.Show(AdKind.Rewarded, Closed, ReawrdedIndex != 0 ? GetReward : null);
         else RequestAndLoadRewardedAd();
     }
 

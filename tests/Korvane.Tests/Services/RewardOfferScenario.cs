@@ -26,6 +26,7 @@ public sealed class RewardOfferScenario
         Calculation.score = 1250;
 
         play.Game.Onclick_2x(button);
+        Assert.Equal("Watch to the end for your reward", AdNetworkScenario.OverlayOf(play).Note.Text);
         Assert.False(button.ActiveSelf);
         Assert.Equal(AdmobController.DoubleScoreReward, AdmobController.ReawrdedIndex);
         Assert.True(AdNetworkScenario.OverlayOf(play).IsOpen);
@@ -57,9 +58,15 @@ public sealed class RewardOfferScenario
         var before = Wallet.Coins;
 
         play.Game.OpenGiftBox(label);
-        Assert.True(AdNetworkScenario.OverlayOf(play).IsOpen);
+        var overlay = AdNetworkScenario.OverlayOf(play);
+        Assert.True(overlay.IsOpen);
+        // The gift has paid already: the advertisement after it promises nothing and announces nothing.
+        Assert.Equal("", overlay.Note.Text);
+        Assert.Equal("ADVERTISEMENT", overlay.Heading.Text);
         var gift = Wallet.Coins - before;
         play.Host.Advance(Length);
+        Assert.Equal("", overlay.Note.Text);
+        Assert.Equal(AdOverlay.CloseCaption, overlay.CloseLabel.Text);
 
         Assert.InRange(gift, 50, 99);
         Assert.Equal(before + gift, Wallet.Coins);

@@ -40,7 +40,7 @@ public static class KorvaneGame
         world.Services.Set(new AppVersion(options.AppVersion));
         if (options.DataDirectory is not null) world.Services.Set(new HouseAdFiles(options.DataDirectory));
         world.Services.Set(options.MoreGames);
-        world.Services.Set(new LinkOpener(world.Log.Write, options.OpenInBrowser));
+        world.Services.Set(new LinkOpener(world.Log.Write, options.OpenInBrowser, custom.Toast.message));
         // A player's start opens in the menu; a given mode opens straight into play.
         if (options.StartInPlay is { } mode) ModeFlow.StartInPlay(mode);
 

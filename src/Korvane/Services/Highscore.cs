@@ -139,7 +139,7 @@ public sealed class Highscore : Component
     private static WriteCondition ConditionAfter(HttpRequest read) =>
         read.StatusCode == 404 ? WriteCondition.Absent : read.ETag is { } tag ? WriteCondition.Matching(tag) : WriteCondition.None;
 
-    // The table a read brought, an empty one when the store holds none or holds something else, or null (logged) when the read failed.
+    // The table a read brought, an empty one when the store holds none, or null (logged and shown) when the read failed or the table is damaged.
     private GamData? Received(HttpRequest read)
     {
         if (read.StatusCode == 404)
@@ -156,8 +156,16 @@ public sealed class Highscore : Component
         }
 
         if (GamData.Parse(read.Text) is { } table) return table;
-        Log("Top three: the stored table is not a JSON object; starting an empty one.");
-        return new GamData();
+        // A stored null holds no one to lose; anything else unreadable may still hold other players.
+        if (read.Text.Trim() == "null")
+        {
+            Log("Top three: the stored table is empty; starting an empty one.");
+            return new GamData();
+        }
+
+        Log("Top three: the stored table cannot be read (wrong types, out-of-range numbers, or not a JSON object); it is left as it is.");
+        Say("The table could not be read.");
+        return null;
     }
 
     // Every end of an exchange leaves a line, so a log shows whether it finished.

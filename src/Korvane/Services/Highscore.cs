@@ -36,6 +36,9 @@ public sealed class Highscore : Component
     /// <summary>One line saying what the table is doing: updating, offline, waiting, or nothing once shown.</summary>
     public UIText? Status;
 
+    /// <summary>What an empty place shows in its name column.</summary>
+    public const string EmptyPlace = "-";
+
     private static readonly WaitForSeconds OfflinePause = new(2f);
 
     private ScoreTableSettings Settings => World.Services.Find<ScoreTableSettings>() ?? ScoreTableSettings.Offline;
@@ -195,10 +198,26 @@ public sealed class Highscore : Component
         var places = table.Places;
         for (var i = 0; i < places.Count; i++)
         {
+            // A place nobody holds yet reads as empty: a dash, not a row of zeros.
+            if (places[i] is { Score: 0, Name: "" })
+            {
+                ShowEmpty(scores[i], names[i], diamonds[i], levels[i]);
+                continue;
+            }
+
             Set(scores[i], places[i].Score);
             if (names[i] is { } name) name.Text = places[i].Name;
             Set(diamonds[i], places[i].Diamond);
             Set(levels[i], places[i].Level);
+        }
+    }
+
+    private static void ShowEmpty(UIText? score, UIText? name, UIText? diamond, UIText? level)
+    {
+        if (name is not null) name.Text = EmptyPlace;
+        foreach (var label in (ReadOnlySpan<UIText?>)[score, diamond, level])
+        {
+            if (label is not null) label.Text = "";
         }
     }
 

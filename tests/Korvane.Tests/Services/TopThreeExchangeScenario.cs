@@ -58,7 +58,7 @@ public sealed class TopThreeExchangeScenario
         rig.Exchange(0);
         await rig.SettleAsync();
 
-        Assert.Equal(["50 Ana 0 0", "10 Me 2 3", "0  0 0"], rig.Shown);
+        Assert.Equal(["50 Ana 0 0", "10 Me 2 3", " -  "], rig.Shown);
         var written = store.Requests.Single(r => r.Method == "PUT").Body!;
         using var document = JsonDocument.Parse(written);
         Assert.Equal(
@@ -185,7 +185,7 @@ public sealed class TopThreeExchangeScenario
         await rig.SettleAsync();
 
         Assert.Contains("Top three: the stored table is empty; starting an empty one.", rig.Log);
-        Assert.Equal(["10 Me 4 2", "0  0 0", "0  0 0"], rig.Shown);
+        Assert.Equal(["10 Me 4 2", " -  ", " -  "], rig.Shown);
         Assert.Equal(10, Stored(store).Highscore);
     }
 

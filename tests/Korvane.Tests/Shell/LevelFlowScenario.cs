@@ -18,6 +18,7 @@ public sealed class LevelFlowScenario
     {
         var play = LevelPlay(played, reached);
         Calculation.score = 95;
+        Calculation.NumOfStarReached = played + 2;
         Prefs.SetInt(SettingsKeys.Coins, 100);
         var win = ObjectStroller.Instance.WinPanel!;
 
@@ -29,6 +30,8 @@ public sealed class LevelFlowScenario
         Assert.Equal(unlocked, Prefs.GetInt(SettingsKeys.Level));
         Assert.Equal(109, Wallet.Coins);
         Assert.Equal($"LEVEL {played + 1} UNLOCKED", win.GetComponent<WinPanel>()!.unlockedText!.Text);
+        // One diamond for each star collected in the level.
+        Assert.Equal((played + 2).ToString(), win.GetComponent<WinPanel>()!.diamondText!.Text);
         Assert.Single(play.World.Log.Lines, l => l.StartsWith("Event Completed: ", StringComparison.Ordinal));
         Assert.Contains($"Event Completed: {played}", play.World.Log.Lines);
 
@@ -39,6 +42,20 @@ public sealed class LevelFlowScenario
         Assert.Equal(unlocked.ToString(), Calculation.CurrentLevel);
         Assert.Contains($"Event Started: {unlocked}", play.World.Log.Lines);
         Assert.Equal(109, Wallet.Coins);
+    }
+
+    [Theory]
+    [InlineData(PlayMode.Levels, true)]
+    [InlineData(PlayMode.Endless, false)]
+    public void ALevelsDisplayShowsTheDiamondBalanceWhereTheEndlessOneShowsTheBest(PlayMode mode, bool shown)
+    {
+        var play = new PlayDriver(new GameOptions(1, null) { StartInPlay = mode });
+        Prefs.SetInt(SettingsKeys.Diamond, 37);
+        play.UntilDealt();
+
+        var label = play.World.Find("Diamonds");
+        Assert.Equal(shown, label is not null);
+        if (shown) Assert.Equal("37", label!.GetComponent<UIText>()!.Text);
     }
 
     [Fact]

@@ -45,6 +45,24 @@ public sealed class LevelFlowScenario
     }
 
     [Theory]
+    [InlineData(PlayMode.Levels, "LEVEL 5 FAILED")]
+    [InlineData(PlayMode.Endless, "GAME OVER")]
+    public void ALostLevelsPanelSpeaksOfTheLevelWithoutTheEndlessBestOrADoubledScore(PlayMode mode, string title)
+    {
+        var play = mode == PlayMode.Levels ? LevelPlay(5) : new PlayDriver(new GameOptions(1, null) { StartInPlay = mode }).UntilDealt();
+        var panel = play.GameoverPanel;
+
+        panel.SetActive(true);
+
+        var endless = mode == PlayMode.Endless;
+        Assert.Equal(title, panel.GetComponent<GameoverPanel>()!.Title!.Text);
+        Assert.Equal(endless, play.World.Find("BestRow") is not null);
+        Assert.Equal(endless, play.World.Find("Double") is not null);
+        var coins = play.World.Find("GetCoins")!;
+        Assert.Equal(endless ? 97f : 0f, coins.Transform.LocalPosition.X);
+    }
+
+    [Theory]
     [InlineData(PlayMode.Levels, true)]
     [InlineData(PlayMode.Endless, false)]
     public void ALevelsDisplayShowsTheDiamondBalanceWhereTheEndlessOneShowsTheBest(PlayMode mode, bool shown)

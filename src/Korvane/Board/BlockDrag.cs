@@ -44,6 +44,7 @@ public sealed class BlockDrag : Component, IPointerHandler
     private readonly List<Vector3> dealtPlaces = [];
     private BlockType dealtKind;
     private Vector3 returnPoint;
+    private Vector3? slotPoint;
     private Vector3 pressPoint;
     private float strayed;
 
@@ -65,6 +66,7 @@ public sealed class BlockDrag : Component, IPointerHandler
     /// <summary>Deals a new piece into this slot.</summary>
     public void CreateNewBlock()
     {
+        slotPoint ??= parentblock.Transform.Position;
         ForgetPreviousPiece();
         TakeCellsOf(DealPiece());
         // The deal draws the rotation first, so these turns only bring the piece to it.
@@ -399,7 +401,9 @@ public sealed class BlockDrag : Component, IPointerHandler
     private void RestInTray()
     {
         var t = parentblock.Transform;
-        t.Position = returnPoint;
+        // The glide aims where the cells meet their dealt places; the holder itself goes back to its
+        // slot point, or each refused drop would walk it further off (the press's snap, and depth).
+        t.Position = slotPoint ?? returnPoint;
         t.LocalScale = new Vector3(TrayScale);
         PutCellsAtDealtPlaces();
     }

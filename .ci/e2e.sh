@@ -117,6 +117,7 @@ press SettingPanel/Close
 sleep 0.5
 press EditName
 sleep 0.5
+xdotool key --delay 60 --repeat 6 BackSpace  # the field opens on the current name
 xdotool type --delay 60 "Kiri"
 sleep 0.3
 press Save

@@ -36,6 +36,9 @@ public sealed class Highscore : Component
     /// <summary>One line saying what the table is doing: updating, offline, waiting, or nothing once shown.</summary>
     public UIText? Status;
 
+    /// <summary>What an empty place shows in its name column.</summary>
+    public const string EmptyPlace = "-";
+
     private static readonly WaitForSeconds OfflinePause = new(2f);
 
     private ScoreTableSettings Settings => World.Services.Find<ScoreTableSettings>() ?? ScoreTableSettings.Offline;
@@ -139,7 +142,7 @@ public sealed class Highscore : Component
     private static WriteCondition ConditionAfter(HttpRequest read) =>
         read.StatusCode == 404 ? WriteCondition.Absent : read.ETag is { } tag ? WriteCondition.Matching(tag) : WriteCondition.None;
 
-    // The table a read brought, an empty one when the store holds none or holds something else, or null (logged) when the read failed.
+    // The table a read brought, an empty one when the store holds none, or null (logged and shown) when the read failed or the table is damaged.
     private GamData? Received(HttpRequest read)
     {
         if (read.StatusCode == 404)
@@ -156,8 +159,16 @@ public sealed class Highscore : Component
         }
 
         if (GamData.Parse(read.Text) is { } table) return table;
-        Log("Top three: the stored table is not a JSON object; starting an empty one.");
-        return new GamData();
+        // A stored null holds no one to lose; anything else unreadable may still hold other players.
+        if (read.Text.Trim() == "null")
+        {
+            Log("Top three: the stored table is empty; starting an empty one.");
+            return new GamData();
+        }
+
+        Log("Top three: the stored table cannot be read (wrong types, out-of-range numbers, or not a JSON object); it is left as it is.");
+        Say("The table could not be read.");
+        return null;
     }
 
     // Every end of an exchange leaves a line, so a log shows whether it finished.
@@ -187,10 +198,26 @@ public sealed class Highscore : Component
         var places = table.Places;
         for (var i = 0; i < places.Count; i++)
         {
+            // A place nobody holds yet reads as empty: a dash, not a row of zeros.
+            if (places[i] is { Score: 0, Name: "" })
+            {
+                ShowEmpty(scores[i], names[i], diamonds[i], levels[i]);
+                continue;
+            }
+
             Set(scores[i], places[i].Score);
             if (names[i] is { } name) name.Text = places[i].Name;
             Set(diamonds[i], places[i].Diamond);
             Set(levels[i], places[i].Level);
+        }
+    }
+
+    private static void ShowEmpty(UIText? score, UIText? name, UIText? diamond, UIText? level)
+    {
+        if (name is not null) name.Text = EmptyPlace;
+        foreach (var label in (ReadOnlySpan<UIText?>)[score, diamond, level])
+        {
+            if (label is not null) label.Text = "";
         }
     }
 

@@ -102,4 +102,36 @@ public sealed class TopThreePanelScenario
         // Opening the card exchanged the stored best again: a tie, so one write in all.
         Assert.Equal(["GET", "PUT", "GET"], store.Requests.Select(r => r.Method));
     }
+
+    [Fact]
+    public void EachHeadingStandsOverItsColumnAndNamesStartClearOfTheRankBadge()
+    {
+        var card = TopThreeCard.Transform.Find("Card")!;
+        UIElement Part(params string[] path) => path.Aggregate(card, (t, n) => t.Find(n)!).SceneObject.GetComponent<UIElement>()!;
+        static (float Left, float Right) Box(UIElement e) => (e.Transform.LocalPosition.X - e.Size.X / 2f, e.Transform.LocalPosition.X + e.Size.X / 2f);
+
+        Assert.Equal(Box(Part("Place1", "Score")).Right, Box(Part("ScoreHeading")).Right);
+        Assert.Equal(Box(Part("Place1", "Name")).Left, Box(Part("NameHeading")).Left);
+        foreach (var row in new[] { "Place1", "Place2", "Place3" })
+        {
+            Assert.True(Box(Part(row, "Name")).Left >= Box(Part(row, "Medal")).Right + 8f, $"the name of {row} touches its badge");
+        }
+    }
+
+    [Fact]
+    public async Task PlacesNobodyHoldsReadAsEmptyNotAsZeros()
+    {
+        await using var store = await StoreServer.StartAsync();
+        await store.SeedAsync("/GameDetails.json", """{"Highscore":900,"UserName":"Ana"}""");
+        play.World.Services.Set(ScoreTableSettings.At(store.BaseUrl));
+        TableRig.Player("Max", best: 50, diamonds: 1, level: 1);
+        RunState.SetScore(0);
+
+        play.GameoverPanel.SetActive(true);
+        await Requests.SettleAsync((play.World, play.Host));
+        var texts = TopThreeCard.Transform.Find("Card")!;
+        string Row(string row) => string.Join("|", new[] { "Name", "Score", "Diamond", "Level" }.Select(l => texts.Find(row)!.Find(l)!.SceneObject.GetComponent<UIText>()!.Text));
+
+        Assert.Equal(["Ana|900|0|0", "Max|50|1|1", "-|||"], new[] { Row("Place1"), Row("Place2"), Row("Place3") });
+    }
 }

@@ -14,6 +14,7 @@ namespace Korvane.Services;
 public sealed class Highscore : Component
 {
     private ISettingsStore Prefs => World.Services.Get<ISettingsStore>();
+    private BestScores BestScores => World.Services.Get<BestScores>();
 
     public string DataURL = "";
     public UIText? _Highscore;
@@ -51,17 +52,17 @@ public sealed class Highscore : Component
         ShowPlayerRow();
     }
 
-    /// <summary>Shows the player's row, then exchanges the table with the stored best score once the network is there.</summary>
+    /// <summary>Shows the player's row, then exchanges the table with the best score a game reached once the network is there.</summary>
     public void UpdateScore()
     {
         ShowPlayerRow();
         StartRoutine(OnOffline());
     }
 
-    /// <summary>Starts the exchange with a score; 0 stands for the stored best score.</summary>
+    /// <summary>Starts the exchange with a score; 0 stands for the best score a game reached.</summary>
     public void GetHighscore(int score) => StartRoutine(Get_Data(score));
 
-    /// <summary>Starts the exchange with the stored best score.</summary>
+    /// <summary>Starts the exchange with the best score a game reached.</summary>
     public void GetHighscore() => GetHighscore(0);
 
     /// <summary>The exchange: read the table, slot the score in, write it back when it changed, and show it.</summary>
@@ -75,13 +76,15 @@ public sealed class Highscore : Component
             yield break;
         }
 
-        if (score == 0) score = Prefs.GetInt(SettingsKeys.Highscore);
+        // The stored best goes to the table only as far as a game reached it: never the first-run target.
+        if (score == 0) score = BestScores.Reached;
         var entry = new TableEntry(score, Prefs.GetString(SettingsKeys.UserName), Prefs.GetInt(SettingsKeys.Diamond), Prefs.GetInt(SettingsKeys.Level));
         Say("Updating the table...");
         var read = HttpRequest.Get(DataURL, settings.Limits);
         yield return read;
         if (Received(read) is not { } table) yield break;
-        if (table.Slot(entry)) StartRoutine(Write(table, ConditionAfter(read), entry));
+        if (score <= 0) Log("Top three: no game has reached a score yet; nothing to write.");
+        else if (table.Slot(entry)) StartRoutine(Write(table, ConditionAfter(read), entry));
         else SayNothingToWrite(score);
         Show(table);
     }
@@ -89,7 +92,7 @@ public sealed class Highscore : Component
     /// <summary>Writes the whole document as it stands.</summary>
     public IEnumerator Put_Data(GamData gamData) => Write(gamData, WriteCondition.None, null);
 
-    /// <summary>Waits for the network, testing every 2 seconds for as long as this object lives, then exchanges the table with the stored best score.</summary>
+    /// <summary>Waits for the network, testing every 2 seconds for as long as this object lives, then exchanges the table with the best score a game reached.</summary>
     public IEnumerator OnOffline()
     {
         while (World.Services.Find<INetworkReachability>() is { IsReachable: false })
@@ -177,7 +180,7 @@ public sealed class Highscore : Component
 
     private void ShowPlayerRow()
     {
-        Set(Your_Highscore, Prefs.GetInt(SettingsKeys.Highscore));
+        Set(Your_Highscore, BestScores.Reached);
         if (Your_UserName is not null) Your_UserName.Text = Prefs.GetString(SettingsKeys.UserName);
         Set(Your_Diamond, Prefs.GetInt(SettingsKeys.Diamond));
         Set(Your_Level, Prefs.GetInt(SettingsKeys.Level));

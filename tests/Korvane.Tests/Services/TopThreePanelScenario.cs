@@ -31,6 +31,7 @@ public sealed class TopThreePanelScenario
     [InlineData(0, 0, 25, 25, 0)]
     public void AnEndlessGameGoesIntoTheLocalBestListAndAScoreBeatingTheSecondMovesItDown(int second, int third, int score, int secondAfter, int thirdAfter)
     {
+        Prefs.SetInt("Highscore", 500);
         Prefs.SetInt("Highscore2", second);
         Prefs.SetInt("Highscore3", third);
         RunState.SetScore(score);
@@ -77,6 +78,31 @@ public sealed class TopThreePanelScenario
         play.GameoverPanel.SetActive(true);
 
         Assert.Contains("Top three: no table panel is live, so the exchange is skipped.", play.World.Log.Lines);
+    }
+
+    [Theory]
+    // A new player's first game ends at this score against an empty table; what the table holds
+    // after the game-over panel and the card exchanged it, and the player's own row.
+    [InlineData(0, "", "0")]
+    [InlineData(47, "47 Me", "47")]
+    [InlineData(300, "300 Me", "300")]
+    public async Task ANewPlayersFirstGamePublishesOnlyItsOwnScoreNeverTheFirstRunBest(int score, string table, string ownRow)
+    {
+        await using var store = await StoreServer.StartAsync();
+        play.World.Services.Set(ScoreTableSettings.At(store.BaseUrl));
+        Prefs.SetString(SettingsKeys.UserName, "Me");
+        Assert.Equal(100, Prefs.GetInt(SettingsKeys.Highscore));
+        RunState.SetScore(score);
+        play.Host.Advance(1.5f);
+
+        play.GameoverPanel.SetActive(true);
+        await Requests.SettleAsync((play.World, play.Host));
+        play.Host.Click(TopThreeRow.Transform.Find("TopThree")!.SceneObject.GetComponent<UIButton>()!);
+        await Requests.SettleAsync((play.World, play.Host));
+
+        var stored = store.Read("/GameDetails.json") is { } json ? GamData.Parse(json)!.Places.Where(p => p.Score != 0).Select(p => $"{p.Score} {p.Name}") : [];
+        Assert.Equal(table, string.Join(", ", stored));
+        Assert.Equal(ownRow, TopThreeCard.Transform.Find("Card")!.Find("You")!.Find("Score")!.SceneObject.GetComponent<UIText>()!.Text);
     }
 
     [Fact]

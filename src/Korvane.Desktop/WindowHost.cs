@@ -123,6 +123,7 @@ internal sealed class WindowHost(DesktopOptions options, HostArt art)
             WallClock = static () => DateTimeOffset.UtcNow,
             Clipboard = new SystemClipboard(),
             GamesServices = GamesServicesSettings.FromEnvironment(),
+            Verbose = options.Verbose,
         };
         if (replay is null)
         {

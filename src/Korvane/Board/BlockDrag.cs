@@ -98,7 +98,7 @@ public sealed class BlockDrag : Component, IPointerHandler
 
         piece.TurnQuarter();
         rot = (rot + 1) % 4;
-        Log("Turned to rotation " + rot.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Trace($"Turned to rotation {rot}");
         piece.StandCellsUpright();
         piece.RememberDealtPlaces();
         CheckPathAvilable();
@@ -114,8 +114,8 @@ public sealed class BlockDrag : Component, IPointerHandler
             return;
         }
 
-        Log("Not Available");
-        Log(rot.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Trace("Not Available");
+        Trace($"{rot}");
         piece.ShowGreyed(true, board.Grey);
         if (piece.NoPieceLeftFits()) board.OnNothingFits();
     }
@@ -144,10 +144,10 @@ public sealed class BlockDrag : Component, IPointerHandler
         glide.ReturnPoint = glide.RestPointForDealtPlaces();
         pressPoint = World.Input.PointerWorld;
         strayed = 0f;
-        Log("OnMousDown()");
+        Trace("OnMousDown()");
         Calculation.isReservedTemp.Clear();
         OnPointerDrag();
-        Log("OnMousDrag()");
+        Trace("OnMousDrag()");
     }
 
     /// <inheritdoc/>
@@ -184,7 +184,7 @@ public sealed class BlockDrag : Component, IPointerHandler
         if (open && glide.PreviewIsOnFreeSquares())
         {
             glide.TakeSquares(Board.Parent);
-            Log("PutBlock");
+            Trace("PutBlock");
             InvokeRepeating(nameof(PutBlock), 0f, 0.01f);
             return;
         }
@@ -197,15 +197,15 @@ public sealed class BlockDrag : Component, IPointerHandler
     {
         isDown = false;
         foreach (var cell in currentBlock) cell.GetComponent<Block>()!.DublicateObject?.SetActive(false);
-        Log("PreBlockPut");
+        Trace("PreBlockPut");
         InvokeRepeating(nameof(PreBlockPut), 0f, 0.01f);
-        Log(Hyphens);
+        Trace(Hyphens);
     }
 
     /// <summary>Prepares the piece as a press would, without lifting it (for placing onto anchors).</summary>
     public void BlockInitialPosSettedAfterMouseDown()
     {
-        Log("BlockInitialPosSettedAfterMouseDown");
+        Trace("BlockInitialPosSettedAfterMouseDown");
         IsPointerDown = true;
         isDown = true;
         // A placement, never a tap: the release that follows must not turn the piece instead.

@@ -103,6 +103,7 @@ public sealed class GameManager : Component, IPlayRun
         {
             Calculation.Score.Reset();
             World.Services.Get<BestScores>().NewGame();
+            World.Services.Get<GameStartEndLog>().NewGame();
         }
         World.Services.Set(this);
         Calculation.ClearBoard();
@@ -231,6 +232,7 @@ public sealed class GameManager : Component, IPlayRun
     {
         AdmobController?.ShowInterstitialAd();
         if (World.Services.Get<BestScores>().Raise(Calculation.score)) Calculation.IshighSore = true;
+        World.Services.Get<GameStartEndLog>().Ended(Calculation.score, won: !GameOver);
 
         Invoke(nameof(OnWinSet), 0.2f);
         SoundManager.Play(SoundManager.Swap);

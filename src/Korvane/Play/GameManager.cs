@@ -232,7 +232,6 @@ public sealed class GameManager : Component, IPlayRun
     {
         AdmobController?.ShowInterstitialAd();
         if (World.Services.Get<BestScores>().Raise(Calculation.score)) Calculation.IshighSore = true;
-        World.Services.Get<GameStartEndLog>().Ended(Calculation.score, won: !GameOver);
 
         Invoke(nameof(OnWinSet), 0.2f);
         SoundManager.Play(SoundManager.Swap);

@@ -30,7 +30,7 @@ public sealed class GameStartEndLog(EngineLog log, ulong seed, Calculation calcu
         log.Write(string.Create(CultureInfo.InvariantCulture, $"Game started: {playing}, seed {seed}"));
     }
 
-    /// <summary>The game has ended (a level won or lost, an endless game over): its end line, once.</summary>
+    /// <summary>The game's panel has opened (a level won or lost, an endless game over): its end line, once.</summary>
     public void Ended(int score, bool won)
     {
         if (playing is null) return;

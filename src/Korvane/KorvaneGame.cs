@@ -87,7 +87,7 @@ public static class KorvaneGame
         world.Services.Find<DataFolderLock>()?.Dispose();
     }
 
-    private static ISettingsStore OpenStore(World world, GameOptions options)
+    private static SettingsStore OpenStore(World world, GameOptions options)
     {
         if (options.DataDirectory is not { } folder) return SettingsStore.InMemory();
         var folderLock = options.FolderLock ?? DataFolderLock.Acquire(folder);

@@ -30,7 +30,7 @@ public static class KorvaneGame
         // Headless runs keep this screen; a window replaces it with its own size once it opens.
         (world.Screen.Width, world.Screen.Height) = PortraitScreen;
         var prefs = OpenStore(world, options);
-        world.Services.Set(prefs);
+        world.Services.Set<ISettingsStore>(prefs);
         // The run's state: each world has its own, kept across scene loads.
         var calculation = new Calculation();
         world.Services.Set(calculation);

@@ -57,7 +57,7 @@ public static class KorvaneGame
         world.Services.Set(new AppVersion(options.AppVersion));
         if (options.DataDirectory is not null) world.Services.Set(new HouseAdFiles(options.DataDirectory));
         world.Services.Set(options.MoreGames);
-        world.Services.Set(new LinkOpener(world.Log.Write, options.OpenInBrowser));
+        world.Services.Set(new LinkOpener(world.Log.Write, options.OpenInBrowser, text => custom.Toast.message(world, text)));
         // A player's start opens in the menu; a given mode opens straight into play.
         if (options.StartInPlay is { } mode) world.Services.Get<ModeFlow>().StartInPlay(mode);
 

@@ -70,6 +70,7 @@ public sealed class BlockDrag : Component, IPointerHandler
     /// <summary>Deals a new piece into this slot.</summary>
     public void CreateNewBlock()
     {
+        glide.SlotPoint ??= parentblock.Transform.Position;
         piece.Deal(Board);
         // The deal draws the rotation first, so these turns only bring the piece to it.
         for (var i = 0; i < rot; i++)
@@ -127,7 +128,7 @@ public sealed class BlockDrag : Component, IPointerHandler
     {
         var board = Board;
         // An empty slot (before its deal) has nothing to lift, and once the game ends no move counts.
-        if (IsPointerDown || IsBlockPut || currentBlock.Count == 0 || !board.IsPlayOpen) return;
+        if (IsPointerDown || IsBlockPut || currentBlock.Count == 0 || !board.IsPlayOpen || board.PressesPaused) return;
         Calculation.isReservedTemp.Clear();
         board.Held = this;
         InitialPoint = parentblock.Transform.Position;
@@ -154,11 +155,18 @@ public sealed class BlockDrag : Component, IPointerHandler
     {
         if (!isDown) return;
         Calculation.isReservedTemp.Clear();
-        var pointer = World.Input.PointerWorld;
+        var pointer = PointerInWindow();
         parentblock.Transform.Position += pointer - mousePosition;
         foreach (var cell in currentBlock) cell.GetComponent<Block>()!.DuplicateMovement();
         mousePosition = pointer;
         strayed = MathF.Max(strayed, Vector3.Distance(pointer, pressPoint));
+    }
+
+    /// <summary>The pointer held within the window: a piece dragged past an edge waits there, so its glide back stays short.</summary>
+    private Vector3 PointerInWindow()
+    {
+        var screen = new Vector2(World.Screen.Width, World.Screen.Height);
+        return World.MainCamera?.ScreenToWorld(Vector2.Clamp(World.Input.PointerScreen, Vector2.Zero, screen)) ?? World.Input.PointerWorld;
     }
 
     /// <inheritdoc/>

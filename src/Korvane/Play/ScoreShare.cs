@@ -14,7 +14,7 @@ internal static class ScoreShare
     public static IEnumerator Run(GameManager gm)
     {
         var world = gm.World;
-        var text = ShareMessage.Text(world.Services.Get<ISettingsStore>().GetInt(SettingsKeys.Highscore), world.Services.Find<Links>()?.StorePage ?? "");
+        var text = ShareMessage.Text(world.Services.Get<BestScores>().Reached, world.Services.Find<Links>()?.StorePage ?? "");
         gm.isProcessing = true;
         using var copy = gm.ShareCopy = ClipboardCopy.Start(world.Services.Find<IClipboard>(), text);
         var deadline = world.Time.UnscaledNow + ShareMessage.CopyTimeout;

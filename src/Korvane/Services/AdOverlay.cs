@@ -66,8 +66,10 @@ public sealed class AdOverlay : Component
         closed = onClosed;
         rewarded = onRewarded;
         shownSeconds = -1;
-        Heading.Text = kind == AdKind.Rewarded ? "REWARDED VIDEO" : "ADVERTISEMENT";
-        Note.Text = kind == AdKind.Rewarded ? "Watch to the end for your reward" : "";
+        // Only an advertisement with a reward waiting on it promises one.
+        var promises = kind == AdKind.Rewarded && onRewarded is not null;
+        Heading.Text = promises ? "REWARDED VIDEO" : "ADVERTISEMENT";
+        Note.Text = promises ? "Watch to the end for your reward" : "";
         savedTimeScale = Time.TimeScale;
         Time.TimeScale = 0f;
         World.Input.Modal = SceneObject;
@@ -107,7 +109,7 @@ public sealed class AdOverlay : Component
         if (Kind == AdKind.Rewarded && !Paid && Elapsed == Length)
         {
             Paid = true;
-            Note.Text = "Reward earned!";
+            if (rewarded is not null) Note.Text = "Reward earned!";
             Log("Ads: reward earned");
             rewarded?.Invoke();
         }
@@ -128,7 +130,7 @@ public sealed class AdOverlay : Component
         }
 
         Close.Interactable = CanClose;
-        CloseLabel.Text = Kind == AdKind.Rewarded && !Paid ? SkipCaption : CloseCaption;
+        CloseLabel.Text = Kind == AdKind.Rewarded && !Paid && rewarded is not null ? SkipCaption : CloseCaption;
         CloseLabel.Color = CanClose ? Color.White : new Color(255, 255, 255, 110);
         CloseImage.Color = CanClose ? Color.White : new Color(120, 130, 170, 160);
     }

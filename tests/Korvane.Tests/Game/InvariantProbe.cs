@@ -10,7 +10,7 @@ namespace Korvane.Tests.Game;
 /// Checks the game's rules every frame from inside the world: the board lists paired, each square
 /// once and on the board, every listed object alive and in view (unless its clearing is due), no
 /// cell listed by two clearings, stars only on listed cells, and the score equal to what landed and
-/// cleared while play was open.
+/// cleared while play was open (or that doubled once by the game-over offer).
 /// </summary>
 public sealed class InvariantProbe : Component
 {
@@ -29,6 +29,7 @@ public sealed class InvariantProbe : Component
     private int expected;
     private bool wasOpen;
     private bool winCounted;
+    private bool doubled;
 
     /// <summary>The broken rules seen, each once, with the time it was first seen (the first few only).</summary>
     public List<string> Problems { get; } = [];
@@ -81,6 +82,7 @@ public sealed class InvariantProbe : Component
         expected = Calculation.score;
         wasOpen = gm.IsPlayOpen;
         winCounted = false;
+        doubled = false;
     }
 
     private string? CheckBoard(GameManager gm)
@@ -115,7 +117,8 @@ public sealed class InvariantProbe : Component
         for (var i = 0; i < board.ChildCount; i++)
         {
             var cell = board.GetChild(i);
-            if (cell.ChildCount == 0 || cell.GetChild(0).SceneObject.Name != "Star") continue;
+            // A cell destroyed this frame (by the bomb booster) takes its star with it.
+            if (cell.ChildCount == 0 || cell.GetChild(0).SceneObject.Name != "Star" || cell.SceneObject.IsDestroyPending) continue;
             if (!listed.Contains(cell.SceneObject)) return $"a star on {cell.SceneObject.Name} at ({cell.LocalPosition.X}, {cell.LocalPosition.Y}), which is not listed";
         }
 
@@ -159,6 +162,14 @@ public sealed class InvariantProbe : Component
         if (open != wasOpen) expected = Calculation.score;
         wasOpen = open;
         if (Calculation.score == expected) return null;
+        // The game-over panel's rewarded offer doubles the score once.
+        if (!open && !doubled && Calculation.score == 2 * expected)
+        {
+            doubled = true;
+            expected = Calculation.score;
+            return null;
+        }
+
         var problem = open
             ? $"score {Calculation.score}, but what landed and cleared makes {expected}"
             : $"score moved from {expected} to {Calculation.score} after the end of the game began";

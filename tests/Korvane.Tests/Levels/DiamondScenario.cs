@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvane.Engine;
+using Korvane.Levels;
 using Korvane.Levels.Unplaced;
 using Korvane.Platform;
 using Korvane.Tests.Game;

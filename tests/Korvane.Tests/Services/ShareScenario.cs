@@ -46,6 +46,29 @@ public sealed class ShareScenario
         Assert.False(play.Game.isProcessing);
     }
 
+    [Theory]
+    // The games a new player finished before sharing, and the score line the share carries.
+    [InlineData("", "")]
+    [InlineData("47", "My Highscore: '47':\n")]
+    [InlineData("47 150 90", "My Highscore: '150':\n")]
+    public async Task TheShareCarriesOnlyABestAGameReachedNeverTheFirstRunTarget(string games, string scoreLine)
+    {
+        var clipboard = new FakeClipboard(FakeClipboard.Answer.Takes);
+        var play = Play(clipboard).UntilDealt();
+        var bests = RunState.Get<BestScores>();
+        foreach (var game in games.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse))
+        {
+            bests.NewGame();
+            bests.Raise(game);
+            bests.Record(game);
+        }
+
+        play.Game.ShareText();
+        await Settle(play);
+
+        Assert.Equal(["Let's Play Korvane: \n" + scoreLine + StorePage], clipboard.Texts);
+    }
+
     [Fact]
     public async Task ASecondShareWhileOneIsRunningDoesNothingAndOneAfterItEndsGoesThrough()
     {

@@ -17,6 +17,7 @@ public sealed class TableRig
     {
         World = new World();
         World.Services.Set(Prefs);
+        World.Services.Set(new BestScores(Prefs));
         EngineLogWatch.Watch(World.Log);
         Host = new TestHost(World);
         var settings = ScoreTableSettings.At(baseUrl);

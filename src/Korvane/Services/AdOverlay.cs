@@ -16,6 +16,9 @@ public sealed class AdOverlay : Component
     public const string SkipCaption = "SKIP";
     public const string CloseCaption = "CLOSE";
 
+    /// <summary>Seconds per step of the progress bar: it ticks a few times a second, so the overlay need not redraw every frame.</summary>
+    public const float ProgressStep = 0.25f;
+
     private static readonly string[] Seconds = Enumerable.Range(0, 61).Select(static s => s.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
 
     private Action? closed;
@@ -118,7 +121,8 @@ public sealed class AdOverlay : Component
 
     private void Show()
     {
-        Progress.FillAmount = Length > 0f ? Elapsed / Length : 1f;
+        var shown = Elapsed >= Length ? Length : MathF.Floor(Elapsed / ProgressStep) * ProgressStep;
+        Progress.FillAmount = Length > 0f ? shown / Length : 1f;
         var lockLeft = Kind == AdKind.Interstitial ? InterstitialLock - Elapsed : 0f;
         var left = (int)MathF.Ceiling(MathF.Max(Length - Elapsed, lockLeft) - 1e-4f);
         if (left != shownSeconds)

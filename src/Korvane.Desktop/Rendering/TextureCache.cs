@@ -106,9 +106,14 @@ internal sealed class TextureCache(EngineLog log) : IDisposable
             texture = Raylib.LoadTextureFromImage(image);
         }
 
-        // Sprites are drawn well below their painted size; mipmaps keep them smooth instead of shimmering.
+        SetSmooth(texture);
+        return texture;
+    }
+
+    /// <summary>Sprites and glyphs are drawn well below their painted size; mipmaps keep them smooth instead of shimmering.</summary>
+    internal static void SetSmooth(Texture2D texture)
+    {
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
     }
 }

@@ -103,32 +103,23 @@ internal sealed class WindowHost(DesktopOptions options)
         var rasterising = FontSet.StartRasterising();
         var seed = options.Seed ?? unchecked((ulong)DateTime.UtcNow.Ticks);
 
-        // Building the scene needs no window either.
-        var settings = new GameOptions(seed, dataFolder)
-        {
-            FolderLock = folderLock,
-            ShowsAds = true,
-            AdsOverride = Environment.GetEnvironmentVariable(AdSettings.EnvironmentVariable),
-            Links = Links.FromEnvironment(),
-            StoreAddresses = StoreAddresses.FromEnvironment(),
-            MoreGames = MoreGamesLinks.FromEnvironment(),
-            OpenInBrowser = SystemBrowser.Open,
-            StartInPlay = options.Play,
-            WallClock = static () => DateTimeOffset.UtcNow,
-            SystemUser = static () => Environment.UserName,
-            Clipboard = new SystemClipboard(),
-            GamesServices = GamesServicesSettings.FromEnvironment(),
-        };
-        var creating = Task.Run(() => KorvaneGame.Create(settings));
+        // Building the scene (its settings included: they read the environment and files) needs no window either.
+        var creating = Task.Run(() => KorvaneGame.Create(GameSettings(dataFolder, seed)));
+
+        // The audio device needs no window either: it opens (or is found missing) on a worker as soon as
+        // the game's log exists, while the window opens.
+        var opening = creating.ContinueWith(static built => RaylibAudioOutput.Open(built.Result.Log), TaskScheduler.Default);
         var start = FrameStats.Now();
         OpenWindow();
-        ShowCardGround();
+
+        // The card's ground only covers a wait; when the scene and the art are ready as the window opens, the first frame comes at once.
+        if (!creating.IsCompleted || !painting.IsCompleted || !rasterising.IsCompleted) ShowCardGround();
         var game = creating.GetAwaiter().GetResult();
         world = game;
+        audio = opening.GetAwaiter().GetResult();
         ConnectLog(game);
         game.Log.Write($"Desktop: seed {seed}{(options.Seed is null ? " (from the clock)" : "")}, window {options.Size}");
 
-        audio = RaylibAudioOutput.Open(game.Log);
         sounds = audio is null ? null : RecipeBatch.Start(SoundRecipes.Names, SoundRecipes.Create);
         pointer = new PointerReader(X11RawButtons.Open(game.Log));
         fonts = FontSet.Load(game.Log, rasterising.GetAwaiter().GetResult());
@@ -171,6 +162,22 @@ internal sealed class WindowHost(DesktopOptions options)
         KorvaneGame.Shutdown(game);
         return exitCode;
     }
+
+    private GameOptions GameSettings(string dataFolder, ulong seed) => new(seed, dataFolder)
+    {
+        FolderLock = folderLock,
+        ShowsAds = true,
+        AdsOverride = Environment.GetEnvironmentVariable(AdSettings.EnvironmentVariable),
+        Links = Links.FromEnvironment(),
+        StoreAddresses = StoreAddresses.FromEnvironment(),
+        MoreGames = MoreGamesLinks.FromEnvironment(),
+        OpenInBrowser = SystemBrowser.Open,
+        StartInPlay = options.Play,
+        WallClock = static () => DateTimeOffset.UtcNow,
+        SystemUser = static () => Environment.UserName,
+        Clipboard = new SystemClipboard(),
+        GamesServices = GamesServicesSettings.FromEnvironment(),
+    };
 
     /// <summary>Runs frames until something ends the game; true when the last thing done was drawing a frame.</summary>
     private bool Loop(World game)

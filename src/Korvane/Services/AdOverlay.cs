@@ -16,8 +16,11 @@ public sealed class AdOverlay : Component
     public const string SkipCaption = "SKIP";
     public const string CloseCaption = "CLOSE";
 
-    /// <summary>Seconds per step of the progress bar: it ticks a few times a second, so the overlay need not redraw every frame.</summary>
-    public const float ProgressStep = 0.25f;
+    /// <summary>
+    /// Seconds per step of the progress bar: it ticks twice a second, in time with the countdown's
+    /// digit, so the overlay (a costly picture of stacked full-window layers) redraws only then.
+    /// </summary>
+    public const float ProgressStep = 0.5f;
 
     private static readonly string[] Seconds = Enumerable.Range(0, 61).Select(static s => s.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
 

@@ -32,6 +32,8 @@ public sealed class CommandLineTest : IDisposable
     [InlineData("--data-dir {file}/below", "--data-dir", "folder")]
     [InlineData("--data-dir /proc", "--data-dir", "written")]
     [InlineData("--play bomber", "--play", "endless or levels")]
+    [InlineData("--play", "--play", "endless or levels")]
+    [InlineData("--colour", "--colour", "Unrecognized")]
     public void ABadFlagGetsOneLineNamingItAndExitCode2WithoutRunning(string line, string flag, string expectedForm)
     {
         var code = Run(line);
@@ -55,6 +57,21 @@ public sealed class CommandLineTest : IDisposable
         Assert.Equal(string.Empty, error.ToString());
         Assert.Equal(new DesktopOptions(ulong.MaxValue, $"{folder}/data", new WindowSize(1920, 1080), 120, $"{folder}/shots/x.png", Play: Korvane.Shell.PlayMode.Levels), ran);
         Assert.True(Directory.Exists($"{folder}/shots"));
+    }
+
+    [Fact]
+    public void AValueMayFollowAnEqualsSign()
+    {
+        Assert.Equal(0, Run("--seed=7 --size=800x900 --uncapped"));
+        Assert.Equal(new DesktopOptions(7, null, new WindowSize(800, 900), null, null, Uncapped: true), ran);
+    }
+
+    [Fact]
+    public void HelpListsEveryFlagWithoutRunning()
+    {
+        Assert.Equal(0, Run("--help"));
+        Assert.Null(ran);
+        foreach (var flag in new[] { "--seed", "--data-dir", "--size", "--frames", "--screenshot", "--uncapped", "--play" }) Assert.Contains(flag, output.ToString());
     }
 
     [Fact]

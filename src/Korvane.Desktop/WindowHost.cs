@@ -39,6 +39,8 @@ internal sealed class WindowHost(DesktopOptions options)
     private TextureCache? textures;
     private WorldRenderer? worldRenderer;
     private UiRenderer? uiRenderer;
+    private LayerCache? layers;
+    private Action? drawCovered;
     private RaylibAudioOutput? audio;
     private PointerReader? pointer;
     private Task<float[]?[]>? sounds;
@@ -123,13 +125,16 @@ internal sealed class WindowHost(DesktopOptions options)
         sounds = audio is null ? null : RecipeBatch.Start(SoundRecipes.Names, SoundRecipes.Create);
         pointer = new PointerReader(X11RawButtons.Open(game.Log));
         fonts = FontSet.Load(game.Log, rasterising.GetAwaiter().GetResult());
-        var text = new TextPainter(fonts);
+        var draw = new DrawTarget();
+        var text = new TextPainter(fonts, draw);
         textures = new TextureCache(game.Log);
         var painted = painting.GetAwaiter().GetResult();
         textures.LoadAll(painted);
         SetIcon(painted);
-        worldRenderer = new WorldRenderer(textures, text);
-        uiRenderer = new UiRenderer(textures, text);
+        worldRenderer = new WorldRenderer(textures, text, draw);
+        uiRenderer = new UiRenderer(textures, text, draw);
+        layers = new LayerCache(draw);
+        drawCovered = () => DrawCovered(game);
         game.Log.Write(string.Create(CultureInfo.InvariantCulture, $"Desktop: ready in {FrameStats.Since(start):0} ms; font {fonts.Source}"));
 
         var drewLastFrame = Loop(game);
@@ -152,7 +157,8 @@ internal sealed class WindowHost(DesktopOptions options)
 
         if (options.Frames is not null)
         {
-            foreach (var summary in new[] { stats.Summary(redraw), timeline.Summary() })
+            var cached = string.Create(CultureInfo.InvariantCulture, $"Layers under the topmost full-window one came from the cache in {layers!.Reused} frames");
+            foreach (var summary in new[] { stats.Summary(redraw), timeline.Summary(), cached })
             {
                 game.Log.Write($"Desktop: {summary}");
                 Console.WriteLine(summary);
@@ -256,9 +262,18 @@ internal sealed class WindowHost(DesktopOptions options)
     private void DrawModel(World game)
     {
         Raylib.BeginDrawing();
-        worldRenderer!.Draw(game);
-        uiRenderer!.Draw(game);
+        var ui = uiRenderer!;
+        ui.Collect(game);
+        layers!.Draw(drawCovered!);
+        ui.Draw(game, ui.Covered, ui.Count);
         Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>The world and the UI up to its topmost full-window layer: the part the layer cache keeps.</summary>
+    private void DrawCovered(World game)
+    {
+        worldRenderer!.Draw(game);
+        uiRenderer!.Draw(game, 0, uiRenderer.Covered);
     }
 
     private void OpenWindow()
@@ -334,6 +349,7 @@ internal sealed class WindowHost(DesktopOptions options)
         if (world is not null && audio is not null) world.Audio.Output = new SilentAudioOutput();
         audio?.Dispose();
         pointer?.Dispose();
+        layers?.Dispose();
         textures?.Dispose();
         fonts?.Dispose();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();

@@ -45,6 +45,7 @@ internal sealed class WindowHost(DesktopOptions options)
     private PointerReader? pointer;
     private Task<float[]?[]>? sounds;
     private volatile bool interrupted;
+    private bool uploading = true;
 
     /// <summary>Runs the game; returns the process exit code.</summary>
     public int Run()
@@ -129,7 +130,7 @@ internal sealed class WindowHost(DesktopOptions options)
         var text = new TextPainter(fonts, draw);
         textures = new TextureCache(game.Log);
         var painted = painting.GetAwaiter().GetResult();
-        textures.LoadAll(painted);
+        textures.Hold(painted);
         SetIcon(painted);
         worldRenderer = new WorldRenderer(textures, text, draw);
         uiRenderer = new UiRenderer(textures, text, draw);
@@ -218,6 +219,9 @@ internal sealed class WindowHost(DesktopOptions options)
                 // EndDrawing polls input; a frame that draws nothing has to do it itself.
                 Raylib.PollInputEvents();
             }
+
+            // The sprites the first frames did not show follow a few at a time.
+            if (redraw.Drawn > 0 && uploading) uploading = textures!.UploadPending(4);
 
             game.NotifyFocus(Raylib.IsWindowFocused());
             frames++;

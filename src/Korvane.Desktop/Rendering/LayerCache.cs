@@ -60,9 +60,18 @@ internal sealed class LayerCache(DrawTarget draw) : IDisposable
         holds = false;
     }
 
-    private void Fit(int width, int height)
+    private unsafe void Fit(int width, int height)
     {
         if (texture.Id != 0 && texture.Texture.Width == width && texture.Texture.Height == height) return;
+        Dispose();
+
+        // Colour only: flat layers need no depth, and Raylib's own render texture adds a depth buffer the size of the window.
+        const PixelFormat format = PixelFormat.UncompressedR8G8B8A8;
+        var frame = Rlgl.LoadFramebuffer();
+        var colour = Rlgl.LoadTexture(null, width, height, format, 1);
+        Rlgl.FramebufferAttach(frame, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        texture = new RenderTexture2D { Id = frame, Texture = new Texture2D { Id = colour, Width = width, Height = height, Mipmaps = 1, Format = format } };
+        if (Rlgl.FramebufferComplete(frame)) return;
         Dispose();
         texture = Raylib.LoadRenderTexture(width, height);
     }

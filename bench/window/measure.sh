@@ -6,6 +6,7 @@
 #   frame: uncapped frames, the dealt board against the bare loop of textured quads
 #   rest: CPU (cores) over 5 s on each screen left alone, against the bare loop capped at 60 fps
 # Usage: bash bench/window/measure.sh [startup|frame|rest|all] ; needs xvfb-run and xdotool.
+# SHOTS=DIR keeps a screenshot of the last screen of each game process of the rest measurement.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 what=${1:-all}
@@ -80,6 +81,9 @@ frame() {
   echo "uncapped frame: dealt board $g ms, bare loop $(printf '%.2f' "$b") ms: $(ratio "$g" "$b")x (medians of 3 runs of $frames frames)"
 }
 
+# A polite kill ends the game as the close button does; with SHOTS set it then saves what it shows.
+shot() { if [ -n "${SHOTS:-}" ]; then mkdir -p "$SHOTS"; echo --screenshot "$SHOTS/$1.png"; fi; }
+
 # The game's CPU on a screen left alone, once its opening motion is over.
 rest_on() {
   echo "at rest, $1: $(cores "$pid" 5) cores"
@@ -92,7 +96,7 @@ rest() {
   kill "$bare"; wait "$bare" 2>/dev/null || true
 
   data="$E2E_WORK/rest-levels"; log="$data/korvane.log"; plan="$E2E_WORK/levels-plan.txt"
-  game=("$game_exe" --data-dir "$data" --seed 1)
+  game=("$game_exe" --data-dir "$data" --seed 1 $(shot map))
   . .ci/e2e-lib.sh
   start_game
   sleep 8; rest_on "menu"
@@ -102,7 +106,7 @@ rest() {
 
   for mode in endless levels; do
     data="$E2E_WORK/rest-$mode"; log="$data/korvane.log"
-    game=("$game_exe" --data-dir "$data" --seed 1 --play "$mode")
+    game=("$game_exe" --data-dir "$data" --seed 1 --play "$mode" $(shot "$mode"))
     start_game
     sleep 9; rest_on "$mode play, dealt board"
     kill "$pid"; wait "$pid" 2>/dev/null || true
@@ -110,7 +114,7 @@ rest() {
 
   # A first game played to its full board: the interstitial of the results, then the game-over panel.
   data="$E2E_WORK/rest-over"; log="$data/korvane.log"; plan="$E2E_WORK/plan.txt"
-  game=("$game_exe" --data-dir "$data" --seed 3)
+  game=("$game_exe" --data-dir "$data" --seed 3 $(shot game-over))
   export KORVANE_ADS="delay=0.2,length=60"
   start_game
   sleep 3.3

@@ -33,8 +33,11 @@ ratio() { awk -v a="$1" -v b="$2" 'BEGIN { printf "%.2f", a / b }'; }
 
 # Wall milliseconds and peak RSS (MiB) of one run.
 timed() {
-  /usr/bin/time -o "$E2E_WORK/time.txt" -f "%e %M" "$@" >/dev/null 2>&1
-  awk '{ printf "%d %.1f\n", $1 * 1000, $2 / 1024 }' "$E2E_WORK/time.txt"
+  local start end
+  start=$(date +%s%N)
+  /usr/bin/time -o "$E2E_WORK/time.txt" -f "%M" "$@" >/dev/null 2>&1
+  end=$(date +%s%N)
+  awk -v ms=$(( (end - start) / 1000000 )) '{ printf "%d %.1f\n", ms, $1 / 1024 }' "$E2E_WORK/time.txt"
 }
 
 # Cores used by a process over a stretch of seconds.

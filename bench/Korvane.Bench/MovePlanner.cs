@@ -5,7 +5,7 @@ using Korvane.Platform;
 using Korvane.Services;
 using Korvane.Shell;
 using Korvane.Supply;
-using Korvane.Tests.Game;
+using Korvane.TestKit;
 using static Korvane.Bench.PlanPace;
 
 namespace Korvane.Bench;

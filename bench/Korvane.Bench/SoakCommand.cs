@@ -1,6 +1,6 @@
 using System.Globalization;
 using Korvane.Shell;
-using Korvane.Tests.Game;
+using Korvane.TestKit;
 
 namespace Korvane.Bench;
 

@@ -3,7 +3,6 @@ using Korvane.Board;
 using Korvane.Effects;
 using Korvane.Engine;
 using Korvane.Platform;
-using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Effects;
 

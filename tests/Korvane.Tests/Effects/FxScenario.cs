@@ -1,7 +1,6 @@
 using Korvane.Effects;
 using Korvane.Engine;
 using Korvane.Shell;
-using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Effects;
 

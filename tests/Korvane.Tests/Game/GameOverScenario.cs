@@ -3,7 +3,7 @@ using Korvane.Engine;
 using Korvane.Platform;
 using Korvane.Shell;
 using System.Numerics;
-using static Korvane.Tests.Game.PlayDriver;
+using static Korvane.TestKit.PlayDriver;
 
 namespace Korvane.Tests.Game;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Korvane.Board;
 using Korvane.Engine;
-using static Korvane.Tests.Game.PlayDriver;
+using static Korvane.TestKit.PlayDriver;
 
 namespace Korvane.Tests.Game;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Korvane.Engine;
 using Korvane.Levels;
 using Korvane.Platform;
-using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Levels;
 

@@ -5,7 +5,6 @@ using Korvane.Levels;
 using Korvane.Platform;
 using Korvane.Scene;
 using Korvane.Shell;
-using Korvane.Tests.Shell;
 using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Levels;

@@ -3,7 +3,6 @@ using Korvane.Engine;
 using Korvane.Levels;
 using Korvane.Platform;
 using Korvane.Shell;
-using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Levels;
 

@@ -5,7 +5,7 @@ using Korvane.Platform;
 using Korvane.Services;
 using Korvane.Shell;
 using Korvane.Tests.Game;
-using static Korvane.Tests.Game.PlayDriver;
+using static Korvane.TestKit.PlayDriver;
 
 namespace Korvane.Tests.Services;
 

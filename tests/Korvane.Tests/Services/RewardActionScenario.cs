@@ -4,7 +4,6 @@ using Korvane.Platform;
 using Korvane.Services;
 using Korvane.Shell;
 using Korvane.Supply;
-using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Services;
 

@@ -3,7 +3,6 @@ using Korvane.Scene;
 using Korvane.Services;
 using Korvane.Shell;
 using Korvane.Supply;
-using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Services;
 

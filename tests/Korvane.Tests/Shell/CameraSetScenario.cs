@@ -1,7 +1,6 @@
 using System.Numerics;
 using Korvane.Board;
 using Korvane.Engine;
-using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Shell;
 

@@ -3,8 +3,7 @@ using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Services;
 using Korvane.Shell;
-using Korvane.Tests.Game;
-using static Korvane.Tests.Game.PlayDriver;
+using static Korvane.TestKit.PlayDriver;
 
 namespace Korvane.Tests.Shell;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Korvane.Board;
 using Korvane.Supply;
-using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Supply;
 

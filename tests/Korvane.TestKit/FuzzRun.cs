@@ -5,7 +5,7 @@ using Korvane.Scene;
 using Korvane.Shell;
 using Korvane.Supply;
 
-namespace Korvane.Tests.Game;
+namespace Korvane.TestKit;
 
 /// <summary>
 /// Random input at random times, watched by the invariant probe: presses, drags and releases on

@@ -1,7 +1,7 @@
 using Korvane.Engine;
 using Korvane.Shell;
 
-namespace Korvane.Tests.Game;
+namespace Korvane.TestKit;
 
 /// <summary>
 /// Seeded bot games, one world per seed, each watched by the invariant probe. An endless game must

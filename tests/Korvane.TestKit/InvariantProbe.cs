@@ -4,7 +4,7 @@ using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Supply;
 
-namespace Korvane.Tests.Game;
+namespace Korvane.TestKit;
 
 /// <summary>
 /// Checks the game's rules every frame from inside the world: the board lists paired, each square
@@ -51,7 +51,7 @@ public sealed class InvariantProbe : Component
     }
 
     /// <inheritdoc/>
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Check() is not { } problem || Problems.Count >= MaxProblems || !reported.Add(problem)) return;
         Problems.Add(string.Create(CultureInfo.InvariantCulture, $"at {World.Time.Now:0.000} s: {problem}"));

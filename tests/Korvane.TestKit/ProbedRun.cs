@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Korvane.Shell;
 
-namespace Korvane.Tests.Game;
+namespace Korvane.TestKit;
 
 /// <summary>One fresh world per seed, watched by the invariant probe; whatever the play step reports or throws is a problem.</summary>
 public static class ProbedRun

@@ -6,7 +6,7 @@ namespace Korvane.Bench;
 
 /// <summary>
 /// The soak and fuzz commands: "--soak 1-10000" and "--fuzz 1-20 --events 100000"; "--levels" after
-/// either plays level mode instead of the endless one.
+/// either plays level mode instead of the endless one, "--threads N" plays the seeds on N threads.
 /// </summary>
 public static class SoakCommand
 {
@@ -18,15 +18,15 @@ public static class SoakCommand
         if (args.Length < 2 || args[0] is not ("--soak" or "--fuzz")) return null;
         var (first, last) = SeedRange(args[1]);
         var mode = args.Contains("--levels") ? PlayMode.Levels : PlayMode.Endless;
+        var threads = Option(args, "--threads") ?? 1;
         RunSummary summary;
         switch (args[0])
         {
             case "--soak":
-                summary = SoakRun.Run(first, last, mode);
+                summary = SoakRun.Run(first, last, mode, threads);
                 break;
             case "--fuzz":
-                var events = args.Length >= 4 && args[2] == "--events" ? int.Parse(args[3], CultureInfo.InvariantCulture) : 100_000;
-                summary = FuzzRun.Run(first, last, events, mode);
+                summary = FuzzRun.Run(first, last, Option(args, "--events") ?? 100_000, mode, threads);
                 break;
             default:
                 return null;
@@ -35,6 +35,12 @@ public static class SoakCommand
         foreach (var p in summary.Problems.Take(ProblemsShown)) Console.WriteLine(p);
         Console.WriteLine(summary);
         return summary.Problems.Count == 0 ? 0 : 1;
+    }
+
+    private static int? Option(string[] args, string name)
+    {
+        var at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], CultureInfo.InvariantCulture) : null;
     }
 
     private static (int First, int Last) SeedRange(string text)

@@ -10,6 +10,8 @@ public sealed class World
 {
     private readonly List<SceneObject> objects = [];
     private readonly List<Component> components = [];
+    // The components of each type asked for, in creation order, kept up to date as components come and go.
+    private readonly Dictionary<Type, List<Component>> byType = [];
     private readonly List<SceneObject> pendingDestroy = [];
     private readonly List<Component> pendingComponentDestroy = [];
     private readonly List<(SceneObject Target, double Due)> timedDestroy = [];
@@ -164,21 +166,35 @@ public sealed class World
     public void FindAll<T>(List<T> into) where T : class
     {
         into.Clear();
-        foreach (var c in components)
+        foreach (var c in OfType<T>())
         {
-            if (c is T t && c.IsActiveAndEnabled && !c.IsDestroyed) into.Add(t);
+            if (c.IsActiveAndEnabled && !c.IsDestroyed) into.Add((T)(object)c);
         }
     }
 
     /// <summary>The first active, enabled component of a type, or null.</summary>
     public T? FindFirst<T>() where T : class
     {
-        foreach (var c in components)
+        foreach (var c in OfType<T>())
         {
-            if (c is T t && c.IsActiveAndEnabled && !c.IsDestroyed) return t;
+            if (c.IsActiveAndEnabled && !c.IsDestroyed) return (T)(object)c;
         }
 
         return null;
+    }
+
+    // Finding is asked for every frame by many parts, so each type's list is built once, not filtered from all.
+    private List<Component> OfType<T>() where T : class
+    {
+        if (byType.TryGetValue(typeof(T), out var found)) return found;
+        found = [];
+        foreach (var c in components)
+        {
+            if (c is T) found.Add(c);
+        }
+
+        byType[typeof(T)] = found;
+        return found;
     }
 
     /// <summary>The first active object with that name, or null.</summary>
@@ -298,6 +314,11 @@ public sealed class World
     internal void Register(Component c)
     {
         components.Add(c);
+        foreach (var (type, list) in byType)
+        {
+            if (type.IsInstanceOfType(c)) list.Add(c);
+        }
+
         MarkVisualChange();
         switch (c)
         {
@@ -353,6 +374,7 @@ public sealed class World
         if (!NeedsCompaction) return;
         objects.RemoveAll(static o => o.IsDestroyed);
         components.RemoveAll(static c => c.IsDestroyed);
+        foreach (var list in byType.Values) list.RemoveAll(static c => c.IsDestroyed);
         sprites.RemoveAll(static c => c.IsDestroyed);
         masks.RemoveAll(static c => c.IsDestroyed);
         texts.RemoveAll(static c => c.IsDestroyed);

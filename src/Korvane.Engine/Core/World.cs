@@ -10,6 +10,8 @@ public sealed class World
 {
     private readonly List<SceneObject> objects = [];
     private readonly List<Component> components = [];
+    // Only the components whose type has an update of its own; most (sprites, cells, labels) have none.
+    private readonly List<Component> ticking = [];
     // The components of each type asked for, in creation order, kept up to date as components come and go.
     private readonly Dictionary<Type, List<Component>> byType = [];
     private readonly List<SceneObject> pendingDestroy = [];
@@ -290,7 +292,7 @@ public sealed class World
     private void TickAll()
     {
         // One protected region for the whole walk keeps the common frame as cheap as a plain loop.
-        var count = components.Count;
+        var count = ticking.Count;
         var i = 0;
         while (i < count)
         {
@@ -298,13 +300,13 @@ public sealed class World
             {
                 for (; i < count; i++)
                 {
-                    var c = components[i];
+                    var c = ticking[i];
                     if (c.HasStarted && c.IsEnabledState && !c.IsDestroyed) c.Update();
                 }
             }
             catch (Exception e)
             {
-                var c = components[i];
+                var c = ticking[i];
                 Log.WriteError(Guard.Describe(c, nameof(c.Update)), e);
                 i++;
             }
@@ -314,6 +316,7 @@ public sealed class World
     internal void Register(Component c)
     {
         components.Add(c);
+        if (Component.HasOwnUpdate(c.GetType())) ticking.Add(c);
         foreach (var (type, list) in byType)
         {
             if (type.IsInstanceOfType(c)) list.Add(c);
@@ -374,6 +377,7 @@ public sealed class World
         if (!NeedsCompaction) return;
         objects.RemoveAll(static o => o.IsDestroyed);
         components.RemoveAll(static c => c.IsDestroyed);
+        ticking.RemoveAll(static c => c.IsDestroyed);
         foreach (var list in byType.Values) list.RemoveAll(static c => c.IsDestroyed);
         sprites.RemoveAll(static c => c.IsDestroyed);
         masks.RemoveAll(static c => c.IsDestroyed);

@@ -14,8 +14,8 @@ namespace Korvane.TestKit;
 /// </summary>
 public sealed class InvariantProbe : Component
 {
-    private static GameManager GameManager => RunState.Get<GameManager>();
-    private static Calculation Calculation => RunState.Get<Calculation>();
+    private GameManager GameManager => World.Services.Get<GameManager>();
+    private Calculation Calculation => World.Services.Get<Calculation>();
 
     private const int MaxProblems = 10;
 
@@ -70,7 +70,9 @@ public sealed class InvariantProbe : Component
             LevelsWon++;
         }
 
-        return CheckBoard(gm) ?? CheckStars(gm) ?? CheckClearings() ?? CheckScore(gm);
+        // The clearings' cells are gathered first: the board check lets them be hidden.
+        var clearings = CheckClearings();
+        return CheckBoard(gm) ?? CheckStars(gm) ?? clearings ?? CheckScore(gm);
     }
 
     private void StartGame(GameManager gm)
@@ -98,7 +100,7 @@ public sealed class InvariantProbe : Component
             if (o.Transform.Parent != gm.BlockParent) return $"{o.Name} on {s} is not on the board";
             // The greying at the end hides bombs on purpose; until then nothing listed is out of view
             // except what its clearing is about to remove.
-            if (!gm.GameOver && !o.ActiveInHierarchy && !BlockDrag.IsAwaitingClearing(o)) return $"{o.Name} on {s} is hidden but listed";
+            if (!gm.GameOver && !o.ActiveInHierarchy && !listedForClearing.Contains(o.Transform)) return $"{o.Name} on {s} is hidden but listed";
             var p = o.Transform.LocalPosition;
             if ((p.X != s.X || p.Y != s.Y) && !IsGliding(o)) return $"{o.Name} listed on {s} stands at ({p.X}, {p.Y})";
         }
@@ -122,19 +124,21 @@ public sealed class InvariantProbe : Component
         return null;
     }
 
+    /// <summary>Gathers every cell a pending clearing lists; the first listed by two clearings is the problem.</summary>
     private string? CheckClearings()
     {
         listedForClearing.Clear();
+        string? problem = null;
         foreach (var slot in slots)
         {
             if (!slot.IsClearingPending) continue;
             foreach (var t in slot.DestroyableObj)
             {
-                if (!listedForClearing.Add(t)) return $"{t.SceneObject.Name} is listed by two clearings";
+                if (!listedForClearing.Add(t)) problem ??= $"{t.SceneObject.Name} is listed by two clearings";
             }
         }
 
-        return null;
+        return problem;
     }
 
     private string? CheckScore(GameManager gm)

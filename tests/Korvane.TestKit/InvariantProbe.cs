@@ -20,7 +20,8 @@ public sealed class InvariantProbe : Component
     private const int MaxProblems = 10;
 
     private readonly Dictionary<BlockDrag, (bool Landed, bool Clearing)> seen = [];
-    private readonly HashSet<Vector2> squares = [];
+    // One flag per board square, column by column from the top-left.
+    private readonly bool[] taken = new bool[Calculation.BoardSize * Calculation.BoardSize];
     private readonly HashSet<Transform> listedForClearing = [];
     private readonly List<BlockDrag> slots = [];
     private readonly HashSet<string> reported = [];
@@ -90,12 +91,15 @@ public sealed class InvariantProbe : Component
         var list = Calculation.isReserved;
         var objects = Calculation.isReservedBlock;
         if (list.Count != objects.Count) return $"{list.Count} squares listed but {objects.Count} objects";
-        squares.Clear();
+        Array.Clear(taken);
         for (var i = 0; i < list.Count; i++)
         {
             var (s, o) = (list[i], objects[i]);
-            if (!squares.Add(s)) return $"square {s} listed twice";
+            // A square off the board is reported at its first listing, so only board squares can be listed twice.
             if (!Calculation.IsOnBoard(s) || s.X != MathF.Round(s.X) || s.Y != MathF.Round(s.Y)) return $"{s} is not a board square";
+            var at = ((int)s.X - 1) * Calculation.BoardSize - (int)s.Y - 1;
+            if (taken[at]) return $"square {s} listed twice";
+            taken[at] = true;
             if (!SceneObject.Exists(o) || o.IsDestroyPending) return $"{o.Name} on {s} is destroyed but listed";
             if (o.Transform.Parent != gm.BlockParent) return $"{o.Name} on {s} is not on the board";
             // The greying at the end hides bombs on purpose; until then nothing listed is out of view
@@ -111,13 +115,14 @@ public sealed class InvariantProbe : Component
     /// <summary>A star sits only on a cell the board lists: one anywhere else could never be freed.</summary>
     private string? CheckStars(GameManager gm)
     {
+        // Most boards carry no star, so the listed cells are gathered only once one is seen.
         listed.Clear();
-        foreach (var o in Calculation.isReservedBlock) listed.Add(o);
         var board = gm.BlockParent;
         for (var i = 0; i < board.ChildCount; i++)
         {
             var cell = board.GetChild(i);
             if (cell.ChildCount == 0 || cell.GetChild(0).SceneObject.Name != "Star") continue;
+            if (listed.Count == 0) listed.UnionWith(Calculation.isReservedBlock);
             if (!listed.Contains(cell.SceneObject)) return $"a star on {cell.SceneObject.Name} at ({cell.LocalPosition.X}, {cell.LocalPosition.Y}), which is not listed";
         }
 

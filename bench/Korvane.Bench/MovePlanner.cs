@@ -5,7 +5,8 @@ using Korvane.Platform;
 using Korvane.Play;
 using Korvane.Services;
 using Korvane.Shell;
-using Korvane.Tests.Game;
+using Korvane.Supply;
+using Korvane.TestKit;
 using static Korvane.Bench.PlanPace;
 
 namespace Korvane.Bench;

@@ -1,13 +1,14 @@
 using System.Globalization;
 using Korvane.Shell;
-using Korvane.Tests.Game;
+using Korvane.TestKit;
 
 namespace Korvane.Bench;
 
 /// <summary>
 /// The soak and fuzz commands: "--soak 1-10000", "--fuzz 1-20 --events 100000" and
 /// "--mixed-fuzz 1-200 --steps 3000", and "--shrink 17 --steps 3000" for the fewest steps of a failing
-/// mixed fuzz seed; "--levels" after any of them plays level mode instead of the endless one.
+/// mixed fuzz seed; "--levels" after any of them plays level mode instead of the endless one, and
+/// "--threads N" plays the seeds of a soak or a fuzz on N threads.
 /// </summary>
 public static class SoakCommand
 {
@@ -19,15 +20,16 @@ public static class SoakCommand
         if (args.Length < 2 || args[0] is not ("--soak" or "--fuzz" or "--mixed-fuzz" or "--shrink")) return null;
         var (first, last) = SeedRange(args[1]);
         var mode = args.Contains("--levels") ? PlayMode.Levels : PlayMode.Endless;
+        var threads = Option(args, "--threads", 1);
         if (args[0] == "--shrink") return Shrink(first, Option(args, "--steps", 3000), mode);
         RunSummary summary;
         switch (args[0])
         {
             case "--soak":
-                summary = SoakRun.Run(first, last, mode);
+                summary = SoakRun.Run(first, last, mode, threads);
                 break;
             case "--fuzz":
-                summary = FuzzRun.Run(first, last, Option(args, "--events", 100_000), mode);
+                summary = FuzzRun.Run(first, last, Option(args, "--events", 100_000), mode, threads);
                 break;
             case "--mixed-fuzz":
                 summary = MixedFuzzRun.Run(first, last, Option(args, "--steps", 3000), mode);

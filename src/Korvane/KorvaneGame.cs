@@ -31,7 +31,7 @@ public static class KorvaneGame
         (world.Screen.Width, world.Screen.Height) = PortraitScreen;
         var prefs = OpenStore(world, options);
         world.Log.Verbose = options.Verbose || prefs.GetInt(SettingsKeys.VerboseLog) == 1;
-        world.Services.Set(prefs);
+        world.Services.Set<ISettingsStore>(prefs);
         // The run's state: each world has its own, kept across scene loads.
         var calculation = new Calculation();
         world.Services.Set(calculation);
@@ -89,7 +89,7 @@ public static class KorvaneGame
         world.Services.Find<DataFolderLock>()?.Dispose();
     }
 
-    private static ISettingsStore OpenStore(World world, GameOptions options)
+    private static SettingsStore OpenStore(World world, GameOptions options)
     {
         if (options.DataDirectory is not { } folder) return SettingsStore.InMemory();
         var folderLock = options.FolderLock ?? DataFolderLock.Acquire(folder);

@@ -97,7 +97,7 @@ public static class BoosterBuilder
     {
         var glow = world.CreateObject("ModeOn", pad.Parent);
         Sprite(world, glow.Transform, "Rim", "Button", PadSize + new Vector2(0.22f, 0.2f), -9);
-        glow.AddComponent<Animator>().Add(new TweenClip("pulse", 0.8f) { Fade = (1f, 0.55f), Loop = true, PingPong = true, Easing = Easing.InOutSine }).PlayOnEnable = "pulse";
+        glow.AddComponent<Animator>().Add(new TweenClip("pulse", 0.8f) { Fade = (1f, 0.55f), Loop = true, PingPong = true, Passes = 6, Easing = Easing.InOutSine }).PlayOnEnable = "pulse";
         glow.SetActive(false);
         return glow;
     }

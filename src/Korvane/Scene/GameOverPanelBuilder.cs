@@ -76,7 +76,7 @@ public static class GameOverPanelBuilder
         var box = UiFactory.Image(world, gift, "Box", "Gift", new Vector2(0f, -14f), new Vector2(112f, 112f), Color.White, Order + 3);
         var boxMotion = box.SceneObject.AddComponent<Animator>()
             .Add(new TweenClip("open", 0.4f) { Scale = (1.25f, 1f), Easing = Easing.OutBack })
-            .Add(new TweenClip("wiggle", 0.5f) { Spin = (-6f, 6f), Loop = true, PingPong = true, Easing = Easing.InOutSine });
+            .Add(new TweenClip("wiggle", 0.5f) { Spin = (-6f, 6f), Loop = true, PingPong = true, Passes = 8, OnEnd = TweenEnd.Restore, Easing = Easing.InOutSine });
         boxMotion.PlayOnEnable = "wiggle";
         var lid = UiFactory.Image(world, gift, "Lid", "GiftLid", new Vector2(0f, 44f), new Vector2(124f, 93f), Color.White, Order + 4);
         var lidMotion = lid.SceneObject.AddComponent<Animator>()

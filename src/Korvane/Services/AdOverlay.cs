@@ -16,6 +16,12 @@ public sealed class AdOverlay : Component
     public const string SkipCaption = "SKIP";
     public const string CloseCaption = "CLOSE";
 
+    /// <summary>
+    /// Seconds per step of the progress bar: it ticks twice a second, in time with the countdown's
+    /// digit, so the overlay (a costly picture of stacked full-window layers) redraws only then.
+    /// </summary>
+    public const float ProgressStep = 0.5f;
+
     private static readonly string[] Seconds = Enumerable.Range(0, 61).Select(static s => s.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
 
     private Action? closed;
@@ -120,7 +126,8 @@ public sealed class AdOverlay : Component
 
     private void Show()
     {
-        Progress.FillAmount = Length > 0f ? Elapsed / Length : 1f;
+        var shown = Elapsed >= Length ? Length : MathF.Floor(Elapsed / ProgressStep) * ProgressStep;
+        Progress.FillAmount = Length > 0f ? shown / Length : 1f;
         var lockLeft = Kind == AdKind.Interstitial ? InterstitialLock - Elapsed : 0f;
         var left = (int)MathF.Ceiling(MathF.Max(Length - Elapsed, lockLeft) - 1e-4f);
         if (left != shownSeconds)

@@ -19,18 +19,18 @@ public sealed class GamData
         (nameof(third_Highscore), nameof(third_UserName), nameof(Player3_Diamond), nameof(Player3_Level)),
     ];
 
-    public int Highscore;
-    public int second_Highscore;
-    public int third_Highscore;
-    public string UserName = "";
-    public string second_UserName = "";
-    public string third_UserName = "";
-    public int Player1_Diamond;
-    public int Player2_Diamond;
-    public int Player3_Diamond;
-    public int Player1_Level;
-    public int Player2_Level;
-    public int Player3_Level;
+    public int Highscore { get; set; }
+    public int second_Highscore { get; set; }
+    public int third_Highscore { get; set; }
+    public string UserName { get; set; } = "";
+    public string second_UserName { get; set; } = "";
+    public string third_UserName { get; set; } = "";
+    public int Player1_Diamond { get; set; }
+    public int Player2_Diamond { get; set; }
+    public int Player3_Diamond { get; set; }
+    public int Player1_Level { get; set; }
+    public int Player2_Level { get; set; }
+    public int Player3_Level { get; set; }
 
     /// <summary>The three places, first to third.</summary>
     public IReadOnlyList<TableEntry> Places =>

@@ -15,6 +15,16 @@ public sealed class BotScenario
     }
 
     [Fact]
+    public void SeedsPlayedOnThreadsGiveTheSameRunAsOnOne()
+    {
+        var alone = SoakRun.Run(1, 24);
+        var threaded = SoakRun.Run(1, 24, threads: 4);
+
+        Assert.True(threaded.Problems.Count == 0, string.Join("\n", threaded.Problems));
+        Assert.Equal((alone.Games, alone.Placements), (threaded.Games, threaded.Placements));
+    }
+
+    [Fact]
     public void RandomInputAtRandomTimesBreaksNoRule()
     {
         var run = FuzzRun.Run(1, 2, 5000);

@@ -4,7 +4,6 @@ using Korvane.Engine;
 using Korvane.Levels;
 using Korvane.Platform;
 using Korvane.Sound;
-using Korvane.Tests.Game;
 using static Korvane.Tests.Levels.BoosterDriver;
 
 namespace Korvane.Tests.Levels;

@@ -3,7 +3,6 @@ using Korvane.Engine;
 using Korvane.Levels;
 using Korvane.Levels.Unplaced;
 using Korvane.Platform;
-using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Levels;
 

@@ -1,9 +1,7 @@
-using Korvane.Tests.Game;
 using Korvane.Engine;
 using Korvane.Levels;
 using Korvane.Platform;
 using Korvane.Shell;
-using Korvane.Tests.Shell;
 
 namespace Korvane.Tests.Levels;
 

@@ -1,10 +1,8 @@
-using Korvane.Tests.Game;
 using Korvane;
 using Korvane.Engine;
 using Korvane.Platform;
 using Korvane.Services;
 using Korvane.Shell;
-using Korvane.Tests.Shell;
 
 namespace Korvane.Tests.Services;
 

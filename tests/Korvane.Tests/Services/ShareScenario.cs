@@ -2,7 +2,7 @@ using Korvane.Platform;
 using Korvane.Play;
 using Korvane.Services;
 using Korvane.Shell;
-using Korvane.Tests.Game;
+using Korvane.Supply;
 
 namespace Korvane.Tests.Services;
 

@@ -1,4 +1,3 @@
-using Korvane.Tests.Game;
 using System.Text.Json;
 using Korvane.Platform;
 using Korvane.Services;

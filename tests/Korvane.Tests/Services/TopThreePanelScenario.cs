@@ -4,7 +4,6 @@ using Korvane.Platform;
 using Korvane.Services;
 using Korvane.Shell;
 using Korvane.Sound;
-using Korvane.Tests.Game;
 using Korvane.Tests.Store;
 
 namespace Korvane.Tests.Services;

@@ -1,4 +1,3 @@
-using Korvane.Tests.Game;
 using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Platform;

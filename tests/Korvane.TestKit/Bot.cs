@@ -2,7 +2,7 @@ using Korvane.Board;
 using Korvane.Play;
 using Korvane.Shell;
 
-namespace Korvane.Tests.Game;
+namespace Korvane.TestKit;
 
 /// <summary>
 /// A seeded player for whole games through the real input path: it presses a tray slot, drags the

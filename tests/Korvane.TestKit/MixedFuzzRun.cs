@@ -1,7 +1,7 @@
 using Korvane.Board;
 using Korvane.Shell;
 
-namespace Korvane.Tests.Game;
+namespace Korvane.TestKit;
 
 /// <summary>
 /// With the simulated ad network (so revives, skipped levels and paid offers happen): bot moves mixed with random input (<see cref="RandomInput"/>), bursts of the back key, scene

@@ -5,7 +5,7 @@ using Korvane.Platform;
 using Korvane.Services;
 using Korvane.Shell;
 
-namespace Korvane.Tests.Game;
+namespace Korvane.TestKit;
 
 /// <summary>
 /// Checks the balances every frame: coins, diamonds, hearts and boosters never below zero, coins
@@ -38,10 +38,10 @@ public sealed class WalletProbe : Component
     }
 
     /// <inheritdoc/>
-    protected internal override void Awake() => (coins, diamonds) = (Wallet.Coins, Prefs.GetInt(SettingsKeys.Diamond));
+    protected override void Awake() => (coins, diamonds) = (Wallet.Coins, Prefs.GetInt(SettingsKeys.Diamond));
 
     /// <inheritdoc/>
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Check() is not { } problem || Problems.Count >= MaxProblems || !reported.Add(problem)) return;
         Problems.Add(string.Create(CultureInfo.InvariantCulture, $"at {World.Time.Now:0.000} s: {problem}"));

@@ -1,6 +1,6 @@
 using Korvane.Shell;
 
-namespace Korvane.Tests.Game;
+namespace Korvane.TestKit;
 
 /// <summary>
 /// Shrinks a failing mixed fuzz run: drops ever smaller groups of steps while the replay still

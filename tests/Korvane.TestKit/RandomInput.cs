@@ -5,7 +5,7 @@ using Korvane.Scene;
 using Korvane.Shell;
 using Korvane.Supply;
 
-namespace Korvane.Tests.Game;
+namespace Korvane.TestKit;
 
 /// <summary>
 /// Random input at random times: presses, drags and releases on the tray, the board and anywhere on

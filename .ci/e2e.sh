@@ -34,7 +34,8 @@ data="$E2E_WORK/data"
 log="$data/korvane.log"
 settings="$data/settings.json"
 plan="$E2E_WORK/plan.txt"
-game=(dotnet run -c Release --no-build --project src/Korvane.Desktop -- --data-dir "$data" --seed "$seed")
+# --verbose: the waits follow the game's own traces (a landing's PutBlock, a reload's True).
+game=(dotnet run -c Release --no-build --project src/Korvane.Desktop -- --data-dir "$data" --seed "$seed" --verbose)
 . .ci/e2e-lib.sh
 
 read -r kept revive_mode <<<"$(ending 1)"
@@ -94,6 +95,9 @@ if ! logged_since "$from" "Game over: " ; then
 fi
 paid=$(expected paid)
 wait_log "$from" "Game over: score $score, best $score, coins $paid$" 5
+logged_since "$from" "Game ended: endless, seed $seed, score $score$" || fail "no line for the end of the game"
+# The revive's reload goes on with the same game: one start.
+[ "$(grep -c 'Game started: endless, seed' "$log")" = 1 ] || fail "the game's start is logged $(grep -c 'Game started: ' "$log") times"
 step "game over after ${#second[@]} more moves: score $score (a new best), $paid coins paid"
 
 sleep 1.2                                  # the panel and the gift box settle
@@ -109,8 +113,8 @@ step "gift box opened: $(expected gift) coins"
 key Escape                                 # the back panel
 click_until Menu ' False$'                 # MAIN MENU: the reloaded scene opens in the menu
 sleep 3.3                                  # the first pass again; the settings button retries if it lasts longer
-# The one finished game is the best and, through the game-over panel, the local list's second entry too.
-click_until Settings "Settings: best scores $score, $score, 0$"
+# The one finished game is the best, listed once; the first-run best it beat was no game, so nothing moves down.
+click_until Settings "Settings: best scores $score, 0, 0$"
 sleep 0.8
 press Sound/Switch                         # off
 press Vibration/Switch                     # off
@@ -118,6 +122,7 @@ press SettingPanel/Close
 sleep 0.5
 press EditName
 sleep 0.5
+xdotool key --delay 60 --repeat 6 BackSpace  # the field opens on the current name
 xdotool type --delay 60 "Kiri"
 sleep 0.3
 press Save
@@ -135,7 +140,7 @@ step "stored: name Kiri, sound off, vibration off, best $score, $(expected coins
 step "second run on the same data"
 start_game
 sleep 3.6
-click_until Settings "Settings: best scores $score, $score, 0$"
+click_until Settings "Settings: best scores $score, 0, 0$"
 sleep 0.8
 press Sound/Switch                         # the stored 1 turns it back on
 press SettingPanel/Close
@@ -155,7 +160,7 @@ data="$E2E_WORK/levels"
 log="$data/korvane.log"
 settings="$data/settings.json"
 plan="$E2E_WORK/levels-plan.txt"
-game=(dotnet run -c Release --no-build --project src/Korvane.Desktop -- --data-dir "$data" --seed "$level_seed")
+game=(dotnet run -c Release --no-build --project src/Korvane.Desktop -- --data-dir "$data" --seed "$level_seed" --verbose)
 read -r won_score won_coins <<<"$(awk '$1 == "expect" && $2 == "won" { print $3, $4; exit }' "$plan")"
 [ -n "$won_score" ] || fail "the levels plan has no win: $(grep -v '^move' "$plan" | head -5)"
 step "plan: level 1 won at score $won_score with $won_coins coins, $(expected blasted) squares under the bomb booster"
@@ -193,6 +198,7 @@ wait_log "$from" "Ads: showing an interstitial" 10
 sleep 2.2                                  # an interstitial closes after two seconds
 click_until AdClose "Ad closed\.$"
 wait_log "$from" "Level 1 won: score $won_score, level 2 unlocked, coins $won_coins$" 5
+logged_since "$from" "Game ended: level 1, seed $level_seed, score $won_score, won$" || fail "no line for the end of level 1"
 step "level 1 won in $level_moves moves with its star: score $won_score, $won_coins coins, level 2 unlocked"
 
 sleep 1                                    # the win panel's opening motion

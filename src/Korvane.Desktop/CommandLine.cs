@@ -77,9 +77,14 @@ internal static class CommandLine
         };
         replay.Validators.Add(ValidateReplay);
 
+        var verbose = new Option<bool>("--verbose")
+        {
+            Description = "Keep the debug lines in the log too: the game's traces of each press, drag and deal",
+        };
+
         var root = new RootCommand("Korvane, a block puzzle: drag pieces onto the board and clear full rows and columns.")
         {
-            seed, dataDir, size, frames, screenshot, uncapped, play, newGame, record, replay,
+            seed, dataDir, size, frames, screenshot, uncapped, play, newGame, record, replay, verbose,
         };
         root.SetAction(result => run(new DesktopOptions(
             result.GetValue(seed),
@@ -92,7 +97,8 @@ internal static class CommandLine
             result.GetValue(record),
             result.GetValue(replay),
             result.GetResult(size) is { Implicit: false },
-            result.GetValue(newGame))));
+            result.GetValue(newGame),
+            result.GetValue(verbose))));
 
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)

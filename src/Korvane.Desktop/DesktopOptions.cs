@@ -12,4 +12,5 @@ internal sealed record DesktopOptions(
     string? Record = null,
     string? Replay = null,
     bool SizeGiven = false,
-    bool NewGame = false);
+    bool NewGame = false,
+    bool Verbose = false);

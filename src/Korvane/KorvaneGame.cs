@@ -30,7 +30,8 @@ public static class KorvaneGame
         // Headless runs keep this screen; a window replaces it with its own size once it opens.
         (world.Screen.Width, world.Screen.Height) = PortraitScreen;
         var prefs = OpenStore(world, options);
-        world.Services.Set(prefs);
+        world.Log.Verbose = options.Verbose || prefs.GetInt(SettingsKeys.VerboseLog) == 1;
+        world.Services.Set<ISettingsStore>(prefs);
         // The run's state: each world has its own, kept across scene loads.
         var calculation = new Calculation();
         world.Services.Set(calculation);
@@ -39,6 +40,7 @@ public static class KorvaneGame
         world.Services.Set(new BestScores(prefs));
         world.Services.Set(new MissionCounters(prefs));
         world.Services.Set(new OncePerRun());
+        world.Services.Set(new GameStartEndLog(world.Log, options.Seed, calculation, prefs));
         world.Services.Set<INetworkReachability>(new DeviceReachability());
         world.Services.Set<IAdNetwork>(options.ShowsAds ? AdOverlayBuilder.Build(world, AdSettings.Read(prefs, options.AdsOverride, world.Log.Write)) : new UnfilledAdNetwork());
         world.Services.Set(SocialLinks.FromEnvironment());
@@ -57,7 +59,7 @@ public static class KorvaneGame
         world.Services.Set(new AppVersion(options.AppVersion));
         if (options.DataDirectory is not null) world.Services.Set(new HouseAdFiles(options.DataDirectory));
         world.Services.Set(options.MoreGames);
-        world.Services.Set(new LinkOpener(world.Log.Write, options.OpenInBrowser));
+        world.Services.Set(new LinkOpener(world.Log.Write, options.OpenInBrowser, text => custom.Toast.message(world, text)));
         world.Services.Set(new GameHistory(options.DataDirectory, options.Seed, options.WallClock, world.Log.Write));
         var saved = new SavedGames(options.DataDirectory, world.Log.Write);
         world.Services.Set(saved);
@@ -98,7 +100,7 @@ public static class KorvaneGame
         else if (saved.Load(endless) is { } kept) flow.Resume(kept);
     }
 
-    private static ISettingsStore OpenStore(World world, GameOptions options)
+    private static SettingsStore OpenStore(World world, GameOptions options)
     {
         if (options.DataDirectory is not { } folder) return SettingsStore.InMemory();
         var folderLock = options.FolderLock ?? DataFolderLock.Acquire(folder);

@@ -74,6 +74,7 @@ public sealed class BlockDrag : Component, IPointerHandler
     /// <summary>Deals a new piece into this slot.</summary>
     public void CreateNewBlock()
     {
+        glide.SlotPoint ??= parentblock.Transform.Position;
         piece.Deal(Board);
         // The deal draws the rotation first, so these turns only bring the piece to it.
         for (var i = 0; i < rot; i++)
@@ -125,7 +126,7 @@ public sealed class BlockDrag : Component, IPointerHandler
 
         piece.TurnQuarter();
         rot = (rot + 1) % 4;
-        Log("Turned to rotation " + rot.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Trace($"Turned to rotation {rot}");
         piece.StandCellsUpright();
         piece.RememberDealtPlaces();
         CheckPathAvilable();
@@ -141,8 +142,8 @@ public sealed class BlockDrag : Component, IPointerHandler
             return;
         }
 
-        Log("Not Available");
-        Log(rot.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Trace("Not Available");
+        Trace($"{rot}");
         piece.ShowGreyed(true, board.Grey);
         if (piece.NoPieceLeftFits()) board.OnNothingFits();
     }
@@ -155,7 +156,7 @@ public sealed class BlockDrag : Component, IPointerHandler
     {
         var board = Board;
         // An empty slot (before its deal) has nothing to lift, and once the game ends no move counts.
-        if (IsPointerDown || IsBlockPut || currentBlock.Count == 0 || !board.IsPlayOpen) return;
+        if (IsPointerDown || IsBlockPut || currentBlock.Count == 0 || !board.IsPlayOpen || board.PressesPaused) return;
         Calculation.isReservedTemp.Clear();
         board.Held = this;
         InitialPoint = parentblock.Transform.Position;
@@ -171,10 +172,10 @@ public sealed class BlockDrag : Component, IPointerHandler
         glide.ReturnPoint = glide.RestPointForDealtPlaces();
         pressPoint = World.Input.PointerWorld;
         strayed = 0f;
-        Log("OnMousDown()");
+        Trace("OnMousDown()");
         Calculation.isReservedTemp.Clear();
         OnPointerDrag();
-        Log("OnMousDrag()");
+        Trace("OnMousDrag()");
     }
 
     /// <inheritdoc/>
@@ -182,11 +183,18 @@ public sealed class BlockDrag : Component, IPointerHandler
     {
         if (!isDown) return;
         Calculation.isReservedTemp.Clear();
-        var pointer = World.Input.PointerWorld;
+        var pointer = PointerInWindow();
         parentblock.Transform.Position += pointer - mousePosition;
         foreach (var cell in currentBlock) cell.GetComponent<Block>()!.DuplicateMovement();
         mousePosition = pointer;
         strayed = MathF.Max(strayed, Vector3.Distance(pointer, pressPoint));
+    }
+
+    /// <summary>The pointer held within the window: a piece dragged past an edge waits there, so its glide back stays short.</summary>
+    private Vector3 PointerInWindow()
+    {
+        var screen = new Vector2(World.Screen.Width, World.Screen.Height);
+        return World.MainCamera?.ScreenToWorld(Vector2.Clamp(World.Input.PointerScreen, Vector2.Zero, screen)) ?? World.Input.PointerWorld;
     }
 
     /// <inheritdoc/>
@@ -204,7 +212,7 @@ public sealed class BlockDrag : Component, IPointerHandler
         if (open && glide.PreviewIsOnFreeSquares())
         {
             glide.TakeSquares(Board.Parent);
-            Log("PutBlock");
+            Trace("PutBlock");
             InvokeRepeating(nameof(PutBlock), 0f, 0.01f);
             return;
         }
@@ -217,15 +225,15 @@ public sealed class BlockDrag : Component, IPointerHandler
     {
         isDown = false;
         foreach (var cell in currentBlock) cell.GetComponent<Block>()!.DublicateObject?.SetActive(false);
-        Log("PreBlockPut");
+        Trace("PreBlockPut");
         InvokeRepeating(nameof(PreBlockPut), 0f, 0.01f);
-        Log(Hyphens);
+        Trace(Hyphens);
     }
 
     /// <summary>Prepares the piece as a press would, without lifting it (for placing onto anchors).</summary>
     public void BlockInitialPosSettedAfterMouseDown()
     {
-        Log("BlockInitialPosSettedAfterMouseDown");
+        Trace("BlockInitialPosSettedAfterMouseDown");
         IsPointerDown = true;
         isDown = true;
         // A placement, never a tap: the release that follows must not turn the piece instead.

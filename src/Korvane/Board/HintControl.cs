@@ -40,7 +40,8 @@ public sealed class HintControl : Component
     /// <summary>Shows a hint, unless one is under way or nothing in the tray fits.</summary>
     public void Show()
     {
-        if (Held is not null || gliding is not null || !Board.IsPlayOpen) return;
+        // One piece in hand at a time: not while the pointer holds one or one is gliding.
+        if (Held is not null || gliding is not null || !Board.IsPlayOpen || Slots.Exists(s => s.isDown || s.IsGliding)) return;
         foreach (var slot in Candidates())
         {
             var kind = slot.currentBlock[0].GetComponent<_Path>()!.BlockType;
@@ -61,6 +62,7 @@ public sealed class HintControl : Component
             }
 
             gliding = slot;
+            Board.PressesPaused = true;
             Log("Hint: " + list);
             Fixed!._OnMouseDown(slot);
             return;
@@ -104,6 +106,7 @@ public sealed class HintControl : Component
     {
         var held = Held!;
         Held = null;
+        Board.PressesPaused = false;
         if (World.Input.Keys.Owner == this) World.Input.Keys.Owner = null;
         return held;
     }

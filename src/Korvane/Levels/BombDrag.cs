@@ -82,12 +82,12 @@ public sealed class BombDrag : Component, IPointerHandler
             marker.Transform.SetParent(board);
             Snap(marker.Transform);
             var p = marker.Transform.LocalPosition;
-            Log(string.Create(CultureInfo.InvariantCulture, $"({p.X:0.0}, {p.Y:0.0}, {p.Z:0.0})"));
+            Trace($"({p.X:0.0}, {p.Y:0.0}, {p.Z:0.0})");
             var square = new Vector2(p.X, p.Y);
             if (!Calculation.IsOnBoard(square)) continue;
             var at = Calculation.isReserved.IndexOf(square);
             if (at < 0) continue;
-            Log(at.ToString(CultureInfo.InvariantCulture));
+            Trace($"{at}");
             var occupant = Calculation.isReservedBlock[at];
             Calculation.ReleaseAt(at);
             World.Destroy(occupant);

@@ -248,7 +248,7 @@ public sealed class LevelCreater : Component
         star.Transform.LocalPosition = Vector3.Zero;
         star.SetActive(true);
         star.Name = "Star";
-        Log("StarCreated");
+        Trace("StarCreated");
     }
 
     /// <summary>A kept game comes back onto the board: no pre-filled board is built.</summary>

@@ -44,7 +44,7 @@ public sealed class RoteDrag : Component, IPointerHandler
     public void OnPointerUp()
     {
         if (Rotecount <= 0 || !World.Services.Get<PlayBoard>().IsPlayOpen) return;
-        Log("Rot");
+        Trace("Rot");
         Prefs.SetInt(SettingsKeys.Rote, Prefs.GetInt(SettingsKeys.Rote) - 1);
         Calculation.RotON = !Calculation.RotON;
     }

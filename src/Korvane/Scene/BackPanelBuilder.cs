@@ -20,13 +20,14 @@ public static class BackPanelBuilder
             action();
         };
 
-        UiFactory.Button(world, card, "Resume", "RESUME", new Vector2(0f, 60f), new Vector2(280f, 72f), 92, Clicked(() => root.SetActive(false)));
+        var resume = UiFactory.Button(world, card, "Resume", "RESUME", new Vector2(0f, 60f), new Vector2(280f, 72f), 92, Clicked(() => root.SetActive(false)));
         var toMenu = UiFactory.Button(world, card, "Menu", "MAIN MENU", new Vector2(0f, -30f), new Vector2(280f, 72f), 92, Clicked(loader.GoBack), "ButtonBlue");
-        UiFactory.Button(world, card, "Quit", "QUIT", new Vector2(0f, -120f), new Vector2(280f, 72f), 92, Clicked(() => ui().OnCLickExit()), "ButtonBlue");
+        var quit = UiFactory.Button(world, card, "Quit", "QUIT", new Vector2(0f, -120f), new Vector2(280f, 72f), 92, Clicked(() => ui().OnCLickExit()), "ButtonBlue");
 
-        var back = root.AddComponent<BackPanel>();
-        back.MenuButton = toMenu.SceneObject;
-        back.KeptNote = UiFactory.Text(world, card, "Kept", "Your game is kept for later.", new Vector2(0f, -180f), 20f, UiFactory.Muted, 92, new Vector2(380f, 30f)).SceneObject;
+        var panel = root.AddComponent<BackPanel>();
+        panel.MenuButton = toMenu.SceneObject;
+        panel.Rows.AddRange([resume.SceneObject, toMenu.SceneObject, quit.SceneObject]);
+        panel.KeptNote = UiFactory.Text(world, card, "Kept", "Your game is kept for later.", new Vector2(0f, -180f), 20f, UiFactory.Muted, 92, new Vector2(380f, 30f)).SceneObject;
         root.SetActive(false);
 
         var opener = UiFactory.Root(world, "BackButton", new Vector2(1f, 0f), new Vector2(-104f, -40f), new Vector2(52f, 52f), 10);

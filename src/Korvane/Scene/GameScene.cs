@@ -88,7 +88,9 @@ public static class GameScene
         table.Cleared += builder.OnPlacementCleared;
 
         var slots = TrayBuilder.Build(world, board);
-        builder.NotBasic.AddRange(BoosterBuilder.Build(world, board, templates.Transform));
+        // Panels over play that the back key closes.
+        var closedByBack = new List<SceneObject>();
+        builder.NotBasic.AddRange(BoosterBuilder.Build(world, board, templates.Transform, closedByBack));
         var hud = HudBuilder.Build(world, () => sound);
         gm.HighscorePopUp = hud.HighscorePopUp;
         gm.ReachscorePopUp = RivalBuilder.Build(world);
@@ -105,14 +107,15 @@ public static class GameScene
         registry.GameoverPanel = GameOverPanelBuilder.Build(world, loader);
         registry.RevivePanel = RevivePanelBuilder.Build(world);
         registry.WinPanel = WinPanelBuilder.Build(world, loader);
-        builder.GetCoinPanel = GetCoinPanelBuilder.Build(world);
-        builder.HeartPanel = HeartPanelBuilder.Build(world);
+        var coinPanel = builder.GetCoinPanel = GetCoinPanelBuilder.Build(world);
+        var heartPanel = builder.HeartPanel = HeartPanelBuilder.Build(world);
         SaveWarningBuilder.Build(world);
         ToastBuilder.Build(world);
-        UpdatePanelBuilder.Build(world);
+        closedByBack.AddRange([coinPanel, heartPanel, UpdatePanelBuilder.Build(world).UpdatePanel]);
         world.CreateObject("OfflineAdManager").AddComponent<OfflineAdManager>();
         var hint = HintBuilder.Build(world, board, slots, () => sound);
         var ui = ShellBuilder.Build(world, system, loader, sound, board.SceneObject, hud.Root, world.Find("SoundToggle")!, hint);
+        ui.ClosedByBack.AddRange(closedByBack);
         var keeper = system.AddComponent<GameKeeper>();
         keeper.PausePanel = ui.Panel;
         keeper.Slots = slots;

@@ -23,9 +23,9 @@ public static class ShellBuilder
         menu.Menu.Falling = falling.Root;
         menu.Menu.ResumePrompt = ResumePromptBuilder.Build(world, Sound);
         menu.Menu.StatsPanel = StatsPanelBuilder.Build(world, Sound);
-        ui.ClosedByBack.AddRange([map.Root, map.PlayPanel, menu.Menu.MissionPanel, falling.Root, menu.Menu.ResumePrompt.SceneObject, menu.Menu.StatsPanel]);
-        GamesLeaderboardBuilder.Build(world, Sound);
+        var leaderboard = GamesLeaderboardBuilder.Build(world, Sound);
         var names = NamePanelBuilder.Build(world, Sound);
+        ui.ClosedByBack.AddRange([map.Root, map.PlayPanel, menu.Menu.MissionPanel, menu.Menu.SettingPanel, leaderboard.SceneObject, names.SceneObject, falling.Root, menu.Menu.ResumePrompt.SceneObject, menu.Menu.StatsPanel]);
         menu.NameButton.Clicked += () => names.SceneObject.SetActive(true);
         var back = BackPanelBuilder.Build(world, loader, () => ui, Sound);
         ui.Panel = back.Panel;

@@ -138,6 +138,22 @@ public sealed class ResumeScenario : IDisposable
     }
 
     [Fact]
+    public void LosingFocusPausesPlayBehindTheBackPanelAndKeepsTheGame()
+    {
+        var folder = Folder("focus");
+        var play = Start(PlayMode.Endless, 12, folder);
+        Play(play, 2);
+        var panel = play.World.Services.Get<UIManager>().Panel!;
+        Assert.False(panel.ActiveSelf);
+        play.World.NotifyFocus(false);
+        Assert.True(panel.ActiveSelf);
+        Assert.Equal(play.Calculation.score, play.World.Services.Get<SavedGames>().Load(endlessMode: true)!.Score);
+        play.World.NotifyFocus(true);
+        Assert.True(panel.ActiveSelf);
+        KorvaneGame.Shutdown(play.World);
+    }
+
+    [Fact]
     public void NewGameFromTheCommandLineGivesTheKeptGameUp()
     {
         var folder = Folder("new");

@@ -13,7 +13,7 @@ plan="$E2E_WORK/plan.txt"                  # the back panel's QUIT
 board_area=(35 175 470 745)
 
 run_game() {
-  game=(dotnet run -c Release --no-build --project src/Korvane.Desktop -- --data-dir "$data" --seed 11 --play endless "$@")
+  game=(dotnet run -c Release --no-build --project src/Korvane.Desktop -- --data-dir "$data" --seed 11 --play endless --verbose "$@")
   start_game
 }
 

@@ -8,7 +8,6 @@ data="$E2E_WORK/resume"
 log="$data/korvane.log"
 kept="$data/resume-endless.json"
 kept_score() { python3 -c "import json; print(json.load(open('$kept'))['Score'])"; }
-plan="$E2E_WORK/plan.txt"                  # the back panel's QUIT
 # The board and the tray on the default 540 x 960 window; one square more or less is 1.4 % of it.
 board_area=(35 175 470 745)
 
@@ -82,6 +81,5 @@ stop_with KILL
 run_game
 wait_log 0 "Resumed an endless game at score $landed$" 8
 sleep 0.5
-key Escape
-quit_from_back_panel
+stop_with close
 step "kill -9 right after a landing: resumed at score $landed, nothing that landed was lost"

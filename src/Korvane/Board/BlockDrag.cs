@@ -123,11 +123,17 @@ public sealed class BlockDrag : Component, IPointerHandler
     public static bool IsAwaitingClearing(SceneObject cell) => PlacementClearing.IsAwaitingClearing(cell);
 
     /// <inheritdoc/>
-    public void OnPointerDown()
+    public void OnPointerDown() => Lift(World.Input.PointerWorld);
+
+    /// <summary>
+    /// The press, with the pointer at a world point: the piece is lifted above the tray, snapped onto
+    /// the grid and follows that point from now on. False when the slot takes no press now.
+    /// </summary>
+    public bool Lift(Vector3 pointer)
     {
         var board = Board;
         // An empty slot (before its deal) has nothing to lift, and once the game ends no move counts.
-        if (IsPointerDown || IsBlockPut || currentBlock.Count == 0 || !board.IsPlayOpen) return;
+        if (IsPointerDown || IsBlockPut || currentBlock.Count == 0 || !board.IsPlayOpen) return false;
         Calculation.isReservedTemp.Clear();
         board.Held = this;
         InitialPoint = parentblock.Transform.Position;
@@ -137,24 +143,27 @@ public sealed class BlockDrag : Component, IPointerHandler
         IsPointerDown = true;
         isDown = true;
         foreach (var cell in currentBlock) cell.Transform.SetParent(parentblock.Transform.Parent);
-        LiftCellsOntoGrid();
+        LiftCellsOntoGrid(pointer);
         foreach (var cell in currentBlock) cell.Transform.SetParent(parentblock.Transform);
         parentblock.Transform.Position += new Vector3(0f, LiftHeight, 0f);
         glide.ReturnPoint = glide.RestPointForDealtPlaces();
-        pressPoint = World.Input.PointerWorld;
+        pressPoint = pointer;
         strayed = 0f;
         Log("OnMousDown()");
         Calculation.isReservedTemp.Clear();
-        OnPointerDrag();
+        DragTo(pointer);
         Log("OnMousDrag()");
+        return true;
     }
 
     /// <inheritdoc/>
-    public void OnPointerDrag()
+    public void OnPointerDrag() => DragTo(World.Input.PointerWorld);
+
+    /// <summary>The drag step, with the pointer at a world point: the held piece moves with it, its preview and the lines it completes follow.</summary>
+    public void DragTo(Vector3 pointer)
     {
         if (!isDown) return;
         Calculation.isReservedTemp.Clear();
-        var pointer = World.Input.PointerWorld;
         parentblock.Transform.Position += pointer - mousePosition;
         foreach (var cell in currentBlock) cell.GetComponent<Block>()!.DuplicateMovement();
         mousePosition = pointer;
@@ -165,15 +174,22 @@ public sealed class BlockDrag : Component, IPointerHandler
     public void OnPointerUp()
     {
         if (!isDown) return;
-        isDown = false;
-        var open = Board.IsPlayOpen;
-        if (Calculation.RotON && open && strayed < TapSlop)
+        if (Calculation.RotON && Board.IsPlayOpen && strayed < TapSlop)
         {
+            isDown = false;
             TurnInTray();
             return;
         }
 
-        if (open && glide.PreviewIsOnFreeSquares())
+        Drop();
+    }
+
+    /// <summary>The held piece is let go where it is: onto the squares its preview shows, or back to the tray.</summary>
+    public void Drop()
+    {
+        if (!isDown) return;
+        isDown = false;
+        if (Board.IsPlayOpen && glide.PreviewIsOnFreeSquares())
         {
             glide.TakeSquares(Board.Parent);
             Log("PutBlock");
@@ -184,11 +200,28 @@ public sealed class BlockDrag : Component, IPointerHandler
         ReturnToTray();
     }
 
+    /// <summary>In rotate mode, the held piece drops straight back into its place and turns there, as after a tap; false outside rotate mode.</summary>
+    public bool TurnHeld()
+    {
+        if (!isDown || !Calculation.RotON || !Board.IsPlayOpen) return false;
+        isDown = false;
+        TurnInTray();
+        return true;
+    }
+
     /// <summary>The held piece glides back to the tray, as after a refused drop.</summary>
     public void ReturnToTray()
     {
         isDown = false;
-        foreach (var cell in currentBlock) cell.GetComponent<Block>()!.DublicateObject?.SetActive(false);
+        // A piece put back from over the board leaves no line lit in its colour.
+        Calculation.isReservedTemp.Clear();
+        foreach (var cell in currentBlock)
+        {
+            if (cell.GetComponent<Block>()!.DublicateObject is not { } preview) continue;
+            preview.GetComponent<Block>()?.UndoLineColours();
+            preview.SetActive(false);
+        }
+
         Log("PreBlockPut");
         InvokeRepeating(nameof(PreBlockPut), 0f, 0.01f);
         Log(Hyphens);
@@ -208,7 +241,7 @@ public sealed class BlockDrag : Component, IPointerHandler
             if (cell.Transform.Parent != board) cell.Transform.SetParent(board);
         }
 
-        LiftCellsOntoGrid();
+        LiftCellsOntoGrid(World.Input.PointerWorld);
         // Nothing was lifted: a refused drop puts the cells straight back where they were dealt.
         glide.ReturnPoint = parentblock.Transform.Position;
     }
@@ -222,7 +255,7 @@ public sealed class BlockDrag : Component, IPointerHandler
     }
 
     /// <summary>The press's per-cell preparation: drawing order, turn angles, preview copies and the snap onto the grid.</summary>
-    private void LiftCellsOntoGrid()
+    private void LiftCellsOntoGrid(Vector3 pointer)
     {
         var offset = SquareSnap.SnapOffset(currentBlock);
         foreach (var cell in currentBlock)
@@ -231,7 +264,7 @@ public sealed class BlockDrag : Component, IPointerHandler
             var block = cell.GetComponent<Block>()!;
             block.DragBlock = this;
             foreach (var c in currentBlock) c.GetComponent<Block>()!.ActualRot();
-            mousePosition = World.Input.PointerWorld;
+            mousePosition = pointer;
             block.Duplicate();
             var square = SquareSnap.SquareOf(cell.Transform.LocalPosition, offset);
             cell.Transform.LocalPosition = new Vector3(square.X, square.Y, square.Y);

@@ -40,7 +40,8 @@ public sealed class HintControl : Component
     /// <summary>Shows a hint, unless one is under way or nothing in the tray fits.</summary>
     public void Show()
     {
-        if (Held is not null || gliding is not null || !Board.IsPlayOpen) return;
+        // One piece in hand at a time: not while one is dragged or held by the keys.
+        if (Held is not null || gliding is not null || !Board.IsPlayOpen || Slots.Exists(static s => s.isDown)) return;
         foreach (var slot in Candidates())
         {
             var kind = slot.currentBlock[0].GetComponent<_Path>()!.BlockType;

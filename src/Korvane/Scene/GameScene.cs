@@ -78,7 +78,8 @@ public static class GameScene
         table.Cleared += builder.OnPlacementCleared;
 
         var slots = TrayBuilder.Build(world, board);
-        builder.NotBasic.AddRange(BoosterBuilder.Build(world, board, templates.Transform));
+        var boosters = BoosterBuilder.Build(world, board, templates.Transform);
+        builder.NotBasic.AddRange(boosters);
         var hud = HudBuilder.Build(world, () => sound);
         gm.HighscorePopUp = hud.HighscorePopUp;
         gm.ReachscorePopUp = RivalBuilder.Build(world);
@@ -102,7 +103,14 @@ public static class GameScene
         UpdatePanelBuilder.Build(world);
         world.CreateObject("OfflineAdManager").AddComponent<OfflineAdManager>();
         var hint = HintBuilder.Build(world, board, slots, () => sound);
-        ShellBuilder.Build(world, system, loader, sound, board.SceneObject, hud.Root, world.Find("SoundToggle")!, hint);
+        // Made before the shell, so a held piece takes Esc before the back panel sees it.
+        var keys = world.CreateObject("PlayKeys");
+        var playKeys = keys.AddComponent<PlayKeys>();
+        playKeys.Slots.AddRange(slots);
+        playKeys.Hint = world.FindFirst<HintControl>();
+        playKeys.Bomb = boosters[0].GetComponentInChildren<BombDrag>();
+        playKeys.Rotation = boosters[1].GetComponentInChildren<RoteDrag>();
+        ShellBuilder.Build(world, system, loader, sound, board.SceneObject, hud.Root, world.Find("SoundToggle")!, hint, keys);
         LoadingOverlayBuilder.Build(world, slots);
     }
 

@@ -12,7 +12,7 @@ public static class BannerBuilder
 
     public static AdBanner Build(World world)
     {
-        var root = UiFactory.Root(world, "Banner", new Vector2(0.5f, 1f), Vector2.Zero, AdBanner.StandardSize, Order);
+        var root = UiFactory.Root(world, "Banner", new Vector2(0.5f, 0f), Vector2.Zero, AdBanner.StandardSize, Order);
         var strip = root.GetComponent<UIImage>()!;
         strip.Sprite = SceneArt.Sprite("Panel");
         strip.Color = new Color(255, 255, 255, 235);

@@ -47,7 +47,8 @@ public sealed class AdBanner : Component
         var scale = screen.UiScale > 0f ? screen.UiScale : 1f;
         var side = screen.CanvasOrigin.X / scale;
         IsBeside = side >= StandardSize.X + 2f * Margin;
-        var anchor = IsBeside ? new Vector2(0f, 1f) : new Vector2(0.5f, 1f);
+        // Anchors count from the canvas's top-left corner.
+        var anchor = IsBeside ? Vector2.Zero : new Vector2(0.5f, 0f);
         var at = new Vector3(IsBeside ? -side / 2f : 0f, -(StandardSize.Y / 2f + Margin), 0f);
         if (Strip.Anchor != anchor) Strip.Anchor = anchor;
         if (Transform.LocalPosition != at) Transform.LocalPosition = at;

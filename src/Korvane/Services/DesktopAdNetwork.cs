@@ -22,6 +22,7 @@ public sealed class DesktopAdNetwork : Component, IAdNetwork
     // Counts banner requests, so that the answer to one taken down meanwhile is dropped.
     private int bannerRequest;
     private int bannerAnswers;
+    private int bannersServed;
 
     /// <summary>How the network behaves.</summary>
     public AdSettings Settings { get; set; } = AdSettings.Default;
@@ -117,9 +118,9 @@ public sealed class DesktopAdNetwork : Component, IAdNetwork
                 return;
             }
 
-            served++;
+            bannersServed++;
             Banner.Show(BannerText);
-            answered(AdLoadResult.Loaded(string.Create(CultureInfo.InvariantCulture, $"Korvane desktop network, banner #{served}")));
+            answered(AdLoadResult.Loaded(string.Create(CultureInfo.InvariantCulture, $"Korvane desktop network, banner #{bannersServed}")));
         });
     }
 
@@ -131,7 +132,7 @@ public sealed class DesktopAdNetwork : Component, IAdNetwork
     }
 
     /// <summary>What the desktop network's banner says.</summary>
-    public const string BannerText = "KORVANE  -  drag, drop, clear the lines!";
+    public const string BannerText = "KORVANE  -  clear the lines!";
 
     private AdLoadResult Answer(AdKind kind)
     {

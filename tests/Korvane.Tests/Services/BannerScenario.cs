@@ -53,6 +53,8 @@ public sealed class BannerScenario
         Assert.Equal(AdBanner.StandardSize.X * scale, strip.Max.X - strip.Min.X, 2);
         Assert.Equal(AdBanner.StandardSize.Y * scale, strip.Max.Y - strip.Min.Y, 2);
         Assert.True(strip.Min.X >= 0f && strip.Max.X <= width && strip.Min.Y >= 0f, $"{strip} is off the window");
+        // At the top of the window, above everything of the menu.
+        Assert.True(strip.Max.Y <= MenuParts(shell).Min(e => Rect(e).Min.Y), $"{strip} is not above the menu");
         Assert.All(MenuParts(shell), e => Assert.False(Overlap(strip, Rect(e)), $"the banner covers {e.SceneObject.Name}"));
         if (beside) Assert.True(strip.Max.X <= shell.World.Screen.CanvasOrigin.X);
         Assert.NotNull(shell.World.Services.Find<AdManager>());

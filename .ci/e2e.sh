@@ -115,8 +115,8 @@ step "gift box opened: $(expected gift) coins"
 key Escape                                 # the back panel
 click_until Menu ' False$'                 # MAIN MENU: the reloaded scene opens in the menu
 sleep 3.3                                  # the first pass again; the settings button retries if it lasts longer
-# The one finished game is the best and, through the game-over panel, the local list's second entry too.
-click_until Settings "Settings: best scores $score, $score, 0$"
+# The one finished game is the best, listed once; the first-run best it beat was no game, so nothing moves down.
+click_until Settings "Settings: best scores $score, 0, 0$"
 sleep 0.8
 press Sound/Switch                         # off
 press Vibration/Switch                     # off
@@ -124,6 +124,7 @@ press SettingPanel/Close
 sleep 0.5
 press EditName
 sleep 0.5
+xdotool key --delay 60 --repeat 6 BackSpace  # the field opens on the current name
 xdotool type --delay 60 "Kiri"
 sleep 0.3
 press Save
@@ -141,7 +142,7 @@ step "stored: name Kiri, sound off, vibration off, best $score, $(expected coins
 step "second run on the same data"
 start_game
 sleep 3.6
-click_until Settings "Settings: best scores $score, $score, 0$"
+click_until Settings "Settings: best scores $score, 0, 0$"
 sleep 0.8
 press Sound/Switch                         # the stored 1 turns it back on
 press SettingPanel/Close

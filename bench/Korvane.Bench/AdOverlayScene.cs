@@ -1,4 +1,4 @@
-using Korvane.Tests.Game;
+using Korvane.TestKit;
 using Korvane.Engine;
 using Korvane.Services;
 

@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Korvane.Tests.Game;
+using Korvane.TestKit;
 
 namespace Korvane.Bench;
 

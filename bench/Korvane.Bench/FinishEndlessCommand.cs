@@ -3,7 +3,7 @@ using System.Globalization;
 using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Services;
-using Korvane.Tests.Game;
+using Korvane.TestKit;
 
 namespace Korvane.Bench;
 

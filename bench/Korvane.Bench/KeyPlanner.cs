@@ -5,7 +5,7 @@ using Korvane.Levels;
 using Korvane.Platform;
 using Korvane.Play;
 using Korvane.Shell;
-using Korvane.Tests.Game;
+using Korvane.TestKit;
 using static Korvane.Bench.PlanPace;
 
 namespace Korvane.Bench;

@@ -1,4 +1,4 @@
-using Korvane.Tests.Game;
+using Korvane.TestKit;
 using System.Numerics;
 using Korvane.Engine;
 using Korvane.Levels;

@@ -6,7 +6,7 @@ using Korvane.Platform;
 using Korvane.Play;
 using Korvane.Services;
 using Korvane.Shell;
-using Korvane.Tests.Game;
+using Korvane.TestKit;
 using static Korvane.Bench.PlanPace;
 
 namespace Korvane.Bench;

@@ -1,4 +1,4 @@
-using Korvane.Tests.Game;
+using Korvane.TestKit;
 using BenchmarkDotNet.Attributes;
 using Korvane.Engine;
 

@@ -5,7 +5,8 @@ using Korvane.Platform;
 using Korvane.Play;
 using Korvane.Services;
 using Korvane.Shell;
-using Korvane.Tests.Game;
+using Korvane.Supply;
+using Korvane.TestKit;
 using static Korvane.Bench.PlanPace;
 
 namespace Korvane.Bench;
@@ -13,7 +14,7 @@ namespace Korvane.Bench;
 /// <summary>
 /// Walks a new player's whole path headless, from the menu as the window starts, for a seed and the
 /// ad settings of KORVANE_ADS: endless mode, a game played to a full board, the revive paid by a
-/// watched advertisement, a second game to its end, the interstitial, the gift box, then the menu's
+/// watched advertisement (with advertisements off, no revive), a second game to its end, the interstitial, the gift box, then the menu's
 /// settings and name panels and the back panel. Prints what the window needs to replay it: button
 /// centres and moves as window pixels, where each game ends, and the values the game must reach.
 /// </summary>
@@ -38,18 +39,8 @@ public static class MovePlanner
         play.Host.Advance(0.5f);
         play.UntilDealt();
 
-        // The revive is offered only once a rewarded advertisement has loaded; waiting draws nothing.
-        play.SecondsUntil(() => AdmobController?.IsRewardedVideoAvailable() == true, 30f);
-        PlayUntilEnd(play, plan, _ => MovePlayer.Filling);
-        if (!ObjectStroller.RevivePanel!.ActiveSelf) throw new InvalidOperationException("The first game ended without the revive offer.");
-        output.WriteLine($"ending revive {Calculation.score} mode {Calculation.ReviveMode}");
-        play.Host.Advance(Settle);
-        plan.Show("Skip");
-        plan.Click("Revive");
         var overlay = ((DesktopAdNetwork)play.World.Services.Get<IAdNetwork>()).Overlay;
-        play.SecondsUntil(() => overlay.Paid, 70f);
-        plan.Click(overlay.Close, "AdClose");
-        play.UntilDealt();
+        if (RevivesCanLoad(play)) PlayToTheRevive(play, plan, overlay, output);
 
         PlayUntilEnd(play, plan, score => score < TargetScore ? MovePlayer.Clearing : MovePlayer.Filling);
         output.WriteLine($"ending over {Calculation.score}");
@@ -100,6 +91,26 @@ public static class MovePlanner
         play.Host.Back();
         play.Host.Advance(Settle);
         plan.Show("Quit");
+    }
+
+    /// <summary>With advertisements off (or never filled) no revive is ever offered: the path is one game to its end.</summary>
+    private static bool RevivesCanLoad(PlayDriver play) =>
+        ((DesktopAdNetwork)play.World.Services.Get<IAdNetwork>()).Settings is { Enabled: true, FillRate: > 0f };
+
+    // A first game played to a full board, and the revive paid by a watched advertisement.
+    private static void PlayToTheRevive(PlayDriver play, PlanWriter plan, AdOverlay overlay, TextWriter output)
+    {
+        // The revive is offered only once a rewarded advertisement has loaded; waiting draws nothing.
+        play.SecondsUntil(() => AdmobController?.IsRewardedVideoAvailable() == true, 30f);
+        PlayUntilEnd(play, plan, _ => MovePlayer.Filling);
+        if (!ObjectStroller.RevivePanel!.ActiveSelf) throw new InvalidOperationException("The first game ended without the revive offer.");
+        output.WriteLine($"ending revive {Calculation.score} mode {Calculation.ReviveMode}");
+        play.Host.Advance(Settle);
+        plan.Show("Skip");
+        plan.Click("Revive");
+        play.SecondsUntil(() => overlay.Paid, 70f);
+        plan.Click(overlay.Close, "AdClose");
+        play.UntilDealt();
     }
 
     // Plays moves until the game ends: the revive offer, or the end of the game on its way.

@@ -2,7 +2,7 @@ using System.Numerics;
 using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Supply;
-using Korvane.Tests.Game;
+using Korvane.TestKit;
 
 namespace Korvane.Bench;
 

@@ -3,7 +3,7 @@ using System.Numerics;
 using Korvane.Engine;
 using Korvane.Platform;
 using Korvane.Services;
-using Korvane.Tests.Game;
+using Korvane.TestKit;
 
 namespace Korvane.Bench;
 

@@ -1,5 +1,5 @@
 using Korvane.Levels;
-using Korvane.Tests.Game;
+using Korvane.TestKit;
 using System.Numerics;
 using Korvane.Board;
 using Korvane.Engine;

@@ -1,4 +1,4 @@
-using Korvane.Tests.Game;
+using Korvane.TestKit;
 using System.Diagnostics;
 using System.Numerics;
 using Korvane.Engine;

@@ -7,12 +7,15 @@ namespace Korvane.Desktop;
 /// </summary>
 internal static class RecipeBatch
 {
+    // A few workers finish while the window opens; every further pool thread would keep its stack resident for the whole run.
+    private static readonly ParallelOptions Workers = new() { MaxDegreeOfParallelism = Math.Min(4, Environment.ProcessorCount) };
+
     /// <summary>Starts making one result per name, in the order of the names.</summary>
     public static Task<T?[]> Start<T>(IReadOnlyList<string> names, Func<string, T?> make)
         where T : class => Task.Run(() =>
         {
             var results = new T?[names.Count];
-            Parallel.For(0, names.Count, i => results[i] = make(names[i]));
+            Parallel.For(0, names.Count, Workers, i => results[i] = make(names[i]));
             return results;
         });
 }

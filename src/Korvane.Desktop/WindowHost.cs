@@ -37,6 +37,8 @@ internal sealed class WindowHost(DesktopOptions options, HostArt art)
     private TextureCache? textures;
     private WorldRenderer? worldRenderer;
     private UiRenderer? uiRenderer;
+    private LayerCache? layers;
+    private Action? drawCovered;
     private RaylibAudioOutput? audio;
     private PointerReader? pointer;
     private GamepadReader? gamepad;
@@ -45,6 +47,7 @@ internal sealed class WindowHost(DesktopOptions options, HostArt art)
     private readonly WindowTracker window = new();
     private InputRecorder? recorder;
     private Replay? replay;
+    private bool uploading = true;
 
     /// <summary>Runs the game; returns the process exit code.</summary>
     public int Run()
@@ -136,30 +139,39 @@ internal sealed class WindowHost(DesktopOptions options, HostArt art)
         }
 
         var creating = Task.Run(() => KorvaneGame.Create(settings));
+
+        // The audio device needs no window either: it opens (or is found missing) on a worker as soon as
+        // the game's log exists, while the window opens.
+        var opening = creating.ContinueWith(built => RaylibAudioOutput.Open(built.Result.Log, art), TaskScheduler.Default);
         var start = FrameStats.Now();
         var placement = replay is null && !options.SizeGiven ? WindowPlacement.Load(dataFolder) : null;
         OpenWindow(placement?.Size ?? options.Size);
         if (placement is not null) WindowTracker.Restore(placement);
-        ShowCardGround();
+
+        // The card's ground only covers a wait; when the scene and the art are ready as the window opens, the first frame comes at once.
+        if (!creating.IsCompleted || !painting.IsCompleted || !rasterising.IsCompleted) ShowCardGround();
         var game = creating.GetAwaiter().GetResult();
         world = game;
+        audio = opening.GetAwaiter().GetResult();
         ConnectLog(game);
         game.Log.Write($"Desktop: seed {seed}{(options.Seed is null && replay is null ? " (from the clock)" : "")}, window {options.Size}");
         if (header is not null) recorder = new InputRecorder(game, File.CreateText(options.Record!), header);
         if (replay is not null) game.Log.Write($"Desktop: replaying {options.Replay} ({replay.Events} events) in {dataFolder}");
 
-        audio = RaylibAudioOutput.Open(game.Log, art);
         sounds = audio is null ? null : RecipeBatch.Start(art.SoundNames, art.MakeSound);
         pointer = new PointerReader(X11RawButtons.Open(game.Log));
         gamepad = new GamepadReader(game.Log.Write);
         fonts = FontSet.Load(game.Log, rasterising.GetAwaiter().GetResult());
-        var text = new TextPainter(fonts);
+        var draw = new DrawTarget();
+        var text = new TextPainter(fonts, draw);
         textures = new TextureCache(game.Log, art);
         var painted = painting.GetAwaiter().GetResult();
-        textures.LoadAll(painted);
+        textures.Hold(painted);
         SetIcon(painted);
-        worldRenderer = new WorldRenderer(textures, text);
-        uiRenderer = new UiRenderer(textures, text);
+        worldRenderer = new WorldRenderer(textures, text, draw);
+        uiRenderer = new UiRenderer(textures, text, draw);
+        layers = new LayerCache(draw);
+        drawCovered = () => DrawCovered(game);
         game.Log.Write(string.Create(CultureInfo.InvariantCulture, $"Desktop: ready in {FrameStats.Since(start):0} ms; font {fonts.Source}"));
 
         var drewLastFrame = Loop(game);
@@ -182,7 +194,8 @@ internal sealed class WindowHost(DesktopOptions options, HostArt art)
 
         if (options.Frames is not null)
         {
-            foreach (var summary in new[] { stats.Summary(redraw), timeline.Summary() })
+            var cached = string.Create(CultureInfo.InvariantCulture, $"Layers under the topmost full-window one came from the cache in {layers!.Reused} frames");
+            foreach (var summary in new[] { stats.Summary(redraw), timeline.Summary(), cached })
             {
                 game.Log.Write($"Desktop: {summary}");
                 Console.WriteLine(summary);
@@ -229,6 +242,9 @@ internal sealed class WindowHost(DesktopOptions options, HostArt art)
                 // EndDrawing polls input; a frame that draws nothing has to do it itself.
                 Raylib.PollInputEvents();
             }
+
+            // The sprites the first frames did not show follow a few at a time.
+            if (redraw.Drawn > 0 && uploading) uploading = textures!.UploadPending(4);
 
             if (replay is null) NotifyFocus(game);
             window.Update();
@@ -303,10 +319,19 @@ internal sealed class WindowHost(DesktopOptions options, HostArt art)
     private void DrawModel(World game)
     {
         Raylib.BeginDrawing();
-        worldRenderer!.Draw(game);
-        uiRenderer!.Draw(game);
+        var ui = uiRenderer!;
+        ui.Collect(game);
+        layers!.Draw(drawCovered!);
+        ui.Draw(game, ui.Covered, ui.Count);
         FocusRingPainter.Draw(game);
         Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>The world and the UI up to its topmost full-window layer: the part the layer cache keeps.</summary>
+    private void DrawCovered(World game)
+    {
+        worldRenderer!.Draw(game);
+        uiRenderer!.Draw(game, 0, uiRenderer.Covered);
     }
 
     private void OpenWindow(WindowSize size)
@@ -383,6 +408,7 @@ internal sealed class WindowHost(DesktopOptions options, HostArt art)
         if (world is not null && audio is not null) world.Audio.Output = new SilentAudioOutput();
         audio?.Dispose();
         pointer?.Dispose();
+        layers?.Dispose();
         textures?.Dispose();
         fonts?.Dispose();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();

@@ -30,7 +30,7 @@ public static class KorvaneGame
         // Headless runs keep this screen; a window replaces it with its own size once it opens.
         (world.Screen.Width, world.Screen.Height) = PortraitScreen;
         var prefs = OpenStore(world, options);
-        world.Services.Set(prefs);
+        world.Services.Set<ISettingsStore>(prefs);
         // The run's state: each world has its own, kept across scene loads.
         var calculation = new Calculation();
         world.Services.Set(calculation);
@@ -57,7 +57,7 @@ public static class KorvaneGame
         world.Services.Set(new AppVersion(options.AppVersion));
         if (options.DataDirectory is not null) world.Services.Set(new HouseAdFiles(options.DataDirectory));
         world.Services.Set(options.MoreGames);
-        world.Services.Set(new LinkOpener(world.Log.Write, options.OpenInBrowser));
+        world.Services.Set(new LinkOpener(world.Log.Write, options.OpenInBrowser, text => custom.Toast.message(world, text)));
         // A player's start opens in the menu; a given mode opens straight into play.
         if (options.StartInPlay is { } mode) world.Services.Get<ModeFlow>().StartInPlay(mode);
 
@@ -87,7 +87,7 @@ public static class KorvaneGame
         world.Services.Find<DataFolderLock>()?.Dispose();
     }
 
-    private static ISettingsStore OpenStore(World world, GameOptions options)
+    private static SettingsStore OpenStore(World world, GameOptions options)
     {
         if (options.DataDirectory is not { } folder) return SettingsStore.InMemory();
         var folderLock = options.FolderLock ?? DataFolderLock.Acquire(folder);

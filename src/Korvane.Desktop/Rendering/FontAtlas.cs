@@ -1,25 +1,28 @@
-using Korvane.Art;
 using Raylib_cs;
 
 namespace Korvane.Desktop.Rendering;
 
 /// <summary>
-/// The TrueType glyphs rasterised into one picture with its mipmaps, all in memory: the part of
-/// loading a font that needs no window, so it runs on the thread pool while the window opens. The
-/// glyph table and rectangles are Raylib's allocations and pass to the font made from them.
+/// The TrueType glyphs rasterised into one picture with its mipmaps, all in native memory: the part
+/// of loading a font that needs no window, so it runs on the thread pool while the window opens. The
+/// picture stays in Raylib's two-byte grey-and-alpha form and is freed once uploaded, so the process
+/// holds the glyphs once, on the GPU side. The glyph table and rectangles are Raylib's allocations and
+/// pass to the font made from them.
 /// </summary>
 internal sealed unsafe class FontAtlas
 {
     // Raylib's own padding for TrueType atlases, so scaled glyphs never pick up their neighbours.
     private const int Padding = 4;
 
-    private FontAtlas(string path, GlyphInfo* glyphs, Rectangle* recs, int count, MipChain pixels)
+    private Image pixels;
+
+    private FontAtlas(string path, GlyphInfo* glyphs, Rectangle* recs, int count, Image pixels)
     {
         Path = path;
         Glyphs = glyphs;
         Recs = recs;
         Count = count;
-        Pixels = pixels;
+        this.pixels = pixels;
     }
 
     /// <summary>The font file.</summary>
@@ -27,9 +30,6 @@ internal sealed unsafe class FontAtlas
 
     /// <summary>Number of glyphs.</summary>
     public int Count { get; }
-
-    /// <summary>White glyphs in the alpha channel, with mipmaps.</summary>
-    public MipChain Pixels { get; }
 
     private GlyphInfo* Glyphs { get; }
 
@@ -42,10 +42,13 @@ internal sealed unsafe class FontAtlas
         return path is null ? null : Rasterise(path, size, codepoints);
     });
 
-    /// <summary>Uploads the picture and hands the glyphs to a Raylib font (which then owns them); needs the window.</summary>
+    /// <summary>Uploads the picture, frees it, and hands the glyphs to a Raylib font (which then owns them); needs the window; call once.</summary>
     public Font ToFont(int size)
     {
-        var texture = TextureCache.Upload(Pixels);
+        var texture = Raylib.LoadTextureFromImage(pixels);
+        Raylib.UnloadImage(pixels);
+        pixels = default;
+        TextureCache.SetSmooth(texture);
         return new Font
         {
             BaseSize = size,
@@ -76,37 +79,19 @@ internal sealed unsafe class FontAtlas
                 return null;
             }
 
-            try
+            // Each glyph's own picture is in the atlas now; drawing never reads them.
+            for (var i = 0; i < codepoints.Length; i++)
             {
-                return new FontAtlas(path, glyphs, recs, codepoints.Length, MipChain.Build(atlas.Width, atlas.Height, ToRgba(atlas)));
+                Raylib.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = default;
             }
-            finally
-            {
-                Raylib.UnloadImage(atlas);
-            }
+
+            Raylib.ImageMipmaps(&atlas);
+            return new FontAtlas(path, glyphs, recs, codepoints.Length, atlas);
         }
         finally
         {
             Raylib.UnloadFileData(file);
         }
-    }
-
-    /// <summary>The atlas's grey levels (with or without their own alpha) as RGBA.</summary>
-    private static byte[] ToRgba(Image atlas)
-    {
-        var pixels = atlas.Width * atlas.Height;
-        var rgba = new byte[pixels * 4];
-        var data = (byte*)atlas.Data;
-        var grayAlpha = atlas.Format == PixelFormat.UncompressedGrayAlpha;
-        for (var i = 0; i < pixels; i++)
-        {
-            var grey = grayAlpha ? data[2 * i] : (byte)255;
-            rgba[4 * i] = grey;
-            rgba[4 * i + 1] = grey;
-            rgba[4 * i + 2] = grey;
-            rgba[4 * i + 3] = grayAlpha ? data[2 * i + 1] : data[i];
-        }
-
-        return rgba;
     }
 }

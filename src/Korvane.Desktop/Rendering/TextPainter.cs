@@ -8,7 +8,7 @@ namespace Korvane.Desktop.Rendering;
 /// Lays out and draws text glyph by glyph: several lines, each aligned on its own, optional word
 /// wrap, the block centred vertically. Works straight on the string, so it allocates nothing.
 /// </summary>
-internal sealed class TextPainter(FontSet fonts)
+internal sealed class TextPainter(FontSet fonts, DrawTarget draw)
 {
     /// <summary>Distance between baselines as a multiple of the text size.</summary>
     public const float LineHeight = 1.15f;
@@ -69,11 +69,9 @@ internal sealed class TextPainter(FontSet fonts)
         }
 
         // Turning the model matrix is how Raylib rotates text too; it keeps every glyph in one batch.
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(anchor.X, anchor.Y, 0f);
-        Rlgl.Rotatef(rotation, 0f, 0f, 1f);
+        draw.BeginTurn(anchor, rotation);
         Draw(text, 0f, 0f, 0f, size, alignment, tint, wrap: false);
-        Rlgl.PopMatrix();
+        draw.EndTurn();
     }
 
     /// <summary>Width of one line of text with no wrapping (up to the first line break).</summary>
@@ -152,7 +150,7 @@ internal sealed class TextPainter(FontSet fonts)
                     y + (info.OffsetY - padding) * scale,
                     source.Width * scale,
                     source.Height * scale);
-                Raylib.DrawTexturePro(font.Texture, source, dest, Vector2.Zero, 0f, tint);
+                draw.Texture(font.Texture, source, dest, Vector2.Zero, 0f, tint);
             }
 
             x += fonts.Advance(glyph, size) + spacing;

@@ -14,33 +14,55 @@ internal sealed class TextureCache(EngineLog log, HostArt art) : IDisposable
     private readonly HashSet<string> missing = new(StringComparer.Ordinal);
     private readonly HashSet<string> opaque = new(StringComparer.Ordinal);
     private readonly Dictionary<RawTexture, Texture2D> raw = [];
+    private readonly Dictionary<string, MipChain> pending = new(StringComparer.Ordinal);
 
     /// <summary>Paints a sprite with its mipmaps; pure, so any thread may call it.</summary>
     public static MipChain? Paint(HostArt art, string name) =>
         art.PaintSprite(name) is { } image ? MipChain.Build(image.Width, image.Height, image.Rgba) : null;
 
-    /// <summary>Uploads sprites painted ahead of time, one per name of <see cref="HostArt.SpriteNames"/>, so no frame stalls on one later.</summary>
-    public void LoadAll(IReadOnlyList<MipChain?> painted)
+    /// <summary>
+    /// Takes sprites painted ahead of time, one per name of <see cref="HostArt.SpriteNames"/>. Each is
+    /// uploaded when first drawn or by <see cref="UploadPending"/>, so the first frame waits only for
+    /// the ones it shows and no later frame stalls on painting one.
+    /// </summary>
+    public void Hold(IReadOnlyList<MipChain?> painted)
     {
         var names = art.SpriteNames;
-        for (var i = 0; i < names.Count; i++)
+        for (var i = 0; i < names.Count && i < painted.Count; i++)
         {
-            var picture = i < painted.Count ? painted[i] : null;
-            if (picture is null) Load(names[i]);
-            else Keep(names[i], picture);
+            if (painted[i] is { } picture && !sprites.ContainsKey(names[i])) pending[names[i]] = picture;
         }
+    }
+
+    /// <summary>Uploads up to <paramref name="count"/> held sprites that nothing has drawn yet; true while some are left.</summary>
+    public bool UploadPending(int count)
+    {
+        foreach (var (name, picture) in pending)
+        {
+            if (count-- <= 0) return true;
+            pending.Remove(name);
+            Keep(name, picture);
+        }
+
+        return false;
     }
 
     /// <summary>The texture for a sprite name; false (and one log line) for a name no recipe knows.</summary>
     public bool TryGet(string name, out Texture2D texture)
     {
         if (sprites.TryGetValue(name, out texture)) return true;
+        if (pending.Remove(name, out var picture))
+        {
+            texture = Keep(name, picture);
+            return true;
+        }
+
         if (missing.Contains(name)) return false;
-        return Load(name);
+        return Load(name) && sprites.TryGetValue(name, out texture);
     }
 
-    /// <summary>True when the sprite of that name is loaded and has no transparent pixel.</summary>
-    public bool IsOpaque(string name) => opaque.Contains(name);
+    /// <summary>True when the sprite of that name is loaded or held and has no transparent pixel.</summary>
+    public bool IsOpaque(string name) => opaque.Contains(name) || (pending.TryGetValue(name, out var picture) && picture.IsOpaque);
 
     /// <summary>The texture for raw pixels, uploaded the first time this instance is drawn.</summary>
     public Texture2D Get(RawTexture pixels)
@@ -73,6 +95,7 @@ internal sealed class TextureCache(EngineLog log, HostArt art) : IDisposable
         foreach (var texture in raw.Values) Raylib.UnloadTexture(texture);
         sprites.Clear();
         raw.Clear();
+        pending.Clear();
     }
 
     private bool Load(string name)
@@ -89,10 +112,12 @@ internal sealed class TextureCache(EngineLog log, HostArt art) : IDisposable
         return true;
     }
 
-    private void Keep(string name, MipChain picture)
+    private Texture2D Keep(string name, MipChain picture)
     {
-        sprites[name] = Upload(picture);
+        var texture = Upload(picture);
+        sprites[name] = texture;
         if (picture.IsOpaque) opaque.Add(name);
+        return texture;
     }
 
     /// <summary>Uploads a picture with its mipmaps, drawn smooth at any smaller size.</summary>
@@ -106,9 +131,14 @@ internal sealed class TextureCache(EngineLog log, HostArt art) : IDisposable
             texture = Raylib.LoadTextureFromImage(image);
         }
 
-        // Sprites are drawn well below their painted size; mipmaps keep them smooth instead of shimmering.
+        SetSmooth(texture);
+        return texture;
+    }
+
+    /// <summary>Sprites and glyphs are drawn well below their painted size; mipmaps keep them smooth instead of shimmering.</summary>
+    internal static void SetSmooth(Texture2D texture)
+    {
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
     }
 }

@@ -9,7 +9,7 @@ namespace Korvane.Desktop.Rendering;
 /// their fill), raw pictures, texts and input fields. Buttons draw nothing; the game gives each
 /// one an image.
 /// </summary>
-internal sealed class UiRenderer(TextureCache textures, TextPainter text)
+internal sealed class UiRenderer(TextureCache textures, TextPainter text, DrawTarget draw)
 {
     /// <summary>Corner radius of plain (sprite-less) boxes, in reference pixels.</summary>
     private const float CornerRadius = 12f;
@@ -25,8 +25,18 @@ internal sealed class UiRenderer(TextureCache textures, TextPainter text)
 
     private readonly DrawList<UIElement> elements = new();
 
-    /// <summary>Draws every visible UI element.</summary>
-    public void Draw(World world)
+    /// <summary>Visible elements collected by <see cref="Collect"/>, in draw order.</summary>
+    public int Count => elements.Count;
+
+    /// <summary>
+    /// How many of the collected elements lie at or under the topmost one that fills the window
+    /// (a backdrop or a dim): with the world, the part of the picture that the rest covers. 0 when
+    /// none fills the window; it never reaches past a text field, whose caret blinks.
+    /// </summary>
+    public int Covered { get; private set; }
+
+    /// <summary>Collects the visible UI elements in draw order; call once a frame before drawing.</summary>
+    public void Collect(World world)
     {
         elements.Clear();
         var list = world.UiElements;
@@ -38,8 +48,19 @@ internal sealed class UiRenderer(TextureCache textures, TextPainter text)
         }
 
         elements.Sort();
-        var screen = world.Screen;
+        Covered = 0;
         for (var i = 0; i < elements.Count; i++)
+        {
+            if (elements[i] is UIInputField) return;
+            if (elements[i].FillsWindow) Covered = i + 1;
+        }
+    }
+
+    /// <summary>Draws the collected elements from one position in draw order up to (not including) another.</summary>
+    public void Draw(World world, int from, int to)
+    {
+        var screen = world.Screen;
+        for (var i = from; i < to; i++)
         {
             switch (elements[i])
             {
@@ -72,11 +93,11 @@ internal sealed class UiRenderer(TextureCache textures, TextPainter text)
             // Only whole pictures turn; a bar's fill stays axis aligned.
             var centre = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
             var dest = new Rectangle(centre.X, centre.Y, rect.Width, rect.Height);
-            Raylib.DrawTexturePro(texture, source, dest, new Vector2(rect.Width / 2f, rect.Height / 2f), -image.Transform.Angle, tint);
+            draw.Texture(texture, source, dest, new Vector2(rect.Width / 2f, rect.Height / 2f), -image.Transform.Angle, tint);
             return;
         }
 
-        Raylib.DrawTexturePro(texture, Crop(source, image.FillMethod, fill), Crop(rect, image.FillMethod, fill), Vector2.Zero, 0f, tint);
+        draw.Texture(texture, Crop(source, image.FillMethod, fill), Crop(rect, image.FillMethod, fill), Vector2.Zero, 0f, tint);
     }
 
     private void DrawRawImage(UIRawImage raw)
@@ -85,7 +106,7 @@ internal sealed class UiRenderer(TextureCache textures, TextPainter text)
         var rect = RectOf(raw);
         if (rect.Width <= 0f || rect.Height <= 0f) return;
         var texture = textures.Get(raw.Texture);
-        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), rect, Vector2.Zero, 0f, raw.Color.ToRaylib());
+        draw.Texture(texture, new Rectangle(0, 0, texture.Width, texture.Height), rect, Vector2.Zero, 0f, raw.Color.ToRaylib());
     }
 
     private void DrawText(UIText label, ScreenInfo screen)
@@ -105,7 +126,7 @@ internal sealed class UiRenderer(TextureCache textures, TextPainter text)
         var focused = field.IsFocused;
         DrawBox(rect, FieldFill, screen);
         var roundness = Roundness(rect, CornerRadius * scale);
-        Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 8, MathF.Max(1f, 2f * scale), focused ? FieldFocusBorder : FieldBorder);
+        draw.RoundedOutline(rect, roundness, 8, MathF.Max(1f, 2f * scale), focused ? FieldFocusBorder : FieldBorder);
 
         var size = field.FontSize * scale * MathF.Abs(field.Transform.LossyScale.Y);
         var padding = FieldPadding * scale;
@@ -118,7 +139,7 @@ internal sealed class UiRenderer(TextureCache textures, TextPainter text)
         // Keep the end of a long text, where the caret is, in view.
         var textWidth = empty ? 0f : text.LineWidth(field.Text, size);
         var textLeft = textWidth > innerWidth ? innerLeft + innerWidth - textWidth : innerLeft;
-        Raylib.BeginScissorMode((int)innerLeft, (int)rect.Y, (int)MathF.Ceiling(innerWidth) + 2, (int)rect.Height);
+        draw.BeginClip((int)innerLeft, (int)rect.Y, (int)MathF.Ceiling(innerWidth) + 2, (int)rect.Height);
         if (shown.Length > 0)
         {
             text.Draw(shown, textLeft, 0f, centreY, size, TextAlignment.Left, empty ? FieldPlaceholder : FieldText, wrap: false);
@@ -128,24 +149,24 @@ internal sealed class UiRenderer(TextureCache textures, TextPainter text)
         {
             var caretX = MathF.Min(textLeft + textWidth + 1f, innerLeft + innerWidth);
             var caretHeight = size * 1.05f;
-            Raylib.DrawRectangleRec(new Rectangle(caretX, centreY - caretHeight / 2f, MathF.Max(2f, 2f * scale), caretHeight), FieldText);
+            draw.Rect(new Rectangle(caretX, centreY - caretHeight / 2f, MathF.Max(2f, 2f * scale), caretHeight), FieldText);
         }
 
-        Raylib.EndScissorMode();
+        draw.EndClip();
     }
 
     /// <summary>A plain box in a colour: rounded, except when it covers the window (a dimming overlay).</summary>
-    private static void DrawBox(Rectangle rect, Raylib_cs.Color tint, ScreenInfo screen)
+    private void DrawBox(Rectangle rect, Raylib_cs.Color tint, ScreenInfo screen)
     {
         if (rect.Width <= 0f || rect.Height <= 0f) return;
         var coversWindow = rect.X <= 0f && rect.Y <= 0f && rect.X + rect.Width >= screen.Width && rect.Y + rect.Height >= screen.Height;
         if (coversWindow)
         {
-            Raylib.DrawRectangleRec(rect, tint);
+            draw.Rect(rect, tint);
             return;
         }
 
-        Raylib.DrawRectangleRounded(rect, Roundness(rect, CornerRadius * screen.UiScale), 8, tint);
+        draw.RoundedRect(rect, Roundness(rect, CornerRadius * screen.UiScale), 8, tint);
     }
 
     /// <summary>Raylib's roundness is the radius as a fraction of half the shorter side (1 makes the ends fully round).</summary>

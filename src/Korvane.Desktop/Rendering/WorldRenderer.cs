@@ -8,7 +8,7 @@ namespace Korvane.Desktop.Rendering;
 /// Draws the world through the main camera: the background, the sprites in sorting order (masked
 /// ones clipped to the masks), then the world-space text labels.
 /// </summary>
-internal sealed class WorldRenderer(TextureCache textures, TextPainter text)
+internal sealed class WorldRenderer(TextureCache textures, TextPainter text, DrawTarget draw)
 {
     /// <summary>The sprite stretched over the whole window behind everything, when its recipe exists.</summary>
     public const string BackgroundSprite = "Background";
@@ -25,7 +25,7 @@ internal sealed class WorldRenderer(TextureCache textures, TextPainter text)
         var camera = world.MainCamera;
 
         // An opaque background covers every pixel, so clearing first would only fill the window twice.
-        if (!textures.IsOpaque(BackgroundSprite)) Raylib.ClearBackground((camera?.Background ?? NoCameraBackground).ToRaylib());
+        if (!textures.IsOpaque(BackgroundSprite)) draw.Clear((camera?.Background ?? NoCameraBackground).ToRaylib());
         DrawBackground(world.Screen);
         if (camera is null) return;
 
@@ -41,7 +41,7 @@ internal sealed class WorldRenderer(TextureCache textures, TextPainter text)
         if (!textures.TryGet(BackgroundSprite, out var texture)) return;
         var source = new Rectangle(0, 0, texture.Width, texture.Height);
         var dest = new Rectangle(0, 0, screen.Width, screen.Height);
-        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        draw.Texture(texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
     }
 
     private void CollectSprites(World world)
@@ -78,9 +78,9 @@ internal sealed class WorldRenderer(TextureCache textures, TextPainter text)
             for (var piece = 0; piece < maskRegion.Count; piece++)
             {
                 var r = maskRegion[piece];
-                Raylib.BeginScissorMode(r.X, r.Y, r.Width, r.Height);
+                draw.BeginClip(r.X, r.Y, r.Width, r.Height);
                 for (var j = i; j < end; j++) DrawSprite(sprites[j], camera, pixelsPerUnit);
-                Raylib.EndScissorMode();
+                draw.EndClip();
             }
 
             i = end;
@@ -104,7 +104,7 @@ internal sealed class WorldRenderer(TextureCache textures, TextPainter text)
         var dest = new Rectangle(centre.X, centre.Y, width, height);
 
         // The world turns counter-clockwise with y up; the screen's y points down.
-        Raylib.DrawTexturePro(texture, source, dest, new Vector2(width / 2f, height / 2f), -t.Angle, sprite.Color.ToRaylib());
+        draw.Texture(texture, source, dest, new Vector2(width / 2f, height / 2f), -t.Angle, sprite.Color.ToRaylib());
     }
 
     private void CollectLabels(World world)

@@ -74,16 +74,18 @@ public sealed class Animator : Component
         if (current is null) return;
         elapsed += UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
         var clip = current;
-        if (elapsed < clip.Duration || clip.Loop)
+        var passes = clip.Loop ? clip.Passes : 1;
+        if (passes == 0 || elapsed < clip.Duration * passes)
         {
-            var cycle = elapsed / clip.Duration;
+            var shown = clip.StepsPerSecond > 0f ? MathF.Floor(elapsed * clip.StepsPerSecond) / clip.StepsPerSecond : elapsed;
+            var cycle = shown / clip.Duration;
             var t = cycle % 1f;
             if (clip.PingPong && ((int)cycle & 1) == 1) t = 1f - t;
             Apply(t);
             return;
         }
 
-        Apply(1f);
+        Apply(clip.PingPong && clip.Loop && (passes & 1) == 0 ? 0f : 1f);
         current = null;
         switch (clip.OnEnd)
         {

@@ -17,6 +17,19 @@ public sealed class TweenClip(string name, float duration)
     /// <summary>Plays forward then back in each loop.</summary>
     public bool PingPong { get; init; }
 
+    /// <summary>
+    /// Passes a looping clip plays before it comes to rest, so a decoration draws the eye and then
+    /// leaves the picture still; 0 loops for ever. A ping-pong pass goes one way, so an even count
+    /// rests where the clip starts. At rest the clip ends as a non-looping one does.
+    /// </summary>
+    public int Passes { get; init; }
+
+    /// <summary>
+    /// Poses shown per second; 0 shows a new pose every frame. A decoration that must keep moving
+    /// steps at a low rate, so the window redraws only that often.
+    /// </summary>
+    public float StepsPerSecond { get; init; }
+
     /// <summary>Progress curve.</summary>
     public Easing Easing { get; init; } = Easing.OutCubic;
 

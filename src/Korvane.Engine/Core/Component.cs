@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
 
 namespace Korvane.Engine;
 
@@ -118,6 +120,12 @@ public abstract class Component
 
     /// <summary>Called every frame while active and enabled.</summary>
     protected internal virtual void Update() { }
+
+    private static readonly ConcurrentDictionary<Type, bool> OwnUpdates = new();
+
+    /// <summary>True when the type (or a base between it and this class) overrides the every-frame update.</summary>
+    internal static bool HasOwnUpdate(Type type) => OwnUpdates.GetOrAdd(type, static t =>
+        t.GetMethod(nameof(Update), BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)!.DeclaringType != typeof(Component));
 
     /// <summary>Called whenever the component stops being active and enabled.</summary>
     protected internal virtual void OnDisable() { }

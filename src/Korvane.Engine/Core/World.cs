@@ -10,6 +10,10 @@ public sealed class World
 {
     private readonly List<SceneObject> objects = [];
     private readonly List<Component> components = [];
+    // Only the components whose type has an update of its own; most (sprites, cells, labels) have none.
+    private readonly List<Component> ticking = [];
+    // The components of each type asked for, in creation order, kept up to date as components come and go.
+    private readonly Dictionary<Type, List<Component>> byType = [];
     private readonly List<SceneObject> pendingDestroy = [];
     private readonly List<Component> pendingComponentDestroy = [];
     private readonly List<(SceneObject Target, double Due)> timedDestroy = [];
@@ -168,21 +172,35 @@ public sealed class World
     public void FindAll<T>(List<T> into) where T : class
     {
         into.Clear();
-        foreach (var c in components)
+        foreach (var c in OfType<T>())
         {
-            if (c is T t && c.IsActiveAndEnabled && !c.IsDestroyed) into.Add(t);
+            if (c.IsActiveAndEnabled && !c.IsDestroyed) into.Add((T)(object)c);
         }
     }
 
     /// <summary>The first active, enabled component of a type, or null.</summary>
     public T? FindFirst<T>() where T : class
     {
-        foreach (var c in components)
+        foreach (var c in OfType<T>())
         {
-            if (c is T t && c.IsActiveAndEnabled && !c.IsDestroyed) return t;
+            if (c.IsActiveAndEnabled && !c.IsDestroyed) return (T)(object)c;
         }
 
         return null;
+    }
+
+    // Finding is asked for every frame by many parts, so each type's list is built once, not filtered from all.
+    private List<Component> OfType<T>() where T : class
+    {
+        if (byType.TryGetValue(typeof(T), out var found)) return found;
+        found = [];
+        foreach (var c in components)
+        {
+            if (c is T) found.Add(c);
+        }
+
+        byType[typeof(T)] = found;
+        return found;
     }
 
     /// <summary>The first active object with that name, or null.</summary>
@@ -285,7 +303,7 @@ public sealed class World
     private void TickAll()
     {
         // One protected region for the whole walk keeps the common frame as cheap as a plain loop.
-        var count = components.Count;
+        var count = ticking.Count;
         var i = 0;
         while (i < count)
         {
@@ -293,13 +311,13 @@ public sealed class World
             {
                 for (; i < count; i++)
                 {
-                    var c = components[i];
+                    var c = ticking[i];
                     if (c.HasStarted && c.IsEnabledState && !c.IsDestroyed) c.Update();
                 }
             }
             catch (Exception e)
             {
-                var c = components[i];
+                var c = ticking[i];
                 Log.WriteError(Guard.Describe(c, nameof(c.Update)), e);
                 i++;
             }
@@ -309,6 +327,12 @@ public sealed class World
     internal void Register(Component c)
     {
         components.Add(c);
+        if (Component.HasOwnUpdate(c.GetType())) ticking.Add(c);
+        foreach (var (type, list) in byType)
+        {
+            if (type.IsInstanceOfType(c)) list.Add(c);
+        }
+
         MarkVisualChange();
         switch (c)
         {
@@ -364,6 +388,8 @@ public sealed class World
         if (!NeedsCompaction) return;
         objects.RemoveAll(static o => o.IsDestroyed);
         components.RemoveAll(static c => c.IsDestroyed);
+        ticking.RemoveAll(static c => c.IsDestroyed);
+        foreach (var list in byType.Values) list.RemoveAll(static c => c.IsDestroyed);
         sprites.RemoveAll(static c => c.IsDestroyed);
         masks.RemoveAll(static c => c.IsDestroyed);
         texts.RemoveAll(static c => c.IsDestroyed);

@@ -11,6 +11,7 @@ namespace Korvane.Engine;
 public sealed class InputSystem(World world)
 {
     private readonly List<IPointerHandler> handlers = [];
+    private const float FarthestPointer = 1e6f;
     private readonly Queue<PointerEvent> pending = new();
     private SceneObject? pressedObject;
     private UIElement? pressedUi;
@@ -209,8 +210,18 @@ public sealed class InputSystem(World world)
             PointerEventKind.Up => InputRecordKind.Up,
             _ => InputRecordKind.Move,
         }, screenPosition));
-        pending.Enqueue(new PointerEvent(kind, screenPosition));
+        pending.Enqueue(new PointerEvent(kind, Sane(screenPosition)));
         if (kind != PointerEventKind.Move) queuedDown = kind == PointerEventKind.Down;
+    }
+
+    /// <summary>
+    /// A position the pointer can have: a coordinate that is not a number keeps the last one, and a
+    /// wild one is held a million pixels out, so that nothing it moves leaves float range.
+    /// </summary>
+    private Vector2 Sane(Vector2 p)
+    {
+        var last = pending.Count > 0 ? pending.Last().Position : PointerScreen;
+        return new Vector2(float.IsFinite(p.X) ? Math.Clamp(p.X, -FarthestPointer, FarthestPointer) : last.X, float.IsFinite(p.Y) ? Math.Clamp(p.Y, -FarthestPointer, FarthestPointer) : last.Y);
     }
 
     internal void Forget(Component c)

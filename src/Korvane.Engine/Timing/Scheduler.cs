@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Korvane.Engine;
@@ -13,7 +14,8 @@ public sealed class Scheduler(GameTime time, EngineLog log)
     // A repeating call with a tiny period catches up at most this many runs in one frame.
     private const int MaxRunsPerFrame = 1000;
 
-    private static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = [];
+    // Shared by the worlds of every thread; a look-up takes no lock.
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> MethodCache = new();
 
     private readonly List<ScheduledCall> calls = [];
     private readonly List<Routine> routines = [];
@@ -225,20 +227,15 @@ public sealed class Scheduler(GameTime time, EngineLog log)
         return call;
     }
 
-    internal static MethodInfo? FindParameterless(Type type, string name)
+    internal static MethodInfo? FindParameterless(Type type, string name) => MethodCache.GetOrAdd((type, name), static key =>
     {
-        lock (MethodCache)
+        MethodInfo? found = null;
+        for (var t = key.Item1; t is not null && found is null; t = t.BaseType)
         {
-            if (MethodCache.TryGetValue((type, name), out var cached)) return cached;
-            MethodInfo? found = null;
-            for (var t = type; t is not null && found is null; t = t.BaseType)
-            {
-                found = t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-                    .FirstOrDefault(m => m.Name == name && m.GetParameters().Length == 0 && m.ReturnType == typeof(void) && !m.IsGenericMethodDefinition);
-            }
-
-            MethodCache[(type, name)] = found;
-            return found;
+            found = t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+                .FirstOrDefault(m => m.Name == key.Item2 && m.GetParameters().Length == 0 && m.ReturnType == typeof(void) && !m.IsGenericMethodDefinition);
         }
-    }
+
+        return found;
+    });
 }

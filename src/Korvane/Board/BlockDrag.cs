@@ -70,6 +70,7 @@ public sealed class BlockDrag : Component, IPointerHandler
     /// <summary>Deals a new piece into this slot.</summary>
     public void CreateNewBlock()
     {
+        glide.SlotPoint ??= parentblock.Transform.Position;
         piece.Deal(Board);
         // The deal draws the rotation first, so these turns only bring the piece to it.
         for (var i = 0; i < rot; i++)
@@ -129,11 +130,11 @@ public sealed class BlockDrag : Component, IPointerHandler
     /// The press, with the pointer at a world point: the piece is lifted above the tray, snapped onto
     /// the grid and follows that point from now on. False when the slot takes no press now.
     /// </summary>
-    public bool Lift(Vector3 pointer)
+    public bool Lift(Vector3 pointerAt)
     {
         var board = Board;
         // An empty slot (before its deal) has nothing to lift, and once the game ends no move counts.
-        if (IsPointerDown || IsBlockPut || currentBlock.Count == 0 || !board.IsPlayOpen) return false;
+        if (IsPointerDown || IsBlockPut || currentBlock.Count == 0 || !board.IsPlayOpen || board.PressesPaused) return false;
         Calculation.isReservedTemp.Clear();
         board.Held = this;
         InitialPoint = parentblock.Transform.Position;
@@ -143,31 +144,38 @@ public sealed class BlockDrag : Component, IPointerHandler
         IsPointerDown = true;
         isDown = true;
         foreach (var cell in currentBlock) cell.Transform.SetParent(parentblock.Transform.Parent);
-        LiftCellsOntoGrid(pointer);
+        LiftCellsOntoGrid(pointerAt);
         foreach (var cell in currentBlock) cell.Transform.SetParent(parentblock.Transform);
         parentblock.Transform.Position += new Vector3(0f, LiftHeight, 0f);
         glide.ReturnPoint = glide.RestPointForDealtPlaces();
-        pressPoint = pointer;
+        pressPoint = pointerAt;
         strayed = 0f;
         Log("OnMousDown()");
         Calculation.isReservedTemp.Clear();
-        DragTo(pointer);
+        DragTo(pointerAt);
         Log("OnMousDrag()");
         return true;
     }
 
     /// <inheritdoc/>
-    public void OnPointerDrag() => DragTo(World.Input.PointerWorld);
+    public void OnPointerDrag() => DragTo(PointerInWindow());
 
     /// <summary>The drag step, with the pointer at a world point: the held piece moves with it, its preview and the lines it completes follow.</summary>
-    public void DragTo(Vector3 pointer)
+    public void DragTo(Vector3 pointerAt)
     {
         if (!isDown) return;
         Calculation.isReservedTemp.Clear();
-        parentblock.Transform.Position += pointer - mousePosition;
+        parentblock.Transform.Position += pointerAt - mousePosition;
         foreach (var cell in currentBlock) cell.GetComponent<Block>()!.DuplicateMovement();
-        mousePosition = pointer;
-        strayed = MathF.Max(strayed, Vector3.Distance(pointer, pressPoint));
+        mousePosition = pointerAt;
+        strayed = MathF.Max(strayed, Vector3.Distance(pointerAt, pressPoint));
+    }
+
+    /// <summary>The pointer held within the window: a piece dragged past an edge waits there, so its glide back stays short.</summary>
+    private Vector3 PointerInWindow()
+    {
+        var screen = new Vector2(World.Screen.Width, World.Screen.Height);
+        return World.MainCamera?.ScreenToWorld(Vector2.Clamp(World.Input.PointerScreen, Vector2.Zero, screen)) ?? World.Input.PointerWorld;
     }
 
     /// <inheritdoc/>

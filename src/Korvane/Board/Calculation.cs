@@ -15,18 +15,18 @@ public sealed class Calculation
     public const int BoardSize = PieceCatalog.BoardSize;
 
     /// <summary>The occupied squares, in the order they were taken.</summary>
-    public readonly List<Vector2> isReserved = [];
+    public List<Vector2> isReserved { get; } = [];
 
     /// <summary>The object standing on the square at the same index of <see cref="isReserved"/>.</summary>
-    public readonly List<SceneObject> isReservedBlock = [];
+    public List<SceneObject> isReservedBlock { get; } = [];
 
     /// <summary>The squares the preview of the held piece covers in this drag step.</summary>
-    public readonly List<Vector2> isReservedTemp = [];
+    public List<Vector2> isReservedTemp { get; } = [];
 
-    public int Moves;
+    public int Moves { get; set; }
 
     /// <summary>The template each tray slot was dealt last, by slot; kept from one game to the next.</summary>
-    public readonly int[] SlotTemplates = [TemplateIndex.None, TemplateIndex.None, TemplateIndex.None];
+    public int[] SlotTemplates { get; } = [TemplateIndex.None, TemplateIndex.None, TemplateIndex.None];
 
     public int DragBlock_1Index { get => SlotTemplates[0]; set => SlotTemplates[0] = value; }
 
@@ -34,31 +34,31 @@ public sealed class Calculation
 
     public int DragBlock_3Index { get => SlotTemplates[2]; set => SlotTemplates[2] = value; }
 
-    public string? CurrentLevel;
+    public string? CurrentLevel { get; set; }
     /// <summary>Endless mode (true) or level mode; a run starts in endless mode.</summary>
-    public bool Basic = true;
-    public int NumOfStarReached;
-    public int Gold_M;
-    public int silver_M;
-    public int Brown_M;
-    public bool RotON;
-    public bool IshighSore;
-    public int YupGravity;
+    public bool Basic { get; set; } = true;
+    public int NumOfStarReached { get; set; }
+    public int Gold_M { get; set; }
+    public int silver_M { get; set; }
+    public int Brown_M { get; set; }
+    public bool RotON { get; set; }
+    public bool IshighSore { get; set; }
+    public int YupGravity { get; set; }
 
     /// <summary>A revive happened, so the next game controller keeps the score.</summary>
     public bool Revive { get; internal set; }
 
     /// <summary>0: the tray is stuck; 1: a bomb exploded (what the revive offer continues from).</summary>
-    public int ReviveMode;
+    public int ReviveMode { get; set; }
 
     /// <summary>Win panels shown in this run.</summary>
-    public int AdTime;
+    public int AdTime { get; set; }
 
     /// <summary>The local rival's score as shown.</summary>
-    public int TopperScore;
+    public int TopperScore { get; set; }
 
     /// <summary>The player has caught up with the rival in this run.</summary>
-    public bool ReachedScore;
+    public bool ReachedScore { get; set; }
 
     // Scratch for the slot search of one call; one per world, so games on threads never share it.
     internal readonly List<BlockDrag> SlotsSeen = [];

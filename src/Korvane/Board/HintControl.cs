@@ -40,8 +40,8 @@ public sealed class HintControl : Component
     /// <summary>Shows a hint, unless one is under way or nothing in the tray fits.</summary>
     public void Show()
     {
-        // One piece in hand at a time: not while one is dragged or held by the keys.
-        if (Held is not null || gliding is not null || !Board.IsPlayOpen || Slots.Exists(static s => s.isDown)) return;
+        // One piece in hand at a time: not while the pointer or the keys hold one, or one is gliding.
+        if (Held is not null || gliding is not null || !Board.IsPlayOpen || Slots.Exists(s => s.isDown || s.IsGliding)) return;
         foreach (var slot in Candidates())
         {
             var kind = slot.currentBlock[0].GetComponent<_Path>()!.BlockType;
@@ -62,6 +62,7 @@ public sealed class HintControl : Component
             }
 
             gliding = slot;
+            Board.PressesPaused = true;
             Log("Hint: " + list);
             Fixed!._OnMouseDown(slot);
             return;
@@ -105,6 +106,7 @@ public sealed class HintControl : Component
     {
         var held = Held!;
         Held = null;
+        Board.PressesPaused = false;
         if (World.Input.Keys.Owner == this) World.Input.Keys.Owner = null;
         return held;
     }

@@ -18,8 +18,11 @@ internal sealed class PieceGlide(BlockDrag slot, TrayPiece piece)
 
     private Calculation Calculation => slot.Calculation;
 
-    /// <summary>Where the holder comes back to after a refused drop.</summary>
+    /// <summary>Where the glide back after a refused drop aims: the cells meet their dealt places there.</summary>
     public Vector3 ReturnPoint;
+
+    /// <summary>Where the holder stood at the slot's first deal.</summary>
+    public Vector3? SlotPoint;
 
     /// <summary>
     /// Where the holder must come to rest, at the tray scale, for the cells to stand where they
@@ -37,7 +40,9 @@ internal sealed class PieceGlide(BlockDrag slot, TrayPiece piece)
     public void RestInTray()
     {
         var t = slot.parentblock.Transform;
-        t.Position = ReturnPoint;
+        // The holder itself goes back to its slot point, or each refused drop would walk it further
+        // off (the press's snap, and depth).
+        t.Position = SlotPoint ?? ReturnPoint;
         t.LocalScale = new Vector3(TrayScale);
         piece.PutCellsAtDealtPlaces();
     }

@@ -18,29 +18,35 @@ public sealed class PlayBoard(Transform parent, Dealer dealer)
     public Dealer Dealer => dealer;
 
     /// <summary>The sound bank the board plays its clips from.</summary>
-    public SoundManager Sound = null!;
+    public SoundManager Sound { get; set; } = null!;
 
     /// <summary>Landing speed.</summary>
-    public float PutSmoothness = 0.8f;
+    public float PutSmoothness { get; set; } = 0.8f;
 
     /// <summary>The grey look of a piece that fits nowhere, and of the board at the end.</summary>
-    public Sprite? Grey;
+    public Sprite? Grey { get; set; }
 
-    public SceneObject? Good_VFX;
-    public SceneObject? Excellent_VFX;
+    public SceneObject? Good_VFX { get; set; }
+    public SceneObject? Excellent_VFX { get; set; }
 
     /// <summary>The row and column blast templates of a completed line.</summary>
-    public SceneObject? BlastEffectHori;
-    public SceneObject? BlastEffectVert;
+    public SceneObject? BlastEffectHori { get; set; }
+    public SceneObject? BlastEffectVert { get; set; }
 
     /// <summary>The burst of one square.</summary>
-    public SceneObject? Blast;
+    public SceneObject? Blast { get; set; }
 
     /// <summary>The tray slot being dragged (the one pressed last).</summary>
-    public BlockDrag? Held;
+    public BlockDrag? Held { get; set; }
+
+    /// <summary>
+    /// A piece is on its way or waiting on the board without the pointer (the hint's): the tray takes
+    /// no press until it is placed or put back, so only one piece is ever in hand.
+    /// </summary>
+    public bool PressesPaused { get; set; }
 
     /// <summary>The run the board is part of; without one, play is always open.</summary>
-    public IPlayRun? Run;
+    public IPlayRun? Run { get; set; }
 
     /// <summary>A random deal was made; the star number was drawn with it.</summary>
     public event Action<int>? Dealt;

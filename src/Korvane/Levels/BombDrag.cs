@@ -45,14 +45,14 @@ public sealed class BombDrag : Component, IPointerHandler
     public void OnPointerDown() => PickUp(World.Input.PointerWorld);
 
     /// <summary>The press, with the pointer at a world point: a copy of the booster to drag appears there. False when none can be taken now.</summary>
-    public bool PickUp(Vector3 pointer)
+    public bool PickUp(Vector3 pointerAt)
     {
         Bombcount = Prefs.GetInt(SettingsKeys.Bomb);
         // A landing piece's cells are on their squares only once the glide ends, so the booster waits for it.
         if (Bombcount <= 0 || Boom_Prefab is null || !World.Services.Get<PlayBoard>().IsPlayOpen || APieceIsGliding()) return false;
         World.Destroy(Bomb);
         Bomb = World.Instantiate(Boom_Prefab, World.Services.Get<PlayBoard>().Parent);
-        mousePosition = pointer with { Z = 0f };
+        mousePosition = pointerAt with { Z = 0f };
         Bomb.Transform.Position = mousePosition;
         Bomb.SetActive(true);
         return true;
@@ -62,12 +62,12 @@ public sealed class BombDrag : Component, IPointerHandler
     public void OnPointerDrag() => MoveTo(World.Input.PointerWorld);
 
     /// <summary>The drag step, with the pointer at a world point: the copy moves with it.</summary>
-    public void MoveTo(Vector3 pointer)
+    public void MoveTo(Vector3 pointerAt)
     {
         if (Bombcount <= 0 || Bomb is null) return;
         var p = Bomb.Transform.Position;
-        Bomb.Transform.Position = new Vector3(p.X + pointer.X - mousePosition.X, p.Y + pointer.Y - mousePosition.Y, p.Z);
-        mousePosition = pointer with { Z = 0f };
+        Bomb.Transform.Position = new Vector3(p.X + pointerAt.X - mousePosition.X, p.Y + pointerAt.Y - mousePosition.Y, p.Z);
+        mousePosition = pointerAt with { Z = 0f };
     }
 
     /// <inheritdoc/>

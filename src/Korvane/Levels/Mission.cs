@@ -9,7 +9,8 @@ namespace Korvane.Levels;
 /// <summary>
 /// The missions panel over the run's <see cref="MissionCounters"/>. Each time the panel opens it fills every goal's bar and
 /// percentage and announces at most one goal that is complete and was never announced; its coins
-/// are collected from the popup, which then closes and lets the next goal be announced.
+/// are collected from the popup, which then closes and lets the next goal be announced. A reward
+/// announced and not collected is stored as owed, and the popup shows it again at the next opening.
 /// </summary>
 public sealed class Mission : Component
 {
@@ -74,8 +75,14 @@ public sealed class Mission : Component
             SetText(r, Counters.Percentage(row).ToString(CultureInfo.InvariantCulture) + "%", 1, 1);
         }
 
-        // An announced reward not yet collected keeps the popup for itself.
+        // An announced reward not yet collected keeps the popup for itself, also after a load or a restart.
         if (coins > 0 && CompletedPopup is { ActiveSelf: true }) return;
+        if (OwedRow() is { } owed)
+        {
+            Announce(owed);
+            return;
+        }
+
         for (var k = 0; k < EventText.Count; k++)
         {
             if (Row(k) is not { } r || Part(r, 1, 0)?.GetComponent<UIImage>() is not { FillAmount: 1f }) continue;
@@ -85,14 +92,20 @@ public sealed class Mission : Component
         }
     }
 
-    /// <summary>Marks a goal announced and shows it in the popup.</summary>
+    /// <summary>Marks a goal announced, stores its reward as owed until collected, and shows it in the popup.</summary>
     public void OnCompletedEvent(int Index)
     {
         Prefs.SetInt(SettingsKeys.MissionCompleted(Index), 1);
+        Prefs.SetInt(SettingsKeys.MissionRewardOwed, Index);
+        Announce(Index);
+    }
+
+    private void Announce(int row)
+    {
         CompletedPopup?.SetActive(true);
         CollectButton?.SetActive(true);
-        if (TaskText is not null) TaskText.Text = EventText[Index];
-        var reward = Index < CoinText.Count ? CoinText[Index] : "0";
+        if (TaskText is not null) TaskText.Text = EventText[row];
+        var reward = row < CoinText.Count ? CoinText[row] : "0";
         if (Taskcoins is not null) Taskcoins.Text = reward;
         coins = int.TryParse(reward, NumberStyles.None, CultureInfo.InvariantCulture, out var amount) ? amount : 0;
     }
@@ -102,6 +115,7 @@ public sealed class Mission : Component
     {
         if (!button.ActiveInHierarchy) return;
         Wallet.AddCoins(coins);
+        Prefs.DeleteKey(SettingsKeys.MissionRewardOwed);
         coins = 0;
         button.SetActive(false);
         coin_Fx?.OnClickCollect();
@@ -114,6 +128,17 @@ public sealed class Mission : Component
         CompletedPopup?.SetActive(false);
         // The next goal in line is announced now, one at a time.
         OnUpdateData();
+    }
+
+    // The row whose announced reward was not collected; a stored row this panel does not have is dropped.
+    private int? OwedRow()
+    {
+        if (!Prefs.HasKey(SettingsKeys.MissionRewardOwed)) return null;
+        var row = Prefs.GetInt(SettingsKeys.MissionRewardOwed);
+        if (row >= 0 && row < EventText.Count) return row;
+        Log(string.Create(CultureInfo.InvariantCulture, $"Missions: no mission {row} to pay; its owed reward is dropped."));
+        Prefs.DeleteKey(SettingsKeys.MissionRewardOwed);
+        return null;
     }
 
     private SceneObject? Row(int k) =>

@@ -23,11 +23,11 @@ public sealed class MissionCounters
     // The rows' announcement keys, made once so that asking about them every frame costs nothing.
     private static readonly SettingKey<int>[] AnnouncedKeys = Enumerable.Range(0, Targets.Count).Select(SettingsKeys.MissionCompleted).ToArray();
 
-    public int CompleteLevel;
-    public int Collectstars;
-    public int ReachScore;
-    public int DefuseBombs;
-    public int BreakLine;
+    public int CompleteLevel { get; set; }
+    public int Collectstars { get; set; }
+    public int ReachScore { get; set; }
+    public int DefuseBombs { get; set; }
+    public int BreakLine { get; set; }
 
     /// <summary>The mark of a row's announcement.</summary>
     public static SettingKey<int> AnnouncedKey(int row) => row < AnnouncedKeys.Length ? AnnouncedKeys[row] : SettingsKeys.MissionCompleted(row);

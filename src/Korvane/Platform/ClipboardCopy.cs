@@ -6,7 +6,7 @@ namespace Korvane.Platform;
 /// Text on its way to the clipboard, on a worker; a routine waits on it and reads the outcome on the
 /// main thread once <see cref="IsDone"/> is true. A copy that takes too long is abandoned by its caller.
 /// </summary>
-public sealed class ClipboardCopy : IPendingOperation
+public sealed class ClipboardCopy : IPendingOperation, IDisposable
 {
     private readonly CancellationTokenSource cancellation = new();
     private readonly Lock gate = new();
@@ -58,6 +58,9 @@ public sealed class ClipboardCopy : IPendingOperation
         Finish(why);
         cancellation.Cancel();
     }
+
+    /// <summary>Releases the cancellation source; a copy still running is abandoned first.</summary>
+    public void Dispose() => cancellation.Dispose();
 
     private async Task Run(IClipboard clipboard, string text)
     {

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Text;
 
 namespace Korvane.Platform;
 
@@ -26,7 +27,7 @@ internal static class DurableFile
     public static void FlushFolder(string folder)
     {
         if (OperatingSystem.IsWindows()) return;
-        var fd = Open(folder, 0);
+        var fd = Open(Encoding.UTF8.GetBytes(folder + '\0'), 0);
         if (fd < 0) throw new IOException($"Could not open the folder {folder} to flush it (error {Marshal.GetLastPInvokeError()}).");
         try
         {
@@ -38,9 +39,9 @@ internal static class DurableFile
         }
     }
 
-    // .NET opens no folders, so the flush goes straight to the C library (plain ints and a UTF-8 path, no unsafe code).
+    // .NET opens no folders, so the flush goes straight to the C library (plain ints and the path as NUL-terminated UTF-8 bytes, no unsafe code).
     [DllImport("libc", EntryPoint = "open", SetLastError = true)]
-    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+    private static extern int Open(byte[] path, int flags);
 
     [DllImport("libc", EntryPoint = "fsync", SetLastError = true)]
     private static extern int Fsync(int fd);

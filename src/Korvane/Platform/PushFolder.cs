@@ -119,6 +119,12 @@ public sealed class PushFolder(string folder, Action<string> log) : IPushMessagi
             problem = "not JSON: " + e.Message;
             return null;
         }
+        catch (InvalidOperationException)
+        {
+            // The reader leaves a text's bytes unchecked until the text is read.
+            problem = "a text that is not valid UTF-8";
+            return null;
+        }
     }
 
     // The sender goes into the log: one line of bounded length.

@@ -29,6 +29,12 @@ public static class SettingsKeys
     public static readonly SettingKey<string> TopperName = new("_topperName");
     public static readonly SettingKey<int> TopperScore = new("_topperScore");
 
+    /// <summary>The mission whose announced reward waits to be collected (its index); absent when none does.</summary>
+    public static readonly SettingKey<int> MissionRewardOwed = new("MissionRewardOwed");
+
+    /// <summary>The best score a new player starts with, a target before any game.</summary>
+    public const int FirstRunHighscore = 100;
+
     /// <summary>Base address of the house-ad store (a string, not one of the fixed keys); KORVANE_HOUSE_ADS_URL wins over it.</summary>
     public static readonly SettingKey<string> HouseAdsUrl = new("HouseAdsUrl");
 
@@ -58,7 +64,7 @@ public static class SettingsKeys
     [
         SettingDefinition.Of(Rote, firstRun: 4),
         SettingDefinition.Of(Bomb, firstRun: 4),
-        SettingDefinition.Of(Highscore, firstRun: 100),
+        SettingDefinition.Of(Highscore, firstRun: FirstRunHighscore),
         SettingDefinition.Of(Level, firstRun: 1),
         SettingDefinition.Of(Coins),
         SettingDefinition.Of(Diamond),
@@ -80,6 +86,7 @@ public static class SettingsKeys
         SettingDefinition.Of(TopperScore),
         SettingDefinition.Of(GamesLeaderboard),
         SettingDefinition.Of(FallingBest),
+        SettingDefinition.Of(MissionRewardOwed),
     ];
 
     private static readonly Dictionary<string, SettingKind> Kinds = All.ToDictionary(d => d.Key, d => d.Kind, StringComparer.Ordinal);

@@ -95,8 +95,15 @@ public sealed class GameManager : Component, IPlayRun
         Calculation.silver_M = Prefs.GetInt(SettingsKeys.silver_M);
         Calculation.IshighSore = false;
         Calculation.NumOfStarReached = 0;
-        if (Calculation.Revive) Calculation.Revive = false;
-        else Calculation.Score.Reset();
+        if (Calculation.Revive)
+        {
+            Calculation.Revive = false;
+        }
+        else
+        {
+            Calculation.Score.Reset();
+            World.Services.Get<BestScores>().NewGame();
+        }
         World.Services.Set(this);
         Calculation.ClearBoard();
     }

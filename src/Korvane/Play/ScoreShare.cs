@@ -14,9 +14,9 @@ internal static class ScoreShare
     public static IEnumerator Run(GameManager gm)
     {
         var world = gm.World;
-        var text = ShareMessage.Text(world.Services.Get<ISettingsStore>().GetInt(SettingsKeys.Highscore), world.Services.Find<Links>()?.StorePage ?? "");
+        var text = ShareMessage.Text(world.Services.Get<BestScores>().Reached, world.Services.Find<Links>()?.StorePage ?? "");
         gm.isProcessing = true;
-        var copy = gm.ShareCopy = ClipboardCopy.Start(world.Services.Find<IClipboard>(), text);
+        using var copy = gm.ShareCopy = ClipboardCopy.Start(world.Services.Find<IClipboard>(), text);
         var deadline = world.Time.UnscaledNow + ShareMessage.CopyTimeout;
         yield return new WaitUntil(() => copy.IsDone || world.Time.UnscaledNow >= deadline);
         copy.Abandon("the clipboard did not answer in time");

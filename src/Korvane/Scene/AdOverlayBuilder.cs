@@ -101,7 +101,7 @@ public static class AdOverlayBuilder
         }
 
         var piece = UiFactory.Image(world, parent, "Piece", "Yellow", new Vector2(0f, top + pitch + 8f), new Vector2(cell, cell), Color.White, Order + 3);
-        Animate(piece.SceneObject, new TweenClip("hover", 0.7f) { Move = (Vector3.Zero, new Vector3(0f, -10f, 0f)), Loop = true, PingPong = true, Easing = Easing.InOutSine });
+        Animate(piece.SceneObject, new TweenClip("hover", 0.7f) { Move = (Vector3.Zero, new Vector3(0f, -10f, 0f)), Loop = true, PingPong = true, Passes = 6, Easing = Easing.InOutSine });
     }
 
     // The game stands still under the overlay, so its motion runs on real seconds.

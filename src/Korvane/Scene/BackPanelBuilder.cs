@@ -20,11 +20,13 @@ public static class BackPanelBuilder
             action();
         };
 
-        UiFactory.Button(world, card, "Resume", "RESUME", new Vector2(0f, 60f), new Vector2(280f, 72f), 92, Clicked(() => root.SetActive(false)));
+        var resume = UiFactory.Button(world, card, "Resume", "RESUME", new Vector2(0f, 60f), new Vector2(280f, 72f), 92, Clicked(() => root.SetActive(false)));
         var toMenu = UiFactory.Button(world, card, "Menu", "MAIN MENU", new Vector2(0f, -30f), new Vector2(280f, 72f), 92, Clicked(loader.GoBack), "ButtonBlue");
-        UiFactory.Button(world, card, "Quit", "QUIT", new Vector2(0f, -120f), new Vector2(280f, 72f), 92, Clicked(() => ui().OnCLickExit()), "ButtonBlue");
+        var quit = UiFactory.Button(world, card, "Quit", "QUIT", new Vector2(0f, -120f), new Vector2(280f, 72f), 92, Clicked(() => ui().OnCLickExit()), "ButtonBlue");
 
-        root.AddComponent<BackPanel>().MenuButton = toMenu.SceneObject;
+        var panel = root.AddComponent<BackPanel>();
+        panel.MenuButton = toMenu.SceneObject;
+        panel.Rows.AddRange([resume.SceneObject, toMenu.SceneObject, quit.SceneObject]);
         root.SetActive(false);
 
         var opener = UiFactory.Root(world, "BackButton", new Vector2(1f, 0f), new Vector2(-104f, -40f), new Vector2(52f, 52f), 10);

@@ -18,8 +18,8 @@ public static class BoosterBuilder
     private static readonly Vector2 TouchSize = new(1.65f, 0.98f);
     private const float PlusX = 0.82f;
 
-    /// <summary>Builds both boosters with their offer panels; returns the objects a level shows and the endless mode hides.</summary>
-    public static List<SceneObject> Build(World world, Transform board, Transform templates)
+    /// <summary>Builds both boosters with their offer panels (added to <paramref name="offers"/>); returns the objects a level shows and the endless mode hides.</summary>
+    public static List<SceneObject> Build(World world, Transform board, Transform templates, List<SceneObject> offers)
     {
         var bombObject = Booster(world, board, "BombBooster", BoardLayout.TrayX[0], "Bomb");
         var bomb = bombObject.Pad.AddComponent<BombDrag>();
@@ -38,6 +38,7 @@ public static class BoosterBuilder
         var rotPanel = BoosterPanelBuilder.Build(world, "RotPanel", "ROTATE", "Rotate", "Tap it to switch rotate mode,\nthen tap a tray piece to turn it", SettingsKeys.Rote, rotation.OnClickGet);
         bomb.BombPanel = bombPanel;
         rotation.RotePanel = rotPanel;
+        offers.AddRange([bombPanel, rotPanel]);
 
         foreach (var (parts, isBomb) in new[] { (bombObject, true), (rotObject, false) })
         {
@@ -96,7 +97,7 @@ public static class BoosterBuilder
     {
         var glow = world.CreateObject("ModeOn", pad.Parent);
         Sprite(world, glow.Transform, "Rim", "Button", PadSize + new Vector2(0.22f, 0.2f), -9);
-        glow.AddComponent<Animator>().Add(new TweenClip("pulse", 0.8f) { Fade = (1f, 0.55f), Loop = true, PingPong = true, Easing = Easing.InOutSine }).PlayOnEnable = "pulse";
+        glow.AddComponent<Animator>().Add(new TweenClip("pulse", 0.8f) { Fade = (1f, 0.55f), Loop = true, PingPong = true, Passes = 6, Easing = Easing.InOutSine }).PlayOnEnable = "pulse";
         glow.SetActive(false);
         return glow;
     }

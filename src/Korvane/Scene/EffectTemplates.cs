@@ -102,7 +102,7 @@ public static class EffectTemplates
 
         var landed = world.CreateObject("BombParticlesAfter3", root.Transform);
         Sprite(world, landed.Transform, "Glow", "Ring", new Vector2(1.5f), -1).Color = new Color(255, 90, 60);
-        landed.AddComponent<Animator>().Add(new TweenClip("pulse", 0.9f) { Scale = (0.8f, 1.15f), Loop = true, PingPong = true, Easing = Easing.InOutSine }).PlayOnEnable = "pulse";
+        landed.AddComponent<Animator>().Add(new TweenClip("pulse", 0.9f) { Scale = (0.8f, 1.15f), Loop = true, PingPong = true, Passes = 6, Easing = Easing.InOutSine }).PlayOnEnable = "pulse";
         landed.SetActive(false);
         bomb.BombParticlesAfter3 = landed;
 

@@ -18,11 +18,12 @@ public static class GameOverPanelBuilder
     {
         var card = ResultCard.Create(world, "GameoverPanel");
         var panel = card.Root.AddComponent<GameoverPanel>();
-        card.Title("GAME OVER");
+        panel.Title = card.Title(GameoverPanel.EndlessTitle);
         panel.HighscoreShow = card.Subtitle("HighscoreShow", "score!");
         card.FinalScore();
 
         var bestRow = card.Row("BestRow", 40f);
+        panel.BestRow = bestRow.SceneObject;
         UiFactory.Image(world, bestRow, "Crown", "Crown", new Vector2(-86f, 0f), new Vector2(32f, 32f), Color.White, Order + 2);
         UiFactory.Text(world, bestRow, "BestLabel", "BEST", new Vector2(-36f, 0f), 24f, UiFactory.Muted, Order + 2, new Vector2(64f, 32f));
         panel.highscore = UiFactory.Text(world, bestRow, "Highscore", "0", new Vector2(72f, 0f), 30f, UiFactory.Gold, Order + 2, new Vector2(140f, 36f), TextAlignment.Left);
@@ -44,8 +45,8 @@ public static class GameOverPanelBuilder
         panel.SkipLevel = skipRow.SceneObject;
 
         var offers = card.Row("OffersRow", 64f);
-        OfferButtons.DoubleScore(world, offers, new Vector2(-97f, 0f), new Vector2(186f, 60f), Order + 2);
-        OfferButtons.Coins(world, offers, new Vector2(97f, 0f), new Vector2(186f, 60f), Order + 2);
+        panel.DoubleOffer = OfferButtons.DoubleScore(world, offers, new Vector2(-97f, 0f), new Vector2(186f, 60f), Order + 2).SceneObject;
+        panel.CoinsOffer = OfferButtons.Coins(world, offers, new Vector2(97f, 0f), new Vector2(186f, 60f), Order + 2).SceneObject;
 
         TopThreeRow(world, card);
 
@@ -75,7 +76,7 @@ public static class GameOverPanelBuilder
         var box = UiFactory.Image(world, gift, "Box", "Gift", new Vector2(0f, -14f), new Vector2(112f, 112f), Color.White, Order + 3);
         var boxMotion = box.SceneObject.AddComponent<Animator>()
             .Add(new TweenClip("open", 0.4f) { Scale = (1.25f, 1f), Easing = Easing.OutBack })
-            .Add(new TweenClip("wiggle", 0.5f) { Spin = (-6f, 6f), Loop = true, PingPong = true, Easing = Easing.InOutSine });
+            .Add(new TweenClip("wiggle", 0.5f) { Spin = (-6f, 6f), Loop = true, PingPong = true, Passes = 8, OnEnd = TweenEnd.Restore, Easing = Easing.InOutSine });
         boxMotion.PlayOnEnable = "wiggle";
         var lid = UiFactory.Image(world, gift, "Lid", "GiftLid", new Vector2(0f, 44f), new Vector2(124f, 93f), Color.White, Order + 4);
         var lidMotion = lid.SceneObject.AddComponent<Animator>()

@@ -78,7 +78,9 @@ public static class GameScene
         table.Cleared += builder.OnPlacementCleared;
 
         var slots = TrayBuilder.Build(world, board);
-        var boosters = BoosterBuilder.Build(world, board, templates.Transform);
+        // Panels over play that the back key closes.
+        var closedByBack = new List<SceneObject>();
+        var boosters = BoosterBuilder.Build(world, board, templates.Transform, closedByBack);
         builder.NotBasic.AddRange(boosters);
         var hud = HudBuilder.Build(world, () => sound);
         gm.HighscorePopUp = hud.HighscorePopUp;
@@ -96,11 +98,11 @@ public static class GameScene
         registry.GameoverPanel = GameOverPanelBuilder.Build(world, loader);
         registry.RevivePanel = RevivePanelBuilder.Build(world);
         registry.WinPanel = WinPanelBuilder.Build(world, loader);
-        builder.GetCoinPanel = GetCoinPanelBuilder.Build(world);
-        builder.HeartPanel = HeartPanelBuilder.Build(world);
+        var coinPanel = builder.GetCoinPanel = GetCoinPanelBuilder.Build(world);
+        var heartPanel = builder.HeartPanel = HeartPanelBuilder.Build(world);
         SaveWarningBuilder.Build(world);
         ToastBuilder.Build(world);
-        UpdatePanelBuilder.Build(world);
+        closedByBack.AddRange([coinPanel, heartPanel, UpdatePanelBuilder.Build(world).UpdatePanel]);
         world.CreateObject("OfflineAdManager").AddComponent<OfflineAdManager>();
         var hint = HintBuilder.Build(world, board, slots, () => sound);
         // Made before the shell, so a held piece takes Esc before the back panel sees it.
@@ -110,7 +112,7 @@ public static class GameScene
         playKeys.Hint = world.FindFirst<HintControl>();
         playKeys.Bomb = boosters[0].GetComponentInChildren<BombDrag>();
         playKeys.Rotation = boosters[1].GetComponentInChildren<RoteDrag>();
-        ShellBuilder.Build(world, system, loader, sound, board.SceneObject, hud.Root, world.Find("SoundToggle")!, hint, keys);
+        ShellBuilder.Build(world, system, loader, sound, board.SceneObject, hud.Root, world.Find("SoundToggle")!, hint, keys).ClosedByBack.AddRange(closedByBack);
         LoadingOverlayBuilder.Build(world, slots);
     }
 

@@ -15,14 +15,22 @@ public static class GamesLeaderboardBuilder
 
     public static GamesLeaderboardScreen Build(World world, Func<SoundManager> sound)
     {
-        var (root, card) = ModalCard.Build(world, "GamesLeaderboard", "LEADERBOARD", new Vector2(460f, 720f), Order);
+        var full = GamesLeaderboardScreen.FullHeight;
+        var (root, card) = ModalCard.Build(world, "GamesLeaderboard", "LEADERBOARD", new Vector2(460f, full), Order);
         var screen = root.AddComponent<GamesLeaderboardScreen>();
         screen.PlayerColor = UiFactory.Gold;
         screen.OtherColor = UiFactory.SoftWhite;
+        screen.Card = card.SceneObject.GetComponent<UIImage>();
 
-        UiFactory.Image(world, card, "Icon", "Trophy", new Vector2(-190f, 304f), new Vector2(44f, 44f), Color.White, Order + 2);
-        UiFactory.Text(world, card, "Caption", "MOST DIAMONDS", new Vector2(0f, 246f), 22f, UiFactory.Muted, Order + 2);
-        UiFactory.Image(world, card, "DiamondIcon", "Star", new Vector2(130f, 246f), new Vector2(30f, 30f), Color.White, Order + 2);
+        // The heading hangs from the card's top edge and the close button from its bottom edge, so the
+        // card can shrink to a short one when there is nothing to list.
+        var top = world.CreateObject("Top", card).Transform;
+        top.LocalPosition = new Vector3(0f, full / 2f, 0f);
+        card.Find("Title")!.SetParent(top);
+        UiFactory.Image(world, top, "Icon", "Trophy", new Vector2(-176f, -56f), new Vector2(44f, 44f), Color.White, Order + 2);
+        UiFactory.Text(world, top, "Caption", "MOST DIAMONDS", new Vector2(0f, -114f), 22f, UiFactory.Muted, Order + 2);
+        UiFactory.Image(world, top, "DiamondIcon", "Diamond", new Vector2(130f, -114f), new Vector2(30f, 30f), Color.White, Order + 2);
+        screen.Top = top;
 
         for (var i = 0; i < RowCount; i++)
         {
@@ -36,11 +44,11 @@ public static class GamesLeaderboardBuilder
         }
 
         screen.Note = UiFactory.Text(world, card, "Note", "", new Vector2(0f, -250f), 20f, UiFactory.Muted, Order + 2, new Vector2(420f, 30f));
-        UiFactory.Button(world, card, "Close", "CLOSE", new Vector2(0f, -310f), new Vector2(200f, 60f), Order + 2, () =>
+        screen.Close = UiFactory.Button(world, card, "Close", "CLOSE", new Vector2(0f, -310f), new Vector2(200f, 60f), Order + 2, () =>
         {
             sound().ClickSound();
             screen.OnClickClose();
-        });
+        }).Transform;
         return screen;
     }
 }

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Korvane.Engine;
+using Korvane.Levels;
 
 namespace Korvane.Scene;
 
 /// <summary>
 /// The level-mode part of the heads-up display, either side of the score: the level number on the
-/// left, and on the right the star counter with its icon (where collected stars fly) and the win fill.
+/// left, and on the right the star counter with its icon (where collected stars fly) and the win fill;
+/// in the top row, where the endless mode shows its best score, the diamond balance.
 /// </summary>
 public static class LevelHudBuilder
 {
@@ -30,6 +32,11 @@ public static class LevelHudBuilder
         var fill = UiFactory.Image(world, stars.Transform, "Fill", "Button", new Vector2(0f, -22f), new Vector2(100f, 8f), Color.White, 12);
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
+
+        // Each star that reaches the counter pays a diamond: the balance shows it growing.
+        var diamonds = UiFactory.Image(world, root.Transform, "DiamondFrame", "Panel", new Vector2(20f, 48f), new Vector2(104f, 40f), new Color(255, 255, 255, 170), 10);
+        UiFactory.Image(world, root.Transform, "DiamondIcon", "Diamond", new Vector2(-46f, 48f), new Vector2(32f, 32f), Color.White, 11);
+        UiFactory.Text(world, diamonds.Transform, "Diamonds", "0", Vector2.Zero, 28f, UiFactory.Gold, 11, new Vector2(100f, 40f)).SceneObject.AddComponent<DiamondUpdate>();
 
         return new LevelHud(root, icon, fill, count, level);
     }

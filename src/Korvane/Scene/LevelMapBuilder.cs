@@ -94,7 +94,7 @@ public static class LevelMapBuilder
         padlock.AddComponent<Locker>();
 
         var halo = UiFactory.Image(world, t, "Halo", "Ring", Vector2.Zero, new Vector2(StoneSize * 1.45f), new Color(255, 214, 90, 210), Order + 2).SceneObject;
-        halo.AddComponent<Animator>().Add(new TweenClip("pulse", 0.8f) { Scale = (0.92f, 1.08f), Loop = true, PingPong = true, Easing = Easing.InOutSine }).PlayOnEnable = "pulse";
+        halo.AddComponent<Animator>().Add(new TweenClip("pulse", 0.8f) { Scale = (0.92f, 1.08f), Loop = true, PingPong = true, Passes = 6, Easing = Easing.InOutSine }).PlayOnEnable = "pulse";
 
         var trail = world.CreateObject("Trail", t);
         // The dots share the gap between the two stones' edges.

@@ -31,11 +31,26 @@ public static class LoadingOverlayBuilder
 
         var panel = root.AddComponent<loadingPanel>();
         panel.Loading = loading;
+        panel.Hint = loading.Transform.Find("Hint")?.SceneObject.GetComponent<UIText>();
+        panel.Progress = ProgressBar(world, loading.Transform);
+        // A press on the card is answered: the card says it is nearly done.
+        var press = loading.AddComponent<UIButton>();
+        (press.Size, press.SortingOrder) = (new Vector2(2000f, 2000f), 81);
+        press.Clicked += panel.OnPressedWhileLoading;
         panel.Curtain = curtain;
         panel.RevealAfter = CurtainSeconds - CurtainFadeSeconds;
         panel.LevelText = LevelBanner(world, curtain.Transform);
         panel.blockDrags = slots;
         return panel;
+    }
+
+    private static UIImage ProgressBar(World world, Transform card)
+    {
+        UiFactory.Image(world, card, "ProgressTrack", null, new Vector2(0f, -112f), new Vector2(220f, 10f), new Color(20, 22, 60, 220), 82);
+        var fill = UiFactory.Image(world, card, "Progress", "Button", new Vector2(0f, -112f), new Vector2(216f, 6f), Color.White, 83);
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        return fill;
     }
 
     // The level number rides on the curtain; it is written before it is first shown, and endless play never shows it.

@@ -24,7 +24,7 @@ public static class MenuBuilder
         for (var i = 0; i < colours.Length; i++)
         {
             var cell = UiFactory.Image(world, t, "Cell", colours[i], new Vector2(-120f + i * 60f, 330f), new Vector2(54f, 54f), Color.White, 21);
-            cell.SceneObject.AddComponent<Animator>().Add(new TweenClip("bob", 1.1f) { Move = (Vector3.Zero, new Vector3(0f, 10f, 0f)), Loop = true, PingPong = true, Easing = Easing.InOutSine }).PlayOnEnable = "bob";
+            cell.SceneObject.AddComponent<Animator>().Add(new TweenClip("bob", 1.1f) { Move = (Vector3.Zero, new Vector3(0f, 10f, 0f)), Loop = true, PingPong = true, Passes = 4, Easing = Easing.InOutSine }).PlayOnEnable = "bob";
         }
 
         UiFactory.Text(world, t, "Title", "KORVANE", new Vector2(0f, 240f), 84f, Color.White, 21, new Vector2(520f, 100f));
@@ -80,7 +80,7 @@ public static class MenuBuilder
     {
         var mark = UiFactory.Image(world, button.Transform, "Waiting", "Red", new Vector2(42f, 42f), new Vector2(34f), Color.White, 24);
         UiFactory.Text(world, mark.Transform, "Mark", "!", Vector2.Zero, 24f, Color.White, 25, new Vector2(30f, 30f));
-        mark.SceneObject.AddComponent<Animator>().Add(new TweenClip("beat", 0.6f) { Scale = (0.9f, 1.1f), Loop = true, PingPong = true, Easing = Easing.InOutSine }).PlayOnEnable = "beat";
+        mark.SceneObject.AddComponent<Animator>().Add(new TweenClip("beat", 0.6f) { Scale = (0.9f, 1.1f), Loop = true, PingPong = true, Passes = 6, Easing = Easing.InOutSine }).PlayOnEnable = "beat";
         mark.SceneObject.SetActive(false);
         button.AddComponent<MissionBadge>().Mark = mark.SceneObject;
     }

@@ -15,7 +15,7 @@ public static class RivalBuilder
     private static readonly string[] Names = ["Mira", "Jonas", "Aiko", "Tomas", "Lena", "Ravi", "Noor", "Emil", "Sofia", "Kenji", "Ines", "Oskar"];
 
     // Halfway between the board frame's bottom and the tray wells' top.
-    private const float LineY = -1.74f;
+    public const float LineY = -1.74f;
 
     /// <summary>Builds the rival line and returns the reach badge (switched off).</summary>
     public static SceneObject Build(World world)

@@ -22,9 +22,9 @@ public static class ShellBuilder
         var falling = FallingModeBuilder.Build(world, sound);
         menu.Menu.Falling = falling.Root;
         menu.Root.AddComponent<MenuBanner>().PlayScreens.Add(falling.Root);
-        ui.ClosedByBack.AddRange([map.Root, map.PlayPanel, menu.Menu.MissionPanel, falling.Root]);
-        GamesLeaderboardBuilder.Build(world, Sound);
+        var leaderboard = GamesLeaderboardBuilder.Build(world, Sound);
         var names = NamePanelBuilder.Build(world, Sound);
+        ui.ClosedByBack.AddRange([map.Root, map.PlayPanel, menu.Menu.MissionPanel, menu.Menu.SettingPanel, leaderboard.SceneObject, names.SceneObject, falling.Root]);
         menu.NameButton.Clicked += () => names.SceneObject.SetActive(true);
         var back = BackPanelBuilder.Build(world, loader, () => ui, Sound);
         ui.Panel = back.Panel;

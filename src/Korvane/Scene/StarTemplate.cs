@@ -21,10 +21,10 @@ public static class StarTemplate
 
         var glow = Sprite(world, root.Transform, "Glow", "Spark", new Vector2(1.5f), 2);
         glow.Color = new Color(255, 220, 110);
-        glow.SceneObject.AddComponent<Animator>().Add(new TweenClip("glow", 0.9f) { Scale = (0.8f, 1.1f), Fade = (0.55f, 1f), Loop = true, PingPong = true, Easing = Easing.InOutSine }).PlayOnEnable = "glow";
+        glow.SceneObject.AddComponent<Animator>().Add(new TweenClip("glow", 0.9f) { Scale = (0.8f, 1.1f), Fade = (0.55f, 1f), Loop = true, PingPong = true, Passes = 5, Easing = Easing.InOutSine }).PlayOnEnable = "glow";
 
         var icon = Sprite(world, root.Transform, "Icon", "Star", new Vector2(0.92f), 3);
-        icon.SceneObject.AddComponent<Animator>().Add(new TweenClip("breathe", 1.2f) { Scale = (0.92f, 1.04f), Loop = true, PingPong = true, Easing = Easing.InOutSine }).PlayOnEnable = "breathe";
+        icon.SceneObject.AddComponent<Animator>().Add(new TweenClip("breathe", 1.2f) { Scale = (0.92f, 1.04f), Loop = true, PingPong = true, Passes = 4, Easing = Easing.InOutSine }).PlayOnEnable = "breathe";
 
         // Sized for its flying scale; it leaves the cell large and shrinks into the flight.
         var flyer = world.CreateObject("Flyer", root.Transform);

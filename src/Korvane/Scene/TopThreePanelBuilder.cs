@@ -13,6 +13,12 @@ public static class TopThreePanelBuilder
 {
     private const int Order = ResultCard.Order + 20;
     private const float RowHeight = 66f;
+
+    // The name column starts clear of the rank badge (its right edge at -162).
+    private const float NameX = -84f;
+    private const float NameWidth = 132f;
+    private const float ScoreX = 14f;
+    private const float ScoreWidth = 110f;
     private static readonly Color[] Medals = [new(255, 204, 64), new(206, 214, 236), new(222, 142, 84)];
 
     /// <summary>Builds the card under the object holding the table and wires its labels; switched off until opened.</summary>
@@ -62,8 +68,9 @@ public static class TopThreePanelBuilder
 
     private static void Headings(World world, Transform card, float y)
     {
-        UiFactory.Text(world, card, "NameHeading", "NAME", new Vector2(-100f, y), 20f, UiFactory.Muted, Order + 2, new Vector2(120f, 26f), TextAlignment.Left);
-        UiFactory.Text(world, card, "ScoreHeading", "SCORE", new Vector2(14f, y), 20f, UiFactory.Muted, Order + 2, new Vector2(90f, 26f), TextAlignment.Right);
+        // Each heading has its column's box, so it stands over the column's text.
+        UiFactory.Text(world, card, "NameHeading", "NAME", new Vector2(NameX, y), 20f, UiFactory.Muted, Order + 2, new Vector2(NameWidth, 26f), TextAlignment.Left);
+        UiFactory.Text(world, card, "ScoreHeading", "SCORE", new Vector2(ScoreX, y), 20f, UiFactory.Muted, Order + 2, new Vector2(ScoreWidth, 26f), TextAlignment.Right);
         UiFactory.Image(world, card, "DiamondHeading", "Diamond", new Vector2(116f, y), new Vector2(24f, 24f), Color.White, Order + 2);
         UiFactory.Text(world, card, "LevelHeading", "LV", new Vector2(184f, y), 20f, UiFactory.Muted, Order + 2, new Vector2(50f, 26f));
     }
@@ -71,8 +78,8 @@ public static class TopThreePanelBuilder
     // One row's name, score, diamonds and level labels, under the headings; a dash until the table is known.
     private static (UIText Name, UIText Score, UIText Diamond, UIText Level) Values(World world, Transform row, Color scoreColour)
     {
-        var name = UiFactory.Text(world, row, "Name", "-", new Vector2(-90f, 0f), 26f, Color.White, Order + 3, new Vector2(140f, 34f), TextAlignment.Left);
-        var score = UiFactory.Text(world, row, "Score", "-", new Vector2(14f, 0f), 28f, scoreColour, Order + 3, new Vector2(110f, 34f), TextAlignment.Right);
+        var name = UiFactory.Text(world, row, "Name", "-", new Vector2(NameX, 0f), 26f, Color.White, Order + 3, new Vector2(NameWidth, 34f), TextAlignment.Left);
+        var score = UiFactory.Text(world, row, "Score", "-", new Vector2(ScoreX, 0f), 28f, scoreColour, Order + 3, new Vector2(ScoreWidth, 34f), TextAlignment.Right);
         var diamond = UiFactory.Text(world, row, "Diamond", "-", new Vector2(116f, 0f), 22f, UiFactory.SoftWhite, Order + 3, new Vector2(60f, 30f));
         var level = UiFactory.Text(world, row, "Level", "-", new Vector2(184f, 0f), 22f, UiFactory.SoftWhite, Order + 3, new Vector2(50f, 30f));
         return (name, score, diamond, level);

@@ -20,7 +20,7 @@ public static class TutorialHintsBuilder
         // Narrow enough to sit between the two boosters that share this row in a level.
         var card = UiFactory.Image(world, hud, name, "Panel", Place, new Vector2(150f, 64f), Color.White, Order);
         UiFactory.Text(world, card.Transform, "Text", text, Vector2.Zero, 17f, UiFactory.Gold, Order + 1, new Vector2(136f, 54f));
-        card.SceneObject.AddComponent<Animator>().Add(new TweenClip("blink", 0.7f) { Fade = (1f, 0.35f), Loop = true, PingPong = true, Easing = Easing.InOutSine }).PlayOnEnable = "blink";
+        card.SceneObject.AddComponent<Animator>().Add(new TweenClip("blink", 0.7f) { Fade = (1f, 0.35f), Loop = true, PingPong = true, StepsPerSecond = 4f, Easing = Easing.InOutSine }).PlayOnEnable = "blink";
         card.SceneObject.SetActive(false);
         return card.SceneObject;
     }

@@ -28,6 +28,10 @@ public static class WinPanelBuilder
         panel.highscore = title;
 
         panel.coinText = card.CoinRow();
+        var diamonds = card.Row("DiamondRow", 40f);
+        UiFactory.Image(world, diamonds, "Diamond", "Diamond", new Vector2(-34f, 0f), new Vector2(32f, 32f), Color.White, Order + 2);
+        UiFactory.Text(world, diamonds, "Plus", "+", new Vector2(-5f, 0f), 28f, UiFactory.SoftWhite, Order + 2, new Vector2(24f, 34f), TextAlignment.Right);
+        panel.diamondText = UiFactory.Text(world, diamonds, "Diamonds", "0", new Vector2(58f, 0f), 28f, UiFactory.SoftWhite, Order + 2, new Vector2(100f, 34f), TextAlignment.Left);
         var unlocked = card.Row("UnlockedRow", 36f);
         UiFactory.Image(world, unlocked, "StarLeft", "Star", new Vector2(-150f, 0f), new Vector2(28f, 28f), Color.White, Order + 2);
         UiFactory.Image(world, unlocked, "StarRight", "Star", new Vector2(150f, 0f), new Vector2(28f, 28f), Color.White, Order + 2);

@@ -16,6 +16,12 @@ public sealed class AdOverlay : Component
     public const string SkipCaption = "SKIP";
     public const string CloseCaption = "CLOSE";
 
+    /// <summary>
+    /// Seconds per step of the progress bar: it ticks twice a second, in time with the countdown's
+    /// digit, so the overlay (a costly picture of stacked full-window layers) redraws only then.
+    /// </summary>
+    public const float ProgressStep = 0.5f;
+
     private static readonly string[] Seconds = Enumerable.Range(0, 61).Select(static s => s.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
 
     private Action? closed;
@@ -66,8 +72,10 @@ public sealed class AdOverlay : Component
         closed = onClosed;
         rewarded = onRewarded;
         shownSeconds = -1;
-        Heading.Text = kind == AdKind.Rewarded ? "REWARDED VIDEO" : "ADVERTISEMENT";
-        Note.Text = kind == AdKind.Rewarded ? "Watch to the end for your reward" : "";
+        // Only an advertisement with a reward waiting on it promises one.
+        var promises = kind == AdKind.Rewarded && onRewarded is not null;
+        Heading.Text = promises ? "REWARDED VIDEO" : "ADVERTISEMENT";
+        Note.Text = promises ? "Watch to the end for your reward" : "";
         savedTimeScale = Time.TimeScale;
         Time.TimeScale = 0f;
         World.Input.Modal = SceneObject;
@@ -107,7 +115,7 @@ public sealed class AdOverlay : Component
         if (Kind == AdKind.Rewarded && !Paid && Elapsed == Length)
         {
             Paid = true;
-            Note.Text = "Reward earned!";
+            if (rewarded is not null) Note.Text = "Reward earned!";
             Log("Ads: reward earned");
             rewarded?.Invoke();
         }
@@ -118,7 +126,8 @@ public sealed class AdOverlay : Component
 
     private void Show()
     {
-        Progress.FillAmount = Length > 0f ? Elapsed / Length : 1f;
+        var shown = Elapsed >= Length ? Length : MathF.Floor(Elapsed / ProgressStep) * ProgressStep;
+        Progress.FillAmount = Length > 0f ? shown / Length : 1f;
         var lockLeft = Kind == AdKind.Interstitial ? InterstitialLock - Elapsed : 0f;
         var left = (int)MathF.Ceiling(MathF.Max(Length - Elapsed, lockLeft) - 1e-4f);
         if (left != shownSeconds)
@@ -128,7 +137,7 @@ public sealed class AdOverlay : Component
         }
 
         Close.Interactable = CanClose;
-        CloseLabel.Text = Kind == AdKind.Rewarded && !Paid ? SkipCaption : CloseCaption;
+        CloseLabel.Text = Kind == AdKind.Rewarded && !Paid && rewarded is not null ? SkipCaption : CloseCaption;
         CloseLabel.Color = CanClose ? Color.White : new Color(255, 255, 255, 110);
         CloseImage.Color = CanClose ? Color.White : new Color(120, 130, 170, 160);
     }

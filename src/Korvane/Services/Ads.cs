@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
@@ -24,7 +25,7 @@ public sealed record Ads(string AppDisc, string AppName, string IconUrl, string 
     public const int MaxUrlLength = 2048;
 
     // Separators and the characters other file systems refuse, so a saved name means the same everywhere.
-    private static readonly char[] NameRefuses = ['/', '\\', ':', '*', '?', '"', '<', '>', '|'];
+    private static readonly SearchValues<char> NameRefuses = SearchValues.Create("/\\:*?\"<>|");
 
     private static readonly JsonDocumentOptions Options = new() { MaxDepth = 4 };
 
@@ -66,7 +67,7 @@ public sealed record Ads(string AppDisc, string AppName, string IconUrl, string 
         if (name.Length == 0) return "is empty";
         if (name.Length > MaxNameLength) return $"is longer than {MaxNameLength} characters";
         if (name.Contains("..", StringComparison.Ordinal)) return "contains \"..\"";
-        if (name.IndexOfAny(NameRefuses) >= 0) return "contains a path separator or a character file names refuse";
+        if (name.AsSpan().IndexOfAny(NameRefuses) >= 0) return "contains a path separator or a character file names refuse";
         if (name.EnumerateRunes().Any(Unprintable)) return "contains a control, format or broken character";
         if (name.Trim().Length != name.Length) return "starts or ends with a space";
         return null;

@@ -4,9 +4,10 @@ using System.Text.Json;
 namespace Korvane.Services;
 
 /// <summary>
-/// The shared top-three document: three places of score, name, diamonds and level. Read leniently
-/// (a missing or mistyped key reads 0 or "", other keys are ignored) and written with all twelve keys
-/// in their fixed order.
+/// The shared top-three document: three places of score, name, diamonds and level. A missing key
+/// reads 0 or "" and other keys are ignored, but a key of the wrong type or a number that is negative
+/// or out of range is damage: such a document is no table. Written with all twelve keys in their
+/// fixed order.
 /// </summary>
 public sealed class GamData
 {
@@ -18,18 +19,18 @@ public sealed class GamData
         (nameof(third_Highscore), nameof(third_UserName), nameof(Player3_Diamond), nameof(Player3_Level)),
     ];
 
-    public int Highscore;
-    public int second_Highscore;
-    public int third_Highscore;
-    public string UserName = "";
-    public string second_UserName = "";
-    public string third_UserName = "";
-    public int Player1_Diamond;
-    public int Player2_Diamond;
-    public int Player3_Diamond;
-    public int Player1_Level;
-    public int Player2_Level;
-    public int Player3_Level;
+    public int Highscore { get; set; }
+    public int second_Highscore { get; set; }
+    public int third_Highscore { get; set; }
+    public string UserName { get; set; } = "";
+    public string second_UserName { get; set; } = "";
+    public string third_UserName { get; set; } = "";
+    public int Player1_Diamond { get; set; }
+    public int Player2_Diamond { get; set; }
+    public int Player3_Diamond { get; set; }
+    public int Player1_Level { get; set; }
+    public int Player2_Level { get; set; }
+    public int Player3_Level { get; set; }
 
     /// <summary>The three places, first to third.</summary>
     public IReadOnlyList<TableEntry> Places =>
@@ -39,7 +40,7 @@ public sealed class GamData
         new(third_Highscore, third_UserName, Player3_Diamond, Player3_Level),
     ];
 
-    /// <summary>Reads a document; null when the text is not a JSON object.</summary>
+    /// <summary>Reads a document; null when the text is not a JSON object or any of its places is damaged.</summary>
     public static GamData? Parse(string json)
     {
         try
@@ -51,7 +52,8 @@ public sealed class GamData
             for (var i = 0; i < Keys.Length; i++)
             {
                 var key = Keys[i];
-                table.SetPlace(i + 1, new TableEntry(Int(root, key.Score), Text(root, key.Name), Int(root, key.Diamond), Int(root, key.Level)));
+                if (Count(root, key.Score) is not { } score || Text(root, key.Name) is not { } name || Count(root, key.Diamond) is not { } diamond || Count(root, key.Level) is not { } level) return null;
+                table.SetPlace(i + 1, new TableEntry(score, name, diamond, level));
             }
 
             return table;
@@ -127,9 +129,17 @@ public sealed class GamData
         }
     }
 
-    private static int Int(JsonElement root, string key) =>
-        root.TryGetProperty(key, out var value) && value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number) ? number : 0;
+    // A whole number from 0 up; 0 when the key is missing, null when it holds anything else.
+    private static int? Count(JsonElement root, string key)
+    {
+        if (!root.TryGetProperty(key, out var value)) return 0;
+        return value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number) && number >= 0 ? number : null;
+    }
 
-    private static string Text(JsonElement root, string key) =>
-        root.TryGetProperty(key, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() ?? "" : "";
+    // A text; "" when the key is missing, null when it holds anything else.
+    private static string? Text(JsonElement root, string key)
+    {
+        if (!root.TryGetProperty(key, out var value)) return "";
+        return value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+    }
 }

@@ -14,6 +14,7 @@ namespace Korvane.Services;
 public sealed class Highscore : Component
 {
     private ISettingsStore Prefs => World.Services.Get<ISettingsStore>();
+    private BestScores BestScores => World.Services.Get<BestScores>();
 
     public string DataURL = "";
     public UIText? _Highscore;
@@ -36,6 +37,9 @@ public sealed class Highscore : Component
     /// <summary>One line saying what the table is doing: updating, offline, waiting, or nothing once shown.</summary>
     public UIText? Status;
 
+    /// <summary>What an empty place shows in its name column.</summary>
+    public const string EmptyPlace = "-";
+
     private static readonly WaitForSeconds OfflinePause = new(2f);
 
     private ScoreTableSettings Settings => World.Services.Find<ScoreTableSettings>() ?? ScoreTableSettings.Offline;
@@ -48,17 +52,17 @@ public sealed class Highscore : Component
         ShowPlayerRow();
     }
 
-    /// <summary>Shows the player's row, then exchanges the table with the stored best score once the network is there.</summary>
+    /// <summary>Shows the player's row, then exchanges the table with the best score a game reached once the network is there.</summary>
     public void UpdateScore()
     {
         ShowPlayerRow();
         StartRoutine(OnOffline());
     }
 
-    /// <summary>Starts the exchange with a score; 0 stands for the stored best score.</summary>
+    /// <summary>Starts the exchange with a score; 0 stands for the best score a game reached.</summary>
     public void GetHighscore(int score) => StartRoutine(Get_Data(score));
 
-    /// <summary>Starts the exchange with the stored best score.</summary>
+    /// <summary>Starts the exchange with the best score a game reached.</summary>
     public void GetHighscore() => GetHighscore(0);
 
     /// <summary>The exchange: read the table, slot the score in, write it back when it changed, and show it.</summary>
@@ -72,13 +76,15 @@ public sealed class Highscore : Component
             yield break;
         }
 
-        if (score == 0) score = Prefs.GetInt(SettingsKeys.Highscore);
+        // The stored best goes to the table only as far as a game reached it: never the first-run target.
+        if (score == 0) score = BestScores.Reached;
         var entry = new TableEntry(score, Prefs.GetString(SettingsKeys.UserName), Prefs.GetInt(SettingsKeys.Diamond), Prefs.GetInt(SettingsKeys.Level));
         Say("Updating the table...");
         var read = HttpRequest.Get(DataURL, settings.Limits);
         yield return read;
         if (Received(read) is not { } table) yield break;
-        if (table.Slot(entry)) StartRoutine(Write(table, ConditionAfter(read), entry));
+        if (score <= 0) Log("Top three: no game has reached a score yet; nothing to write.");
+        else if (table.Slot(entry)) StartRoutine(Write(table, ConditionAfter(read), entry));
         else SayNothingToWrite(score);
         Show(table);
     }
@@ -86,7 +92,7 @@ public sealed class Highscore : Component
     /// <summary>Writes the whole document as it stands.</summary>
     public IEnumerator Put_Data(GamData gamData) => Write(gamData, WriteCondition.None, null);
 
-    /// <summary>Waits for the network, testing every 2 seconds for as long as this object lives, then exchanges the table with the stored best score.</summary>
+    /// <summary>Waits for the network, testing every 2 seconds for as long as this object lives, then exchanges the table with the best score a game reached.</summary>
     public IEnumerator OnOffline()
     {
         while (World.Services.Find<INetworkReachability>() is { IsReachable: false })
@@ -139,7 +145,7 @@ public sealed class Highscore : Component
     private static WriteCondition ConditionAfter(HttpRequest read) =>
         read.StatusCode == 404 ? WriteCondition.Absent : read.ETag is { } tag ? WriteCondition.Matching(tag) : WriteCondition.None;
 
-    // The table a read brought, an empty one when the store holds none or holds something else, or null (logged) when the read failed.
+    // The table a read brought, an empty one when the store holds none, or null (logged and shown) when the read failed or the table is damaged.
     private GamData? Received(HttpRequest read)
     {
         if (read.StatusCode == 404)
@@ -156,8 +162,16 @@ public sealed class Highscore : Component
         }
 
         if (GamData.Parse(read.Text) is { } table) return table;
-        Log("Top three: the stored table is not a JSON object; starting an empty one.");
-        return new GamData();
+        // A stored null holds no one to lose; anything else unreadable may still hold other players.
+        if (read.Text.Trim() == "null")
+        {
+            Log("Top three: the stored table is empty; starting an empty one.");
+            return new GamData();
+        }
+
+        Log("Top three: the stored table cannot be read (wrong types, out-of-range numbers, or not a JSON object); it is left as it is.");
+        Say("The table could not be read.");
+        return null;
     }
 
     // Every end of an exchange leaves a line, so a log shows whether it finished.
@@ -166,7 +180,7 @@ public sealed class Highscore : Component
 
     private void ShowPlayerRow()
     {
-        Set(Your_Highscore, Prefs.GetInt(SettingsKeys.Highscore));
+        Set(Your_Highscore, BestScores.Reached);
         if (Your_UserName is not null) Your_UserName.Text = Prefs.GetString(SettingsKeys.UserName);
         Set(Your_Diamond, Prefs.GetInt(SettingsKeys.Diamond));
         Set(Your_Level, Prefs.GetInt(SettingsKeys.Level));
@@ -187,10 +201,26 @@ public sealed class Highscore : Component
         var places = table.Places;
         for (var i = 0; i < places.Count; i++)
         {
+            // A place nobody holds yet reads as empty: a dash, not a row of zeros.
+            if (places[i] is { Score: 0, Name: "" })
+            {
+                ShowEmpty(scores[i], names[i], diamonds[i], levels[i]);
+                continue;
+            }
+
             Set(scores[i], places[i].Score);
             if (names[i] is { } name) name.Text = places[i].Name;
             Set(diamonds[i], places[i].Diamond);
             Set(levels[i], places[i].Level);
+        }
+    }
+
+    private static void ShowEmpty(UIText? score, UIText? name, UIText? diamond, UIText? level)
+    {
+        if (name is not null) name.Text = EmptyPlace;
+        foreach (var label in (ReadOnlySpan<UIText?>)[score, diamond, level])
+        {
+            if (label is not null) label.Text = "";
         }
     }
 

@@ -11,7 +11,7 @@ public static class ShareMessage
     /// <summary>Seconds the clipboard gets before the share gives up on it.</summary>
     public const float CopyTimeout = 3f;
 
-    /// <summary>The shared text: the invitation, the best score and this game's store page.</summary>
+    /// <summary>The shared text: the invitation, the best score a game reached (none before any) and this game's store page.</summary>
     public static string Text(int highscore, string storePage) =>
-        "Let's Play Korvane: \nMy Highscore: '" + highscore.ToString(CultureInfo.InvariantCulture) + "':\n" + storePage;
+        "Let's Play Korvane: \n" + (highscore > 0 ? "My Highscore: '" + highscore.ToString(CultureInfo.InvariantCulture) + "':\n" : "") + storePage;
 }

@@ -3,7 +3,7 @@ using Korvane.Services;
 
 namespace Korvane.Shell;
 
-/// <summary>Opening the table shows the player's row and, once the network is there, exchanges the table with the stored best score.</summary>
+/// <summary>Opening the table shows the player's row and, once the network is there, exchanges the table with the best score a game reached.</summary>
 public sealed class HIghscore_Panel : Component
 {
     /// <inheritdoc/>

@@ -25,7 +25,7 @@ public sealed class UIManager : Component
     public List<SceneObject> Menu = [];
     public SceneObject? Panel;
 
-    /// <summary>Screens over the menu that the back key closes, the last open one first, before it reaches <see cref="Panel"/>.</summary>
+    /// <summary>Panels that the back key closes, the one drawn on top first (the back panel <see cref="Panel"/> among them).</summary>
     public List<SceneObject> ClosedByBack = [];
     public UIText? UserName;
 
@@ -43,9 +43,10 @@ public sealed class UIManager : Component
         SoundManager.backgroundMusic?.Stop();
         var reopening = ModeFlow.GameStarted;
         ModeFlow.Choose(Basic ? PlayMode.Endless : PlayMode.Levels);
+        // The menu's choice reloads the scene, which opens the mode: only that opening is a start.
+        if (!reopening) return;
         if (Basic) GA_Init?.AddBasicModeEvent();
         else GA_Init?.AddStartedEvent(ModeFlow.LevelToPlay.ToString(CultureInfo.InvariantCulture));
-        if (!reopening) return;
         foreach (var o in Menu) o.SetActive(false);
         foreach (var o in GamePlay) o.SetActive(true);
     }
@@ -62,17 +63,20 @@ public sealed class UIManager : Component
         GameManager.EndAfter(0.8f);
     }
 
-    private bool CloseLastScreen()
+    /// <summary>The back key closes the panel on top, the back panel among them; it opens the back panel only over no panel.</summary>
+    private void OnBack()
     {
-        for (var i = ClosedByBack.Count - 1; i >= 0; i--)
+        SceneObject? top = Panel is { ActiveInHierarchy: true } ? Panel : null;
+        foreach (var screen in ClosedByBack)
         {
-            if (!ClosedByBack[i].ActiveInHierarchy) continue;
-            ClosedByBack[i].SetActive(false);
-            return true;
+            if (screen.ActiveInHierarchy && (top is null || DrawOrder(screen) >= DrawOrder(top))) top = screen;
         }
 
-        return false;
+        if (top is not null) top.SetActive(false);
+        else Panel?.SetActive(true);
     }
+
+    private static int DrawOrder(SceneObject screen) => screen.GetComponent<UIElement>()?.SortingOrder ?? 0;
 
     /// <summary>Opens this game's store page.</summary>
     public void OnLike() => World.Services.Find<LinkOpener>()?.Open("Like", World.Services.Find<Links>()?.StorePage);
@@ -86,7 +90,7 @@ public sealed class UIManager : Component
     /// <inheritdoc/>
     protected override void Update()
     {
-        if (World.Input.BackPressedThisFrame && !CloseLastScreen() && Panel is not null) Panel.SetActive(!Panel.ActiveSelf);
+        if (World.Input.BackPressedThisFrame) OnBack();
         if (UserName is null) return;
         var name = Prefs.GetString(SettingsKeys.UserName);
         if (UserName.Text != name) UserName.Text = name;

@@ -23,20 +23,32 @@ public sealed class UsernamePanel : Component
         SceneObject.SetActive(false);
     }
 
-    /// <inheritdoc/>
-    protected override void OnEnable() => UserName?.Focus();
+    /// <summary>Opens on the current name, when it is one the field can hold (a long games-services name is not).</summary>
+    protected override void OnEnable()
+    {
+        Error?.SetActive(false);
+        var current = Prefs.GetString(SettingsKeys.UserName);
+        if (UserName is null) return;
+        if (current.Length <= MaxLength) UserName.Text = current;
+        UserName.Focus();
+    }
 
-    /// <summary>The input's text changed. Putting the old text back reports a change again, nested inside this one.</summary>
+    /// <summary>
+    /// The input's text changed. Putting the old text back reports a change again, nested inside this
+    /// one, and that valid text keeps the save button.
+    /// </summary>
     public void OnchangeValue(string value)
     {
         if (value.Length > MaxLength)
         {
-            ShowError();
+            // The text goes back first: its nested change would otherwise take the error away again.
             if (UserName is not null) UserName.Text = Name;
-            button?.SetActive(false);
+            ShowError();
+            button?.SetActive(Name.Length > 0);
         }
         else if (value.Length > 0)
         {
+            Error?.SetActive(false);
             button?.SetActive(true);
             Name = value;
         }

@@ -24,6 +24,9 @@ public sealed class WinPanel : ResultPanel
     /// <summary>Names the level just unlocked, when the panel has it.</summary>
     public UIText? unlockedText;
 
+    /// <summary>The diamonds the level earned: one for each star collected.</summary>
+    public UIText? diamondText;
+
     // A level is won once: shown a second time in the same level (a second win's panel step), the panel pays nothing more.
     private bool paid;
 
@@ -35,6 +38,7 @@ public sealed class WinPanel : ResultPanel
         PayForScore();
         var played = LevelProgress.UnlockNext(Calculation, Prefs);
         if (unlockedText is not null) unlockedText.Text = string.Create(CultureInfo.InvariantCulture, $"LEVEL {played + 1} UNLOCKED");
+        if (diamondText is not null) diamondText.Text = Calculation.NumOfStarReached.ToString(CultureInfo.InvariantCulture);
         if (Calculation.IshighSore)
         {
             highscore?.SceneObject.SetActive(true);

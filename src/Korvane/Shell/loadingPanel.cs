@@ -25,11 +25,34 @@ public sealed class loadingPanel : Component
     public float RevealAfter;
     public List<BlockDrag> blockDrags = [];
 
+    /// <summary>The card's progress through its pass, so a player sees the menu is on its way.</summary>
+    public UIImage? Progress;
+    public UIText? Hint;
+
+    public const string Waiting = "Almost ready…";
+
+    private double shownAt;
+    private float pass;
+
     /// <inheritdoc/>
     protected override void OnEnable()
     {
         Loading?.SetActive(true);
-        Invoke(nameof(SetFalse), ModeFlow.OverlayStarted ? 1.4f : 3f);
+        (shownAt, pass) = (Time.Now, ModeFlow.OverlayStarted ? 1.4f : 3f);
+        Invoke(nameof(SetFalse), pass);
+    }
+
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        if (Progress is null || Loading is not { ActiveSelf: true }) return;
+        Progress.FillAmount = (float)((Time.Now - shownAt) / pass);
+    }
+
+    /// <summary>A press on the card while it loads: the card says it is nearly done instead of taking it in silence.</summary>
+    public void OnPressedWhileLoading()
+    {
+        if (Hint is not null && Hint.SceneObject.ActiveInHierarchy) Hint.Text = Waiting;
     }
 
     /// <summary>The end of loading: starts the tray when a game was chosen, then hides the picture.</summary>

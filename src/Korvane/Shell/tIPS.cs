@@ -1,3 +1,4 @@
+using System.Numerics;
 using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Platform;
@@ -5,9 +6,14 @@ using Korvane.Play;
 
 namespace Korvane.Shell;
 
-/// <summary>The how-to-play tips: shown once per install, for six seconds at the start of the first game.</summary>
+/// <summary>
+/// The how-to-play tips: shown once per install, for six seconds at the start of the first game,
+/// centred on a world point (the gap between the board and the tray) in every window shape.
+/// </summary>
 public sealed class tIPS : Component
 {
+    public Vector3 Gap;
+
     private GameManager GameManager => World.Services.Get<GameManager>();
     private ISettingsStore Prefs => World.Services.Get<ISettingsStore>();
 
@@ -31,6 +37,7 @@ public sealed class tIPS : Component
 
         Prefs.SetInt(SettingsKeys.Tips, 0);
         Invoke(nameof(SetActiveFalse), 6f);
+        StandOnGap();
     }
 
     /// <inheritdoc/>
@@ -38,6 +45,15 @@ public sealed class tIPS : Component
     protected override void Update()
     {
         if (GameManager is { IsPlayOpen: false }) SetActiveFalse();
+        StandOnGap();
+    }
+
+    private void StandOnGap()
+    {
+        if (World.MainCamera is not { } camera || SceneObject.GetComponent<UIImage>() is not { } root) return;
+        var screen = World.Screen;
+        var offset = (camera.WorldToScreen(Gap) - screen.CanvasOrigin - root.Anchor * screen.CanvasSize) / screen.UiScale;
+        Transform.LocalPosition = new Vector3(offset.X, -offset.Y, 0f);
     }
 
     /// <summary>Hides the tips.</summary>

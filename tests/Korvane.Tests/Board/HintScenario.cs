@@ -134,6 +134,36 @@ public sealed class HintScenario
     }
 
     [Fact]
+    public void WhileTheHintGlidesOrHoldsAPieceTheTrayTakesNoPressAndNoHintStartsWhileAPieceIsInHand()
+    {
+        var play = new PlayDriver().NoChanceBombs().FixedDeal(BlockType.Block_1).UntilDealt();
+        play.Host.Key(GameKey.Hint);
+        play.Host.Frame();
+        var other = play.Slots.First(s => !s.isDown && !ReferenceEquals(s, Hint(play).Held));
+        other.OnPointerDown();
+        Assert.False(other.isDown);
+
+        UntilHeld(play);
+        var held = Hint(play).Held!;
+        var second = play.Slots.First(s => !ReferenceEquals(s, held));
+        second.OnPointerDown();
+        Assert.False(second.isDown);
+        Assert.Same(held, play.Game.BlockDrag);
+
+        play.Host.Key(GameKey.Confirm);
+        play.UntilGlided(held);
+        play.Settle();
+        Assert.Single(Calculation.isReserved);
+
+        // With a piece in the pointer's hand, H does nothing.
+        play.Press(second);
+        play.Host.Key(GameKey.Hint);
+        play.Host.Frames(30);
+        Assert.Null(Hint(play).Held);
+        Assert.False(Hint(play).IsGliding);
+    }
+
+    [Fact]
     public void EscPutsTheHintedPieceBackWithoutOpeningTheBackPanelAndTheTrayPlaysOnAsBefore()
     {
         var play = new PlayDriver().NoChanceBombs().FixedDeal(BlockType.Block_4l).UntilDealt();

@@ -5,7 +5,6 @@ using Korvane.Effects.Unplaced;
 using Korvane.Engine;
 using Korvane.Platform;
 using Korvane.Supply;
-using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Effects;
 

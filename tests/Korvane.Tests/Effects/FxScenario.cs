@@ -1,7 +1,7 @@
 using Korvane.Effects.Unplaced;
 using Korvane.Engine;
 using Korvane.Sound;
-using Korvane.Tests.Game;
+using Korvane.Shell;
 
 namespace Korvane.Tests.Effects;
 

@@ -1,5 +1,4 @@
 using Korvane.Engine;
-using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Effects;
 

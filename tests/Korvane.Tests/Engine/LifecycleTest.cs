@@ -193,6 +193,21 @@ public sealed class LifecycleTest
     }
 
     [Fact]
+    public void AnUpdateInheritedFromABaseTicksInCreationOrderWithTheOthers()
+    {
+        AddProbe(world, "A");
+        world.CreateObject("B").AddComponent<InheritedTicker>();
+        world.CreateObject("Still").AddComponent<Still>();
+        AddProbe(world, "D");
+        Step();
+        Calls.Clear();
+
+        Step();
+
+        Assert.Equal(["A.Update", "B.Ticker.Update", "D.Update"], Calls);
+    }
+
+    [Fact]
     public void AnObjectThatNeverWokeIsDestroyedWithoutOnDestroy()
     {
         var o = world.CreateObject("Off");
@@ -220,6 +235,20 @@ public sealed class LifecycleTest
         protected internal override void OnDisable() => Calls.Add($"{SceneObject.Name}.OnDisable");
 
         protected internal override void OnDestroy() => Calls.Add($"{SceneObject.Name}.OnDestroy");
+    }
+
+    private class Ticker : Component
+    {
+        protected internal override void Update() => Calls.Add($"{SceneObject.Name}.Ticker.Update");
+    }
+
+    private sealed class InheritedTicker : Ticker
+    {
+    }
+
+    private sealed class Still : Component
+    {
+        protected internal override void Start() => Calls.Add($"{SceneObject.Name}.Start");
     }
 
     private sealed class Spawner : Component

@@ -32,6 +32,25 @@ public sealed class WorldFindTest
     }
 
     [Fact]
+    public void FindAllFollowsComponentsAddedAndDestroyedAfterAnEarlierFind()
+    {
+        var a = world.CreateObject("A").AddComponent<Mark>();
+        var doomed = world.CreateObject("Doomed").AddComponent<Mark>();
+        Assert.Equal([a, doomed], world.FindAll<Mark>());
+        Assert.Equal([a, doomed], world.FindAll<Component>());
+
+        world.Destroy(doomed.SceneObject);
+        var later = world.CreateObject("Later").AddComponent<SubMark>();
+        Assert.Equal([a, doomed, later], world.FindAll<Mark>());
+        world.Step(TestHost.FrameSeconds);
+        var last = world.CreateObject("Last").AddComponent<Mark>();
+
+        Assert.Equal([a, later, last], world.FindAll<Mark>());
+        Assert.Equal([later], world.FindAll<SubMark>());
+        Assert.Equal([a, later, last], world.FindAll<Component>());
+    }
+
+    [Fact]
     public void FindByNameTakesTheFirstActiveLiveObject()
     {
         var off = world.CreateObject("Panel");
@@ -46,7 +65,11 @@ public sealed class WorldFindTest
         Assert.Null(world.Find("Nothing"));
     }
 
-    private sealed class Mark : Component
+    private class Mark : Component
+    {
+    }
+
+    private sealed class SubMark : Mark
     {
     }
 }

@@ -3,7 +3,7 @@ using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Levels;
 using Korvane.Supply;
-using static Korvane.Tests.Game.PlayDriver;
+using static Korvane.TestKit.PlayDriver;
 
 namespace Korvane.Tests.Game;
 

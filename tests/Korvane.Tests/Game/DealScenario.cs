@@ -2,7 +2,7 @@ using System.Numerics;
 using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Supply;
-using static Korvane.Tests.Game.PlayDriver;
+using static Korvane.TestKit.PlayDriver;
 
 namespace Korvane.Tests.Game;
 

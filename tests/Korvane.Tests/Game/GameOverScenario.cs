@@ -5,7 +5,7 @@ using Korvane.Play;
 using Korvane.Shell;
 using System.Numerics;
 using Korvane.Supply;
-using static Korvane.Tests.Game.PlayDriver;
+using static Korvane.TestKit.PlayDriver;
 
 namespace Korvane.Tests.Game;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Korvane.Engine;
 using Korvane.Supply;
-using static Korvane.Tests.Game.PlayDriver;
+using static Korvane.TestKit.PlayDriver;
+using Korvane.Shell;
 
 namespace Korvane.Tests.Game;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Supply;
+using Korvane.Scene;
 
 namespace Korvane.Tests.Game;
 
@@ -62,6 +63,33 @@ public sealed class PlacementScenario
         Assert.False(slot.IsBlockPut);
         Assert.Empty(Calculation.isReserved);
         Assert.True(play.Drop(slot, new Vector2(3, -3)));
+    }
+
+    // A refused drop glides the piece back so its cells meet their dealt places; the holder must then
+    // stand on its slot point again, or each refusal walks it further off (the press's snap, and depth).
+    [Theory]
+    [InlineData(BlockType.Block_4l)]
+    [InlineData(BlockType.Block_5l)]
+    [InlineData(BlockType.Block_4t)]
+    public void ManyRefusedDropsInARowLeaveThePieceWhereItWasDealtAndItStillLandsWhereItFits(BlockType kind)
+    {
+        var play = new PlayDriver().NoChanceBombs().FixedDeal(kind).UntilDealt();
+        var slot = play.Slots[0];
+        var dealt = slot.currentBlock.Select(c => c.Transform.Position).ToArray();
+        var rest = slot.parentblock.Transform.Position;
+        var offsets = new List<float>();
+
+        for (var i = 0; i < 12; i++)
+        {
+            Assert.False(play.Drop(slot, new Vector2(-3 - i % 3, -12)));
+            play.Host.Advance(0.25f);
+            offsets.Add(Vector3.Distance(slot.parentblock.Transform.Position, rest));
+            for (var c = 0; c < dealt.Length; c++) Assert.True(Vector3.Distance(dealt[c], slot.currentBlock[c].Transform.Position) < 1e-4f);
+        }
+
+        Assert.True(offsets.Max() < 1e-4f, $"the holder walked off its slot point: {string.Join(", ", offsets)}");
+        var placement = PlayDriver.FirstFit(slot)!.Value;
+        Assert.True(play.Drop(slot, placement), $"{kind} did not land at {placement}");
     }
 
     [Fact]

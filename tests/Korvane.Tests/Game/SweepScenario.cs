@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Korvane.Board;
-using static Korvane.Tests.Game.PlayDriver;
+using static Korvane.TestKit.PlayDriver;
 
 namespace Korvane.Tests.Game;
 

@@ -4,7 +4,6 @@ using Korvane.Engine;
 using Korvane.Levels;
 using Korvane.Platform;
 using Korvane.Sound;
-using Korvane.Tests.Game;
 using static Korvane.Tests.Levels.BoosterDriver;
 
 namespace Korvane.Tests.Levels;
@@ -178,6 +177,7 @@ public sealed class BombBoosterScenario
     {
         var boosters = new BoosterDriver();
         var play = boosters.Play.NoChanceBombs().UntilDealt();
+        var probe = InvariantProbe.AddTo(play.World);
         play.SecondsUntil(() => !LevelCreater!.IsBuilding);
         var centre = Calculation.isReserved.First(s => s.X is > 1 and < 8 && s.Y is < -1 and > -8);
         LevelStart.PutStar(play, centre);
@@ -192,6 +192,9 @@ public sealed class BombBoosterScenario
         Assert.Equal(stars, Calculation.NumOfStarReached);
         Assert.Equal(diamonds, Prefs.GetInt(SettingsKeys.Diamond));
         Assert.Empty(boosters.World.FindAll<StarEffect>());
+        // Shrunk from a mixed fuzz run: in the frame of the drop the starred cell is still a child of
+        // the board, no longer listed but already on its way out with its star.
+        Assert.Empty(probe.Problems);
     }
 
     [Fact]

@@ -3,7 +3,6 @@ using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Levels;
 using Korvane.Shell;
-using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Levels;
 

@@ -1,4 +1,3 @@
-using Korvane.Tests.Game;
 using Korvane.Engine;
 using Korvane.Levels;
 using Korvane.Platform;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Korvane.Engine;
+using Korvane.Levels;
 using Korvane.Levels.Unplaced;
 using Korvane.Platform;
-using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Levels;
 

@@ -1,7 +1,6 @@
 using Korvane.Engine;
 using Korvane.Platform;
 using Korvane.Shell;
-using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Levels;
 

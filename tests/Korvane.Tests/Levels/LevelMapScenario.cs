@@ -6,7 +6,6 @@ using Korvane.Platform;
 using Korvane.Play;
 using Korvane.Scene;
 using Korvane.Shell;
-using Korvane.Tests.Shell;
 using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Levels;

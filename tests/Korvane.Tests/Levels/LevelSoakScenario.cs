@@ -1,5 +1,4 @@
 using Korvane.Shell;
-using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Levels;
 

@@ -4,7 +4,6 @@ using Korvane.Levels;
 using Korvane.Platform;
 using Korvane.Shell;
 using Korvane.Supply;
-using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Levels;
 

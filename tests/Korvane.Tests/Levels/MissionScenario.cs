@@ -1,9 +1,7 @@
-using Korvane.Tests.Game;
 using Korvane.Engine;
 using Korvane.Levels;
 using Korvane.Platform;
 using Korvane.Shell;
-using Korvane.Tests.Shell;
 
 namespace Korvane.Tests.Levels;
 
@@ -91,6 +89,49 @@ public sealed class MissionScenario
         Assert.Equal(before + 50, Wallet.Coins);
     }
 
+    [Theory]
+    [InlineData("closed")]
+    [InlineData("reloaded")]
+    [InlineData("restarted")]
+    public void AnAnnouncedRewardLeftUncollectedIsOfferedAgainUntilItIsCollectedOnce(string leftBy)
+    {
+        var folder = Directory.CreateTempSubdirectory("korvane-missions-");
+        try
+        {
+            var game = ShellDriver.InMenu(dataDirectory: folder.FullName);
+            Prefs.SetInt(SettingsKeys.Level, 3);
+            var before = Wallet.Coins;
+            Show(game, true);
+            Assert.Equal("Reach level 3", game.Shown("TaskText")!.GetComponent<UIText>()!.Text);
+            Show(game, false);
+            if (leftBy == "reloaded")
+            {
+                game.World.LoadScene(0);
+                game.Host.Advance(ShellDriver.FirstPass + 0.05f);
+            }
+            else if (leftBy == "restarted")
+            {
+                KorvaneGame.Shutdown(game.World);
+                game = ShellDriver.InMenu(dataDirectory: folder.FullName);
+            }
+
+            Show(game, true);
+            Assert.Equal(["Reach level 3", "50"], new[] { "TaskText", "Taskcoins" }.Select(n => game.Shown(n)?.GetComponent<UIText>()?.Text));
+            game.Click("Collect");
+            game.Host.Advance(Mission.PopupLinger + 0.1f);
+            Show(game, false);
+            Show(game, true);
+
+            Assert.Null(game.Shown("CompletedPopup"));
+            Assert.Equal(before + 50, Wallet.Coins);
+            KorvaneGame.Shutdown(game.World);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
     [Fact]
     public void TwoGoalsCompleteAtOnceAreAnnouncedOnePerComputationInRowOrder()
     {
@@ -156,17 +197,15 @@ public sealed class MissionScenario
         Assert.Null(shell.Shown("MissionPanel"));
     }
 
-    private void Open()
+    private static void Show(ShellDriver game, bool open)
     {
-        Menu!.MissionPanel!.SetActive(true);
-        shell.Host.Frame();
+        Menu!.MissionPanel!.SetActive(open);
+        game.Host.Frame();
     }
 
-    private void Close()
-    {
-        Menu!.MissionPanel!.SetActive(false);
-        shell.Host.Frame();
-    }
+    private void Open() => Show(shell, true);
+
+    private void Close() => Show(shell, false);
 
     private string Text(string name) => shell.Shown(name)!.GetComponent<UIText>()!.Text;
 

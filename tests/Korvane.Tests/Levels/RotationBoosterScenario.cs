@@ -1,4 +1,3 @@
-using Korvane.Tests.Game;
 using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Levels;
@@ -71,7 +70,7 @@ public sealed class RotationBoosterScenario
         Assert.True(level.World.FindFirst<BombDrag>()!.SceneObject.ActiveInHierarchy);
         Assert.True(level.World.FindFirst<RoteDrag>()!.SceneObject.ActiveInHierarchy);
 
-        var endless = new Korvane.Tests.Game.PlayDriver().UntilDealt();
+        var endless = new PlayDriver().UntilDealt();
         Assert.Null(endless.World.FindFirst<BombDrag>());
         Assert.Null(endless.World.FindFirst<RoteDrag>());
     }

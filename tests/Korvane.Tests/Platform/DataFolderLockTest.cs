@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Korvane.Platform;
-using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Platform;
 

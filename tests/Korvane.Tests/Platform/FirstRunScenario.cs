@@ -1,5 +1,4 @@
 using Korvane.Platform;
-using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Platform;
 

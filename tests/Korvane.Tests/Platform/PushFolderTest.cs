@@ -61,6 +61,27 @@ public sealed class PushFolderTest : IDisposable
         Assert.Contains(log, l => l.StartsWith("Push: m.json is not a message", StringComparison.Ordinal) && l.Contains(reason, StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("from")]
+    [InlineData("title")]
+    [InlineData("body")]
+    public void AFileWithInvalidUtf8IsSetAsideWithTheReason(string field)
+    {
+        push.Poll();
+        var texts = new Dictionary<string, string> { ["from"] = "news", ["title"] = "Hi", ["body"] = "text" };
+        texts[field] = "BAD";
+        var json = System.Text.Encoding.UTF8.GetBytes("{" + string.Join(",", texts.Select(p => $"\"{p.Key}\":\"{p.Value}\"")) + "}");
+        var at = Array.IndexOf(json, (byte)'B');
+        (json[at], json[at + 1]) = (0xC3, 0x28);
+        File.WriteAllBytes(Path.Combine(folder, "m.json"), json);
+        push.Poll();
+        push.Poll();
+
+        Assert.Empty(received);
+        Assert.Equal(["m.json.rejected"], Directory.GetFiles(folder).Select(Path.GetFileName));
+        Assert.Contains(log, l => l.StartsWith("Push: m.json is not a message", StringComparison.Ordinal) && l.Contains("UTF-8", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void AFileOverTheLimitIsSetAsideUnread()
     {

@@ -1,6 +1,5 @@
 using Korvane.Engine;
 using Korvane.Platform;
-using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Platform;
 

@@ -6,7 +6,7 @@ using Korvane.Services;
 using Korvane.Shell;
 using Korvane.Supply;
 using Korvane.Tests.Game;
-using static Korvane.Tests.Game.PlayDriver;
+using static Korvane.TestKit.PlayDriver;
 
 namespace Korvane.Tests.Services;
 

@@ -1,9 +1,7 @@
-using Korvane.Tests.Game;
 using System.Text.Json;
 using Korvane.Platform;
 using Korvane.Services;
 using Korvane.Shell;
-using Korvane.Tests.Shell;
 
 namespace Korvane.Tests.Services;
 
@@ -23,7 +21,7 @@ public sealed class AnalyticsScenario : IDisposable
         var frontEnd = GA_Init;
         Assert.NotNull(frontEnd);
 
-        // The choice sends the event, and the reloaded scene sends it again as it reopens the mode.
+        // The choice reloads the scene; the start event goes once, as the reloaded scene opens the mode.
         shell.ChooseEndless();
         shell.Host.Frames(2);
         UIManager!.OnCLickMode(false);
@@ -34,14 +32,14 @@ public sealed class AnalyticsScenario : IDisposable
         Assert.Same(frontEnd, GA_Init);
         Assert.Single(shell.World.FindAll<GA_Init>());
         Assert.Single(shell.World.Log.Lines, l => l == "InitWithGA");
-        Assert.Equal(2, shell.World.Log.Lines.Count(l => l == "BasicMode Started:"));
+        Assert.Single(shell.World.Log.Lines, l => l == "BasicMode Started:");
         Assert.Contains("Event Started: 1", shell.World.Log.Lines);
         Assert.Contains("Event Completed: 7", shell.World.Log.Lines);
 
         Assert.Equal([ProgressionFile.FileName], Directory.GetFiles(folder, "*.jsonl").Select(Path.GetFileName));
         var events = File.ReadAllLines(Path.Combine(folder, ProgressionFile.FileName)).Select(l => JsonDocument.Parse(l).RootElement).ToList();
         Assert.Equal(
-            ["start BasicMode", "start BasicMode", "start Level 1", "complete Level 7", "start Level 1"],
+            ["start BasicMode", "start Level 1", "complete Level 7", "start Level 1"],
             events.Select(e => e.GetProperty("status").GetString() + " " + e.GetProperty("text").GetString()));
         Assert.All(events, e => Assert.True(e.GetProperty("runSeconds").GetDouble() > ShellDriver.FirstPass));
         Assert.True(events.Zip(events.Skip(1)).All(p => p.First.GetProperty("runSeconds").GetDouble() <= p.Second.GetProperty("runSeconds").GetDouble()));
@@ -53,6 +51,7 @@ public sealed class AnalyticsScenario : IDisposable
     {
         var shell = ShellDriver.InMenu();
         shell.ChooseEndless();
+        shell.Host.Frames(2);
 
         Assert.Null(shell.World.Services.Find<IAnalytics>());
         Assert.Contains("BasicMode Started:", shell.World.Log.Lines);

@@ -50,9 +50,9 @@ public sealed class GamDataTest
     }
 
     [Fact]
-    public void MissingAndMistypedKeysReadAsZeroOrEmptyAndOtherKeysAreIgnored()
+    public void MissingKeysReadAsZeroOrEmptyAndOtherKeysAreIgnored()
     {
-        var table = GamData.Parse("""{"Highscore": 50, "UserName": "Ana", "second_Highscore": "many", "third_UserName": 9, "Player1_Level": 2.5, "Extra": {"x": 1}}""")!;
+        var table = GamData.Parse("""{"Highscore": 50, "UserName": "Ana", "Extra": {"x": 1}}""")!;
 
         Assert.Equal([new TableEntry(50, "Ana", 0, 0), new TableEntry(0, "", 0, 0), new TableEntry(0, "", 0, 0)], table.Places);
         Assert.DoesNotContain("Extra", table.ToJson(), StringComparison.Ordinal);
@@ -66,7 +66,14 @@ public sealed class GamDataTest
     [InlineData("\"text\"")]
     [InlineData("null")]
     [InlineData("{\"Highscore\": 5")]
-    public void ABodyThatIsNotAJsonObjectIsNoTable(string body) => Assert.Null(GamData.Parse(body));
+    [InlineData("""{"second_Highscore": "many"}""")]
+    [InlineData("""{"third_UserName": 9}""")]
+    [InlineData("""{"Player1_Level": 2.5}""")]
+    [InlineData("""{"UserName": null}""")]
+    [InlineData("""{"Highscore": -1}""")]
+    [InlineData("""{"Player2_Diamond": 2147483648}""")]
+    [InlineData("""{"Highscore": 9223372036854775808}""")]
+    public void ABodyThatIsNotAJsonObjectOrHoldsADamagedPlaceIsNoTable(string body) => Assert.Null(GamData.Parse(body));
 
     [Fact]
     public void TheWrittenDocumentHoldsAllTwelveKeysInOrderAndReadsBackTheSame()

@@ -1,10 +1,8 @@
-using Korvane.Tests.Game;
 using Korvane;
 using Korvane.Engine;
 using Korvane.Platform;
 using Korvane.Services;
 using Korvane.Shell;
-using Korvane.Tests.Shell;
 
 namespace Korvane.Tests.Services;
 
@@ -108,6 +106,34 @@ public sealed class GamesServicesScenario
         Assert.Empty(VisibleRows(screen));
         Assert.Equal(GamesLeaderboardScreen.SignedOut, screen.Note!.Text);
         Assert.False(Prefs.HasKey(SettingsKeys.GamesLeaderboard));
+    }
+
+    [Fact]
+    public void WithNoEntryTheCardIsShortWithTheMessageCentredAndTheIconsClearOfTheEdge()
+    {
+        var shell = ShellDriver.InMenu(systemUser: () => "ada");
+        shell.Click("Leaderboard");
+        shell.Host.Advance(0.5f);
+
+        var screen = shell.World.Services.Get<GamesLeaderboardScreen>();
+        var card = screen.Card!;
+        Assert.Equal(GamesLeaderboardScreen.NoScores, screen.Note!.Text);
+        Assert.Equal(GamesLeaderboardScreen.ShortHeight, card.Size.Y);
+        var (top, bottom) = (card.ScreenCenter.Y - card.Size.Y / 2f, card.ScreenCenter.Y + card.Size.Y / 2f);
+        var caption = screen.Top!.Find("Caption")!.SceneObject.GetComponent<UIText>()!;
+        var close = screen.Close!.SceneObject.GetComponent<UIButton>()!;
+        Assert.InRange(screen.Note.ScreenCenter.Y, caption.ScreenCenter.Y + 30f, close.ScreenCenter.Y - 40f);
+        Assert.InRange(close.ScreenCenter.Y, top, bottom);
+        var trophy = screen.Top.Find("Icon")!.SceneObject.GetComponent<UIImage>()!;
+        Assert.True(trophy.ScreenCenter.X - trophy.Size.X / 2f >= card.ScreenCenter.X - card.Size.X / 2f + 24f, "the trophy is against the card's edge");
+        Assert.Equal("Diamond", screen.Top.Find("DiamondIcon")!.SceneObject.GetComponent<UIImage>()!.Sprite!.Name);
+
+        // With entries the card is the full one again.
+        shell.World.Services.Get<Gpgs_init>().OnPutScore(5);
+        shell.Click("Close");
+        shell.Click("Leaderboard");
+        shell.Host.Advance(0.5f);
+        Assert.Equal(GamesLeaderboardScreen.FullHeight, card.Size.Y);
     }
 
     private static UIText Label(SceneObject row, int index) => row.Transform.GetChild(index).SceneObject.GetComponent<UIText>()!;

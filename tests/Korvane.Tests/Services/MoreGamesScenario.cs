@@ -1,7 +1,5 @@
 using Korvane.Engine;
 using Korvane.Platform;
-using Korvane.Tests.Game;
-using Korvane.Tests.Shell;
 
 namespace Korvane.Tests.Services;
 

@@ -1,5 +1,4 @@
 using Korvane.Platform;
-using Korvane.Tests.Shell;
 
 namespace Korvane.Tests.Services;
 

@@ -5,7 +5,6 @@ using Korvane.Play;
 using Korvane.Services;
 using Korvane.Shell;
 using Korvane.Supply;
-using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Services;
 

@@ -2,7 +2,6 @@ using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Platform;
 using Korvane.Services;
-using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Services;
 
@@ -31,6 +30,7 @@ public sealed class RewardOfferScenario
         RunState.SetScore(1250);
 
         play.Game.Onclick_2x(button);
+        Assert.Equal("Watch to the end for your reward", AdNetworkScenario.OverlayOf(play).Note.Text);
         Assert.False(button.ActiveSelf);
         Assert.True(AdNetworkScenario.OverlayOf(play).IsOpen);
         // Paid at the end of the advertisement, not when it opens.
@@ -63,9 +63,15 @@ public sealed class RewardOfferScenario
         RunState.SetScore(1250);
 
         play.Game.OpenGiftBox(label);
-        Assert.True(AdNetworkScenario.OverlayOf(play).IsOpen);
+        var overlay = AdNetworkScenario.OverlayOf(play);
+        Assert.True(overlay.IsOpen);
+        // The gift has paid already: the advertisement after it promises nothing and announces nothing.
+        Assert.Equal("", overlay.Note.Text);
+        Assert.Equal("ADVERTISEMENT", overlay.Heading.Text);
         var gift = Wallet.Coins - before;
         play.Host.Advance(Length);
+        Assert.Equal("", overlay.Note.Text);
+        Assert.Equal(AdOverlay.CloseCaption, overlay.CloseLabel.Text);
 
         Assert.InRange(gift, 50, 99);
         Assert.Equal(before + gift, Wallet.Coins);

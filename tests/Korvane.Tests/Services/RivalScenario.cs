@@ -3,7 +3,6 @@ using Korvane.Engine;
 using Korvane.Platform;
 using Korvane.Services;
 using Korvane.Shell;
-using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Services;
 

@@ -2,7 +2,7 @@ using Korvane.Platform;
 using Korvane.Play;
 using Korvane.Services;
 using Korvane.Shell;
-using Korvane.Tests.Game;
+using Korvane.Supply;
 
 namespace Korvane.Tests.Services;
 
@@ -44,6 +44,29 @@ public sealed class ShareScenario
         Assert.Equal(["Let's Play Korvane: \nMy Highscore: '420':\n" + StorePage], clipboard.Texts);
         Assert.Equal(ShareMessage.Copied, ToastView!.Message);
         Assert.False(play.Game.isProcessing);
+    }
+
+    [Theory]
+    // The games a new player finished before sharing, and the score line the share carries.
+    [InlineData("", "")]
+    [InlineData("47", "My Highscore: '47':\n")]
+    [InlineData("47 150 90", "My Highscore: '150':\n")]
+    public async Task TheShareCarriesOnlyABestAGameReachedNeverTheFirstRunTarget(string games, string scoreLine)
+    {
+        var clipboard = new FakeClipboard(FakeClipboard.Answer.Takes);
+        var play = Play(clipboard).UntilDealt();
+        var bests = RunState.Get<BestScores>();
+        foreach (var game in games.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse))
+        {
+            bests.NewGame();
+            bests.Raise(game);
+            bests.Record(game);
+        }
+
+        play.Game.ShareText();
+        await Settle(play);
+
+        Assert.Equal(["Let's Play Korvane: \n" + scoreLine + StorePage], clipboard.Texts);
     }
 
     [Fact]

@@ -1,7 +1,6 @@
 using Korvane.Engine;
 using Korvane.Platform;
 using Korvane.Services;
-using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Services;
 
@@ -17,6 +16,7 @@ public sealed class TableRig
     {
         World = new World();
         World.Services.Set(Prefs);
+        World.Services.Set(new BestScores(Prefs));
         EngineLogWatch.Watch(World.Log);
         Host = new TestHost(World);
         var settings = ScoreTableSettings.At(baseUrl);

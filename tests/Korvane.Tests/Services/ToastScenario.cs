@@ -1,7 +1,6 @@
 using Korvane.Engine;
 using custom;
 using Korvane.Services;
-using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Services;
 

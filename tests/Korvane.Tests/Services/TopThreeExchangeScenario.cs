@@ -1,4 +1,3 @@
-using Korvane.Tests.Game;
 using System.Text.Json;
 using Korvane.Platform;
 using Korvane.Services;
@@ -59,7 +58,7 @@ public sealed class TopThreeExchangeScenario
         rig.Exchange(0);
         await rig.SettleAsync();
 
-        Assert.Equal(["50 Ana 0 0", "10 Me 2 3", "0  0 0"], rig.Shown);
+        Assert.Equal(["50 Ana 0 0", "10 Me 2 3", " -  "], rig.Shown);
         var written = store.Requests.Single(r => r.Method == "PUT").Body!;
         using var document = JsonDocument.Parse(written);
         Assert.Equal(
@@ -147,10 +146,18 @@ public sealed class TopThreeExchangeScenario
         Assert.Contains("Puted successfully", rig.Log);
     }
 
+    // Damage of every kind: a table that cannot be read may still hold other players, so it is never written over.
     [Theory]
     [InlineData("not json at all")]
     [InlineData("[500, 300, 100]")]
-    public async Task AStoredBodyThatIsNotAnObjectIsLoggedAndReadAsAnEmptyTable(string body)
+    [InlineData("""{"Highscore":"500","UserName":"Ana"}""")]
+    [InlineData("""{"Highscore":500,"UserName":null}""")]
+    [InlineData("""{"Highscore":500,"UserName":["Ana"]}""")]
+    [InlineData("""{"Highscore":-2147483648,"UserName":"Ana"}""")]
+    [InlineData("""{"Highscore":9223372036854775808,"UserName":"Ana"}""")]
+    [InlineData("""{"Highscore":500,"Player1_Level":2.5}""")]
+    [InlineData("""{"Highscore":500,"Extra":[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]}""")]
+    public async Task AStoredTableThatCannotBeReadIsLeftAsItIsAndTheCardSaysSo(string body)
     {
         await using var store = await StoreServer.StartAsync();
         await store.SeedAsync(Path, body);
@@ -160,8 +167,25 @@ public sealed class TopThreeExchangeScenario
         rig.Exchange(10);
         await rig.SettleAsync();
 
-        Assert.Contains("Top three: the stored table is not a JSON object; starting an empty one.", rig.Log);
-        Assert.Equal(["10 Me 4 2", "0  0 0", "0  0 0"], rig.Shown);
+        Assert.Contains(rig.Log, l => l.StartsWith("Top three: the stored table cannot be read", StringComparison.Ordinal));
+        Assert.Equal(["GET"], store.Requests.Select(r => r.Method));
+        Assert.Equal(body, store.Read(Path));
+        Assert.Equal("The table could not be read.", rig.Table.Status!.Text);
+    }
+
+    [Fact]
+    public async Task AStoredNullHoldsNoOneAndIsReadAsAnEmptyTable()
+    {
+        await using var store = await StoreServer.StartAsync();
+        await store.SeedAsync(Path, "null");
+        var rig = new TableRig(store.BaseUrl);
+        TableRig.Player("Me", diamonds: 4, level: 2);
+
+        rig.Exchange(10);
+        await rig.SettleAsync();
+
+        Assert.Contains("Top three: the stored table is empty; starting an empty one.", rig.Log);
+        Assert.Equal(["10 Me 4 2", " -  ", " -  "], rig.Shown);
         Assert.Equal(10, Stored(store).Highscore);
     }
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using Korvane.Engine;
 using Korvane.Platform;
 using Korvane.Services;
-using Korvane.Tests.Game;
 using Korvane.Tests.Store;
 
 namespace Korvane.Tests.Services;

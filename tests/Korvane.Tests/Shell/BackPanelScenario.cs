@@ -1,4 +1,3 @@
-using Korvane.Tests.Game;
 using Korvane.Engine;
 using Korvane.Shell;
 
@@ -26,6 +25,20 @@ public sealed class BackPanelScenario
         Assert.NotNull(shell.Shown("BackPanel"));
         shell.Click("Resume");
         Assert.Null(shell.Shown("BackPanel"));
+    }
+
+    [Theory]
+    [InlineData(false, new[] { 15f, -75f })]
+    [InlineData(true, new[] { 60f, -30f, -120f })]
+    public void OnlyTheShownRowsAreStackedAboutTheCardsMiddle(bool inPlay, float[] heights)
+    {
+        var shell = inPlay ? new ShellDriver(startInPlay: PlayMode.Endless) : ShellDriver.InMenu();
+        shell.Host.Frame();
+        shell.Host.Back();
+
+        var card = shell.Shown("BackPanel")!.Transform.GetChild(0);
+        var rows = Enumerable.Range(0, card.ChildCount).Select(card.GetChild).Where(t => t.SceneObject.ActiveSelf && t.SceneObject.GetComponent<UIButton>() is not null);
+        Assert.Equal(heights, rows.Select(t => t.LocalPosition.Y));
     }
 
     [Fact]

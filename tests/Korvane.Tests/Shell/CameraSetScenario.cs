@@ -1,7 +1,6 @@
 using System.Numerics;
 using Korvane.Engine;
 using Korvane.Supply;
-using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Shell;
 

@@ -2,7 +2,6 @@ using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Platform;
 using Korvane.Shell;
-using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Shell;
 

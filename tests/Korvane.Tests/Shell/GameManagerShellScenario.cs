@@ -4,7 +4,7 @@ using Korvane.Engine;
 using Korvane.Platform;
 using Korvane.Play;
 using Korvane.Supply;
-using Korvane.Tests.Game;
+using Korvane.Shell;
 
 namespace Korvane.Tests.Shell;
 

@@ -4,7 +4,6 @@ using Korvane.Effects;
 using Korvane.Engine;
 using Korvane.Platform;
 using Korvane.Shell;
-using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Shell;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Shell;
-using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Shell;
 

@@ -5,7 +5,6 @@ using Korvane.Platform;
 using Korvane.Play;
 using Korvane.Services;
 using Korvane.Shell;
-using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Shell;
 
@@ -27,6 +26,7 @@ public sealed class LevelFlowScenario
     {
         var play = LevelPlay(played, reached);
         RunState.SetScore(95);
+        Calculation.NumOfStarReached = played + 2;
         Prefs.SetInt(SettingsKeys.Coins, 100);
         var win = ObjectStroller.WinPanel!;
 
@@ -38,6 +38,8 @@ public sealed class LevelFlowScenario
         Assert.Equal(unlocked, Prefs.GetInt(SettingsKeys.Level));
         Assert.Equal(109, Wallet.Coins);
         Assert.Equal($"LEVEL {played + 1} UNLOCKED", win.GetComponent<WinPanel>()!.unlockedText!.Text);
+        // One diamond for each star collected in the level.
+        Assert.Equal((played + 2).ToString(), win.GetComponent<WinPanel>()!.diamondText!.Text);
         Assert.Single(play.World.Log.Lines, l => l.StartsWith("Event Completed: ", StringComparison.Ordinal));
         Assert.Contains($"Event Completed: {played}", play.World.Log.Lines);
 
@@ -48,6 +50,38 @@ public sealed class LevelFlowScenario
         Assert.Equal(unlocked.ToString(), Calculation.CurrentLevel);
         Assert.Contains($"Event Started: {unlocked}", play.World.Log.Lines);
         Assert.Equal(109, Wallet.Coins);
+    }
+
+    [Theory]
+    [InlineData(PlayMode.Levels, "LEVEL 5 FAILED")]
+    [InlineData(PlayMode.Endless, "GAME OVER")]
+    public void ALostLevelsPanelSpeaksOfTheLevelWithoutTheEndlessBestOrADoubledScore(PlayMode mode, string title)
+    {
+        var play = mode == PlayMode.Levels ? LevelPlay(5) : new PlayDriver(new GameOptions(1, null) { StartInPlay = mode }).UntilDealt();
+        var panel = play.GameoverPanel;
+
+        panel.SetActive(true);
+
+        var endless = mode == PlayMode.Endless;
+        Assert.Equal(title, panel.GetComponent<GameoverPanel>()!.Title!.Text);
+        Assert.Equal(endless, play.World.Find("BestRow") is not null);
+        Assert.Equal(endless, play.World.Find("Double") is not null);
+        var coins = play.World.Find("GetCoins")!;
+        Assert.Equal(endless ? 97f : 0f, coins.Transform.LocalPosition.X);
+    }
+
+    [Theory]
+    [InlineData(PlayMode.Levels, true)]
+    [InlineData(PlayMode.Endless, false)]
+    public void ALevelsDisplayShowsTheDiamondBalanceWhereTheEndlessOneShowsTheBest(PlayMode mode, bool shown)
+    {
+        var play = new PlayDriver(new GameOptions(1, null) { StartInPlay = mode });
+        Prefs.SetInt(SettingsKeys.Diamond, 37);
+        play.UntilDealt();
+
+        var label = play.World.Find("Diamonds");
+        Assert.Equal(shown, label is not null);
+        if (shown) Assert.Equal("37", label!.GetComponent<UIText>()!.Text);
     }
 
     [Fact]
@@ -119,7 +153,7 @@ public sealed class LevelFlowScenario
         shell.Click("PlayLevel");
 
         Assert.Equal([$"Level : {picked}"], BannersSeen(shell));
-        Assert.Equal(2, shell.World.Log.Lines.Count(l => l == $"Event Started: {picked}"));
+        Assert.Single(shell.World.Log.Lines, l => l == $"Event Started: {picked}");
         Assert.DoesNotContain(shell.World.Log.Lines, l => l.StartsWith("Event Started: ", StringComparison.Ordinal) && l != $"Event Started: {picked}");
     }
 

@@ -1,4 +1,3 @@
-using Korvane.Tests.Game;
 using Korvane.Engine;
 using Korvane.Platform;
 using Korvane.Services;
@@ -28,7 +27,7 @@ public sealed class NamePanelScenario
     private static bool SaveShown(ShellDriver shell) => shell.Shown("Save") is not null;
 
     [Fact]
-    public void ASeventhCharacterPutsTheOldTextBackShowsTheErrorAndHidesSave()
+    public void ASeventhCharacterPutsTheOldTextBackShowsTheErrorAndKeepsSaveUntilTheNameIsValidAgain()
     {
         var (shell, field) = Opened();
         Assert.False(SaveShown(shell));
@@ -40,13 +39,29 @@ public sealed class NamePanelScenario
         Assert.Equal("abcdef", field.Text);
         var error = shell.Shown("Error")!;
         Assert.Equal(UsernamePanel.TooLong, error.Transform.GetChild(0).SceneObject.GetComponent<UIText>()!.Text);
-        // The text put back reports a change that shows save; the outer call then hides it again.
-        Assert.False(SaveShown(shell));
-        Type(shell, "");
+        // The six letters put back are a valid name: it can be saved as it stands.
+        Assert.True(SaveShown(shell));
         shell.World.Input.Backspace();
         shell.Host.Frame();
         Assert.Equal("abcde", field.Text);
         Assert.True(SaveShown(shell));
+        Assert.Null(shell.Shown("Error"));
+    }
+
+    [Theory]
+    [InlineData("Kiri", "Kiri")]
+    [InlineData("abcdef", "abcdef")]
+    // A name longer than the field holds (a games-services name) is not put in it.
+    [InlineData("Guest1234", "")]
+    public void ThePanelOpensOnTheCurrentNameWithSaveShownForAName(string stored, string shown)
+    {
+        var shell = ShellDriver.InMenu();
+        Prefs.SetString(SettingsKeys.UserName, stored);
+        shell.Click("EditName");
+
+        Assert.Equal(shown, shell.World.FindFirst<UIInputField>()!.Text);
+        Assert.Equal(shown.Length > 0, SaveShown(shell));
+        Assert.Null(shell.Shown("Error"));
     }
 
     [Theory]

@@ -4,7 +4,6 @@ using Korvane.Platform;
 using Korvane.Play;
 using Korvane.Services;
 using Korvane.Shell;
-using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Shell;
 

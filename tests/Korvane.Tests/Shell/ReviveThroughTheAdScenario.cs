@@ -5,9 +5,8 @@ using Korvane.Play;
 using Korvane.Services;
 using Korvane.Shell;
 using Korvane.Supply;
-using Korvane.Tests.Game;
 using Korvane.Tests.Services;
-using static Korvane.Tests.Game.PlayDriver;
+using static Korvane.TestKit.PlayDriver;
 
 namespace Korvane.Tests.Shell;
 

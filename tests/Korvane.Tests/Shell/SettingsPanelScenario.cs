@@ -1,7 +1,7 @@
-using Korvane.Tests.Game;
 using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Platform;
+using Korvane.Play;
 using Korvane.Sound;
 
 namespace Korvane.Tests.Shell;
@@ -41,6 +41,31 @@ public sealed class SettingsPanelScenario
         Assert.Equal("#1-250", Label(shell, "Highscore"));
         Assert.Equal("#3-40", Label(shell, "Highscore3"));
         Assert.Equal(["15", "0", "2"], new[] { "Gold_M", "Silver_M", "Brown_M" }.Select(n => Label(shell, n)));
+    }
+
+    [Fact]
+    public void EachFinishedGameIsListedOnceAndANewBestMovesTheOldOneDown()
+    {
+        var shell = ShellDriver.InMenu();
+        shell.ChooseEndless();
+        foreach (var score in new[] { 125, 80, 140 })
+        {
+            shell.Host.Advance(ShellDriver.FirstPass);
+            RunState.SetScore(score);
+            shell.Host.Advance(1.5f);
+            RunState.Get<ObjectStroller>().GameoverPanel!.SetActive(true);
+            shell.Host.Advance(1f);
+            shell.Click("PlayAgain");
+            shell.Host.Advance(0.5f);
+        }
+
+        shell.Host.Back();
+        shell.Click("Menu");
+        shell.Host.Advance(ShellDriver.FirstPass + 0.05f);
+        shell.Click("Settings");
+        shell.Host.Advance(0.5f);
+
+        Assert.Equal(["#1-140", "#2-125", "#3-80"], new[] { "Highscore", "Highscore2", "Highscore3" }.Select(n => Label(shell, n)));
     }
 
     [Theory]

@@ -1,4 +1,3 @@
-using Korvane.Tests.Game;
 using Korvane.Board;
 using Korvane.Platform;
 using Korvane.Shell;

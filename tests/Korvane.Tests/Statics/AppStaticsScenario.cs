@@ -1,6 +1,5 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Statics;
 

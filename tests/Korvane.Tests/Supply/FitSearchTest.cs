@@ -1,6 +1,5 @@
 using System.Numerics;
 using Korvane.Supply;
-using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Supply;
 

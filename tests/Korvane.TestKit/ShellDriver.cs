@@ -2,9 +2,8 @@ using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Platform;
 using Korvane.Shell;
-using Korvane.Tests.Game;
 
-namespace Korvane.Tests.Shell;
+namespace Korvane.TestKit;
 
 /// <summary>Starts the real game as a player does, in the menu, and finds its buttons and panels by name.</summary>
 public sealed class ShellDriver

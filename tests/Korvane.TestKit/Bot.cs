@@ -2,7 +2,7 @@ using Korvane.Board;
 using Korvane.Play;
 using Korvane.Shell;
 
-namespace Korvane.Tests.Game;
+namespace Korvane.TestKit;
 
 /// <summary>
 /// A seeded player for whole games through the real input path: it presses a tray slot, drags the
@@ -38,25 +38,32 @@ public sealed class Bot
         string? problem = null;
         while (problem is null && !panel.ActiveSelf && won?.ActiveSelf != true && Frames() < maxFrames)
         {
-            if (NextMove() is not var (slot, placement))
+            if (Move() is not var (landed, trouble))
             {
                 play.Host.Frame();
                 continue;
             }
 
-            // The end of the game may begin while the piece is on its way; then it glides back.
-            var landed = play.Drop(slot, placement);
-            if (!landed && play.Game.IsPlayOpen)
-            {
-                problem = $"piece of {PlayDriver.KindIn(slot)} at rotation {slot.rot} did not land at {placement}";
-                break;
-            }
-
+            problem = trouble;
             if (landed) placements++;
             play.Host.Frames(choices.Next(MaxPauseFrames + 1));
         }
 
         return new BotGame(placements, Calculation.score, panel.ActiveSelf, Frames(), problem) { Won = won?.ActiveSelf == true };
+    }
+
+    /// <summary>
+    /// Drops a ready piece on the first placement where the fit search says it fits; null when no
+    /// piece could move. A piece that fits but does not land while play is open is a problem.
+    /// </summary>
+    public (bool Landed, string? Problem)? Move()
+    {
+        if (NextMove() is not var (slot, placement)) return null;
+        // The end of the game may begin while the piece is on its way; then it glides back.
+        var landed = play.Drop(slot, placement);
+        return !landed && play.Game.IsPlayOpen
+            ? (false, $"piece of {PlayDriver.KindIn(slot)} at rotation {slot.rot} did not land at {placement}")
+            : (landed, null);
     }
 
     private (BlockDrag Slot, (int K, int J) Placement)? NextMove()

@@ -1,7 +1,7 @@
 using Korvane.Engine;
 using Korvane.Shell;
 
-namespace Korvane.Tests.Game;
+namespace Korvane.TestKit;
 
 /// <summary>
 /// Seeded bot games, one world per seed, each watched by the invariant probe. An endless game must
@@ -13,9 +13,10 @@ public static class SoakRun
     private const long FrameBudget = 60 * 600;
     private const int MostLevelsPerSeed = 6;
 
-    public static RunSummary Run(int firstSeed, int lastSeed, PlayMode mode = PlayMode.Endless) => mode == PlayMode.Endless
-        ? ProbedRun.Over(firstSeed, lastSeed, static (play, seed) => Finish(PlayOne(play.UntilDealt(), seed)))
-        : ProbedRun.Over(firstSeed, lastSeed, PlayLevels, PlayMode.Levels);
+    /// <summary>Plays the seeds, on that many threads (each game in its own world).</summary>
+    public static RunSummary Run(int firstSeed, int lastSeed, PlayMode mode = PlayMode.Endless, int threads = 1) => mode == PlayMode.Endless
+        ? ProbedRun.Over(firstSeed, lastSeed, static (play, seed) => Finish(PlayOne(play.UntilDealt(), seed)), threads: threads)
+        : ProbedRun.Over(firstSeed, lastSeed, PlayLevels, PlayMode.Levels, threads);
 
     private static BotGame PlayOne(PlayDriver play, int seed) =>
         // Every other game the bot hardly pauses, so landings, clearings and deals overlap more.

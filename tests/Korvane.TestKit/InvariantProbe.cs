@@ -4,23 +4,24 @@ using Korvane.Board;
 using Korvane.Engine;
 using Korvane.Play;
 
-namespace Korvane.Tests.Game;
+namespace Korvane.TestKit;
 
 /// <summary>
 /// Checks the game's rules every frame from inside the world: the board lists paired, each square
 /// once and on the board, every listed object alive and in view (unless its clearing is due), no
 /// cell listed by two clearings, stars only on listed cells, and the score equal to what landed and
-/// cleared while play was open.
+/// cleared while play was open (or that doubled once by the game-over offer).
 /// </summary>
 public sealed class InvariantProbe : Component
 {
-    private static GameManager GameManager => RunState.Get<GameManager>();
-    private static Calculation Calculation => RunState.Get<Calculation>();
+    private GameManager GameManager => World.Services.Get<GameManager>();
+    private Calculation Calculation => World.Services.Get<Calculation>();
 
     private const int MaxProblems = 10;
 
     private readonly Dictionary<BlockDrag, (bool Landed, bool Clearing)> seen = [];
-    private readonly HashSet<Vector2> squares = [];
+    // One flag per board square, column by column from the top-left.
+    private readonly bool[] taken = new bool[Calculation.BoardSize * Calculation.BoardSize];
     private readonly HashSet<Transform> listedForClearing = [];
     private readonly List<BlockDrag> slots = [];
     private readonly HashSet<string> reported = [];
@@ -29,6 +30,7 @@ public sealed class InvariantProbe : Component
     private int expected;
     private bool wasOpen;
     private bool winCounted;
+    private bool doubled;
 
     /// <summary>The broken rules seen, each once, with the time it was first seen (the first few only).</summary>
     public List<string> Problems { get; } = [];
@@ -51,7 +53,7 @@ public sealed class InvariantProbe : Component
     }
 
     /// <inheritdoc/>
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Check() is not { } problem || Problems.Count >= MaxProblems || !reported.Add(problem)) return;
         Problems.Add(string.Create(CultureInfo.InvariantCulture, $"at {World.Time.Now:0.000} s: {problem}"));
@@ -70,7 +72,9 @@ public sealed class InvariantProbe : Component
             LevelsWon++;
         }
 
-        return CheckBoard(gm) ?? CheckStars(gm) ?? CheckClearings() ?? CheckScore(gm);
+        // The clearings' cells are gathered first: the board check lets them be hidden.
+        var clearings = CheckClearings();
+        return CheckBoard(gm) ?? CheckStars(gm) ?? clearings ?? CheckScore(gm);
     }
 
     private void StartGame(GameManager gm)
@@ -81,6 +85,7 @@ public sealed class InvariantProbe : Component
         expected = Calculation.score;
         wasOpen = gm.IsPlayOpen;
         winCounted = false;
+        doubled = false;
     }
 
     private string? CheckBoard(GameManager gm)
@@ -88,17 +93,20 @@ public sealed class InvariantProbe : Component
         var list = Calculation.isReserved;
         var objects = Calculation.isReservedBlock;
         if (list.Count != objects.Count) return $"{list.Count} squares listed but {objects.Count} objects";
-        squares.Clear();
+        Array.Clear(taken);
         for (var i = 0; i < list.Count; i++)
         {
             var (s, o) = (list[i], objects[i]);
-            if (!squares.Add(s)) return $"square {s} listed twice";
+            // A square off the board is reported at its first listing, so only board squares can be listed twice.
             if (!Calculation.IsOnBoard(s) || s.X != MathF.Round(s.X) || s.Y != MathF.Round(s.Y)) return $"{s} is not a board square";
+            var at = ((int)s.X - 1) * Calculation.BoardSize - (int)s.Y - 1;
+            if (taken[at]) return $"square {s} listed twice";
+            taken[at] = true;
             if (!SceneObject.Exists(o) || o.IsDestroyPending) return $"{o.Name} on {s} is destroyed but listed";
             if (o.Transform.Parent != gm.BlockParent) return $"{o.Name} on {s} is not on the board";
             // The greying at the end hides bombs on purpose; until then nothing listed is out of view
             // except what its clearing is about to remove.
-            if (!gm.GameOver && !o.ActiveInHierarchy && !BlockDrag.IsAwaitingClearing(o)) return $"{o.Name} on {s} is hidden but listed";
+            if (!gm.GameOver && !o.ActiveInHierarchy && !listedForClearing.Contains(o.Transform)) return $"{o.Name} on {s} is hidden but listed";
             var p = o.Transform.LocalPosition;
             if ((p.X != s.X || p.Y != s.Y) && !IsGliding(o)) return $"{o.Name} listed on {s} stands at ({p.X}, {p.Y})";
         }
@@ -109,32 +117,36 @@ public sealed class InvariantProbe : Component
     /// <summary>A star sits only on a cell the board lists: one anywhere else could never be freed.</summary>
     private string? CheckStars(GameManager gm)
     {
+        // Most boards carry no star, so the listed cells are gathered only once one is seen.
         listed.Clear();
-        foreach (var o in Calculation.isReservedBlock) listed.Add(o);
         var board = gm.BlockParent;
         for (var i = 0; i < board.ChildCount; i++)
         {
             var cell = board.GetChild(i);
-            if (cell.ChildCount == 0 || cell.GetChild(0).SceneObject.Name != "Star") continue;
+            // A cell destroyed this frame (by the bomb booster) takes its star with it.
+            if (cell.ChildCount == 0 || cell.GetChild(0).SceneObject.Name != "Star" || cell.SceneObject.IsDestroyPending) continue;
+            if (listed.Count == 0) listed.UnionWith(Calculation.isReservedBlock);
             if (!listed.Contains(cell.SceneObject)) return $"a star on {cell.SceneObject.Name} at ({cell.LocalPosition.X}, {cell.LocalPosition.Y}), which is not listed";
         }
 
         return null;
     }
 
+    /// <summary>Gathers every cell a pending clearing lists; the first listed by two clearings is the problem.</summary>
     private string? CheckClearings()
     {
         listedForClearing.Clear();
+        string? problem = null;
         foreach (var slot in slots)
         {
             if (!slot.IsClearingPending) continue;
             foreach (var t in slot.DestroyableObj)
             {
-                if (!listedForClearing.Add(t)) return $"{t.SceneObject.Name} is listed by two clearings";
+                if (!listedForClearing.Add(t)) problem ??= $"{t.SceneObject.Name} is listed by two clearings";
             }
         }
 
-        return null;
+        return problem;
     }
 
     private string? CheckScore(GameManager gm)
@@ -159,6 +171,14 @@ public sealed class InvariantProbe : Component
         if (open != wasOpen) expected = Calculation.score;
         wasOpen = open;
         if (Calculation.score == expected) return null;
+        // The game-over panel's rewarded offer doubles the score once.
+        if (!open && !doubled && Calculation.score == 2 * expected)
+        {
+            doubled = true;
+            expected = Calculation.score;
+            return null;
+        }
+
         var problem = open
             ? $"score {Calculation.score}, but what landed and cleared makes {expected}"
             : $"score moved from {expected} to {Calculation.score} after the end of the game began";

@@ -1,6 +1,6 @@
 using Korvane.Engine;
 
-namespace Korvane.Tests.Game;
+namespace Korvane.TestKit;
 
 /// <summary>
 /// Collects the "Warning:" and "Error:" lines that the scenarios' worlds write, so the check after

@@ -1,49 +1,34 @@
 using System.Numerics;
 using Korvane.Board;
 using Korvane.Engine;
-using Korvane.Play;
 using Korvane.Scene;
 using Korvane.Shell;
+using Korvane.Supply;
 
-namespace Korvane.Tests.Game;
+namespace Korvane.TestKit;
 
 /// <summary>
-/// Random input at random times, watched by the invariant probe: presses, drags and releases on
-/// the tray, the board and anywhere on the screen (so also during glides, clearings, the greying
-/// sweep and over the game-over panel), clicks on whatever buttons are showing, and the back key.
+/// Random input at random times: presses, drags and releases on the tray, the board and anywhere on
+/// the screen (so also during glides, clearings, the greying sweep and over the game-over panel),
+/// clicks on whatever buttons are showing, and the back key.
 /// </summary>
-public static class FuzzRun
+public static class RandomInput
 {
-    private static ObjectStroller ObjectStroller => RunState.Get<ObjectStroller>();
-
-    /// <summary>Plays the events spread evenly over the seeds, one world per seed, opened in play in that mode.</summary>
-    public static RunSummary Run(int firstSeed, int lastSeed, int events, PlayMode mode = PlayMode.Endless)
-    {
-        var seeds = lastSeed - firstSeed + 1;
-        return ProbedRun.Over(firstSeed, lastSeed, (play, seed) =>
-        {
-            Play(play, new Random(seed), events / seeds + (seed - firstSeed < events % seeds ? 1 : 0));
-            return null;
-        }, mode);
-    }
-
-    private static void Play(PlayDriver play, Random random, int events)
+    /// <summary>One random event, then one to a few frames (now and then up to thirty).</summary>
+    public static void Step(PlayDriver play, Random random)
     {
         var input = play.World.Input;
-        for (var i = 0; i < events; i++)
-        {
-            // On the game-over panel (or a level's win panel) a player soon presses one of its buttons.
-            var roll = ResultPanel(play) is not null && random.Next(10) == 0 ? 90 : random.Next(100);
-            // A press needs the finger up; while it is down the roll moves it instead.
-            if (roll < 25 && !input.IsPointerDown) input.SetPointer(PressPoint(play, random), true);
-            else if (roll < 45) input.SetPointer(AimPoint(play, random), input.IsPointerDown);
-            else if (roll < 60) input.SetPointer(random.Next(20) < 17 ? BoardPoint(play, random) : AnyPoint(random), input.IsPointerDown);
-            else if (roll < 85) input.SetPointer(random.Next(4) != 0 ? input.PointerScreen : AnyPoint(random), false);
-            else if (roll < 88) input.PressBack();
-            else if (roll < 95) ClickAButton(play, random);
-            else play.Host.Frames(30 + random.Next(90));
-            play.Host.Frames(1 + (random.Next(4) == 0 ? random.Next(30) : random.Next(3)));
-        }
+        // On the game-over panel (or a level's win panel) a player soon presses one of its buttons.
+        var roll = ResultPanel(play) is not null && random.Next(10) == 0 ? 90 : random.Next(100);
+        // A press needs the finger up; while it is down the roll moves it instead.
+        if (roll < 25 && !input.IsPointerDown) input.SetPointer(PressPoint(play, random), true);
+        else if (roll < 45) input.SetPointer(AimPoint(play, random), input.IsPointerDown);
+        else if (roll < 60) input.SetPointer(random.Next(20) < 17 ? BoardPoint(play, random) : AnyPoint(random), input.IsPointerDown);
+        else if (roll < 85) input.SetPointer(random.Next(4) != 0 ? input.PointerScreen : AnyPoint(random), false);
+        else if (roll < 88) input.PressBack();
+        else if (roll < 95) ClickAButton(play, random);
+        else play.Host.Frames(30 + random.Next(90));
+        play.Host.Frames(1 + (random.Next(4) == 0 ? random.Next(30) : random.Next(3)));
     }
 
     private static Vector2 PressPoint(PlayDriver play, Random random)
@@ -75,10 +60,10 @@ public static class FuzzRun
     }
 
     /// <summary>The result panel showing, if any.</summary>
-    private static SceneObject? ResultPanel(PlayDriver play)
+    public static SceneObject? ResultPanel(PlayDriver play)
     {
         if (play.GameoverPanel.ActiveInHierarchy) return play.GameoverPanel;
-        return ObjectStroller.WinPanel is { ActiveInHierarchy: true } won ? won : null;
+        return play.World.Services.Get<Korvane.Play.ObjectStroller>().WinPanel is { ActiveInHierarchy: true } won ? won : null;
     }
 
     private static Vector2 AnyPoint(Random random) => new(random.Next(540), random.Next(960));

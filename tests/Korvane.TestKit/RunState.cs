@@ -2,7 +2,7 @@ using Korvane.Platform;
 using Korvane.Board;
 using Korvane.Engine;
 
-namespace Korvane.Tests.Game;
+namespace Korvane.TestKit;
 
 /// <summary>
 /// The world a scenario made last, on its own flow of execution, so scenarios running side by side

@@ -1,6 +1,6 @@
 using Korvane.Services;
 
-namespace Korvane.Tests.Game;
+namespace Korvane.TestKit;
 
 /// <summary>An ad network whose every request fills at once; a shown rewarded advertisement is always watched to its end.</summary>
 public sealed class FakeAdNetwork : IAdNetwork

@@ -2,7 +2,7 @@ using System.Globalization;
 using Korvane.Engine;
 using Korvane.Platform;
 
-namespace Korvane.Levels.Unplaced;
+namespace Korvane.Levels;
 
 /// <summary>A label that always shows the diamond balance.</summary>
 public sealed class DiamondUpdate : Component

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Korvane.Tests.Game;
+namespace Korvane.TestKit;
 
 /// <summary>What a soak or fuzz run saw: games played, pieces landed, the problems found (each with its seed) and the seconds it took.</summary>
 public sealed record RunSummary(int Games, int Placements, IReadOnlyList<string> Problems, double Seconds)

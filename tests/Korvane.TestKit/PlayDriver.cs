@@ -8,7 +8,7 @@ using Korvane.Services;
 using Korvane.Shell;
 using Korvane.Supply;
 
-namespace Korvane.Tests.Game;
+namespace Korvane.TestKit;
 
 /// <summary>Drives the real play scene headless: presses on tray slots, drags pieces to squares, steps the clock.</summary>
 public sealed class PlayDriver

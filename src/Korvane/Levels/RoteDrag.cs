@@ -41,7 +41,10 @@ public sealed class RoteDrag : Component, IPointerHandler
     }
 
     /// <inheritdoc/>
-    public void OnPointerUp()
+    public void OnPointerUp() => Use();
+
+    /// <summary>One use of the booster: the rotate mode switches, and one rotation is spent.</summary>
+    public void Use()
     {
         if (Rotecount <= 0 || !World.Services.Get<PlayBoard>().IsPlayOpen) return;
         Trace("Rot");

@@ -23,6 +23,7 @@ public static class ShellBuilder
         menu.Menu.Falling = falling.Root;
         menu.Menu.ResumePrompt = ResumePromptBuilder.Build(world, Sound);
         menu.Menu.StatsPanel = StatsPanelBuilder.Build(world, Sound);
+        menu.Root.AddComponent<MenuBanner>().PlayScreens.Add(falling.Root);
         var leaderboard = GamesLeaderboardBuilder.Build(world, Sound);
         var names = NamePanelBuilder.Build(world, Sound);
         ui.ClosedByBack.AddRange([map.Root, map.PlayPanel, menu.Menu.MissionPanel, menu.Menu.SettingPanel, leaderboard.SceneObject, names.SceneObject, falling.Root, menu.Menu.ResumePrompt.SceneObject, menu.Menu.StatsPanel]);

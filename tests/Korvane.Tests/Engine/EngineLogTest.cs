@@ -4,6 +4,7 @@ using Korvane.Tests.Game;
 
 namespace Korvane.Tests.Engine;
 
+[Collection(AllocationMeasurements.Name)]
 public sealed class EngineLogTest
 {
     [Theory]

@@ -17,7 +17,7 @@ namespace Korvane.Desktop;
 /// frame budget from the command line runs out.
 /// </summary>
 [SuppressMessage("Design", "CA1001", Justification = "Run releases everything it opens before it returns.")]
-internal sealed class WindowHost(DesktopOptions options, HostArt art)
+internal sealed class WindowHost(DesktopOptions options, HeadStart head)
 {
 
     /// <summary>Longest step the game is given; a stall (resize, fullscreen, a slow disk) must not make it jump.</summary>
@@ -103,12 +103,13 @@ internal sealed class WindowHost(DesktopOptions options, HostArt art)
 
     private int Play(string dataFolder)
     {
-        // Raylib's notes (a font file read on a worker) stay quiet unless they matter.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The first reading of JSON takes a while: the stored placement is read while the rest is set going.
+        var placing = Task.Run(() => replay is null && !options.SizeGiven ? WindowPlacement.Load(dataFolder) : null);
 
-        // Painting, rasterising the font and synthesising take a while; do it on other threads while the window opens.
-        var painting = RecipeBatch.Start(art.SpriteNames, name => TextureCache.Paint(art, name));
-        var rasterising = FontSet.StartRasterising();
+        // Painting and rasterising the font began before the flags were read; synthesising waits for the audio device.
+        var art = head.Art;
+        var painting = head.Painting;
+        var rasterising = head.Rasterising;
         var seed = replay?.Header.Seed ?? options.Seed ?? unchecked((ulong)DateTime.UtcNow.Ticks);
         var ads = Environment.GetEnvironmentVariable(AdSettings.EnvironmentVariable);
 
@@ -144,7 +145,7 @@ internal sealed class WindowHost(DesktopOptions options, HostArt art)
         // the game's log exists, while the window opens.
         var opening = creating.ContinueWith(built => RaylibAudioOutput.Open(built.Result.Log, art), TaskScheduler.Default);
         var start = FrameStats.Now();
-        var placement = replay is null && !options.SizeGiven ? WindowPlacement.Load(dataFolder) : null;
+        var placement = placing.GetAwaiter().GetResult();
         OpenWindow(placement?.Size ?? options.Size);
         if (placement is not null) WindowTracker.Restore(placement);
 
@@ -337,7 +338,7 @@ internal sealed class WindowHost(DesktopOptions options, HostArt art)
     private void OpenWindow(WindowSize size)
     {
         Raylib.SetConfigFlags(options.Uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(size.Width, size.Height, art.Title);
+        Raylib.InitWindow(size.Width, size.Height, head.Art.Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Raylib could not open a window.");
 
         // Esc belongs to the game (its back key); closing is the window's close button.
@@ -352,7 +353,7 @@ internal sealed class WindowHost(DesktopOptions options, HostArt art)
     // Until the art and the font are ready, the window shows the loading card's ground rather than black.
     private void ShowCardGround()
     {
-        var stops = art.GroundStops;
+        var stops = head.Art.GroundStops;
         int width = Raylib.GetScreenWidth(), half = Raylib.GetScreenHeight() / 2;
         Raylib.BeginDrawing();
         Raylib.DrawRectangleGradientV(0, 0, width, half, Colour(stops[0]), Colour(stops[1]));
@@ -365,6 +366,7 @@ internal sealed class WindowHost(DesktopOptions options, HostArt art)
     private unsafe void SetIcon(MipChain?[] painted)
     {
         var index = -1;
+        var art = head.Art;
         var names = art.SpriteNames;
         for (var i = 0; i < names.Count; i++)
         {

@@ -7,7 +7,8 @@ namespace Korvane.Desktop;
 /// <summary>
 /// The start-up work no flag decides, begun on workers before the flags are parsed: the game's art
 /// (its recipe tables take a few milliseconds to set up), the sprites painted from it and the font
-/// rasterised. The window and the scene wait for the flags.
+/// rasterised, and the JSON reader the window's placement is read with. The window and the scene
+/// wait for the flags.
 /// </summary>
 internal sealed class HeadStart
 {
@@ -20,6 +21,9 @@ internal sealed class HeadStart
         art = Task.Run(makeArt);
         Painting = art.ContinueWith(made => RecipeBatch.Start(made.Result.SpriteNames, name => TextureCache.Paint(made.Result, name)), TaskScheduler.Default).Unwrap();
         Rasterising = Task.Run(FontSet.StartRasterising);
+
+        // The first reading of JSON sets up the reader for about 10 ms; the stored placement is read just before the window opens.
+        Task.Run(WindowPlacement.Prepare);
     }
 
     /// <summary>The game's art, waiting for it if need be.</summary>

@@ -193,6 +193,9 @@ internal sealed class WindowHost(DesktopOptions options, HeadStart head)
             }
         }
 
+        // Every run logs its hitches; a run with a frame budget (a measurement) prints the rest too.
+        var hitches = timeline.WholeRun();
+        game.Log.Write($"Desktop: {hitches}");
         if (options.Frames is not null)
         {
             var cached = string.Create(CultureInfo.InvariantCulture, $"Layers under the topmost full-window one came from the cache in {layers!.Reused} frames");
@@ -201,6 +204,8 @@ internal sealed class WindowHost(DesktopOptions options, HeadStart head)
                 game.Log.Write($"Desktop: {summary}");
                 Console.WriteLine(summary);
             }
+
+            Console.WriteLine(hitches);
         }
 
         if (replay is null) window.Placement?.Save(dataFolder, game.Log.Write);
@@ -227,12 +232,13 @@ internal sealed class WindowHost(DesktopOptions options, HeadStart head)
             if (game.QuitRequested) return false;
 
             var drew = redraw.IsDue(game);
+            var drawMs = 0.0;
             if (drew)
             {
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 start = FrameStats.Now();
                 DrawModel(game);
-                var drawMs = FrameStats.Since(start);
+                drawMs = FrameStats.Since(start);
                 Raylib.EndDrawing();
                 var drawBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
                 stats.Add(stepMs, drawMs, frameSeconds, drawBytes);
@@ -243,6 +249,8 @@ internal sealed class WindowHost(DesktopOptions options, HeadStart head)
                 // EndDrawing polls input; a frame that draws nothing has to do it itself.
                 Raylib.PollInputEvents();
             }
+
+            timeline.Worked(stepMs, drawMs);
 
             // The sprites the first frames did not show follow a few at a time.
             if (redraw.Drawn > 0 && uploading) uploading = textures!.UploadPending(4);

@@ -34,6 +34,9 @@ internal sealed record WindowPlacement(int X, int Y, int Width, int Height, bool
         }
     }
 
+    /// <summary>Reads a sample placement, so that reading the stored one later finds the JSON reader set up.</summary>
+    public static void Prepare() => Parse("{\"x\":0,\"y\":0,\"width\":540,\"height\":960,\"fullscreen\":false}");
+
     /// <summary>Reads a placement from its JSON; null when damaged or out of range.</summary>
     public static WindowPlacement? Parse(string json)
     {

@@ -225,3 +225,8 @@ expect_stored Bomb "$(expected bombs)" "the bomb boosters left"
 expect_stored Rote "$(expected rotations)" "the rotation boosters left"
 expect_stored coins "$(expected coins)" "the coins after the levels"
 step "levels: passed"
+
+# Every run of the path logs its frames over 20 ms after its first second; on a busy machine they are reported, not failed.
+for run_log in "$E2E_WORK"/run*.log "$E2E_WORK/data/korvane.log" "$E2E_WORK/levels/korvane.log"; do
+  [ -f "$run_log" ] && step "$(basename "$(dirname "$run_log")")/$(basename "$run_log"): $(grep -o 'Frames over 20 ms after the first second.*' "$run_log" | tail -1)"
+done

@@ -103,7 +103,7 @@ internal sealed class WindowHost(DesktopOptions options, HeadStart head)
 
     private int Play(string dataFolder)
     {
-        // The first reading of JSON takes a while: the stored placement is read while the rest is set going.
+        // The stored placement is read on a worker while the rest is set going.
         var placing = Task.Run(() => replay is null && !options.SizeGiven ? WindowPlacement.Load(dataFolder) : null);
 
         // Painting and rasterising the font began before the flags were read; synthesising waits for the audio device.

@@ -65,6 +65,25 @@ key() {
   sleep 0.3
 }
 
+# Taps keys in turn, each a few frames after the last: two taps of one key within a frame count once.
+keys() {
+  local k
+  for k in "$@"; do
+    xdotool keydown "$k"
+    sleep 0.03
+    xdotool keyup "$k"
+    sleep 0.09
+  done
+}
+
+# The back panel is open: the planned Tabs bring the focus ring to QUIT and Enter presses it.
+quit_by_keys() {
+  # shellcheck disable=SC2086
+  keys $1
+  for _ in $(seq 1 25); do kill -0 "$pid" 2>/dev/null || { wait "$pid" || true; return 0; }; sleep 0.2; done
+  fail "the game did not quit with the keys $1"
+}
+
 # The log's length now; the waits below read only what came after such a mark.
 mark() { if [ -f "$log" ]; then wc -l <"$log"; else echo 0; fi; }
 logged_since() { [ -f "$log" ] && tail -n +$(( $1 + 1 )) "$log" | grep -qE -- "$2"; }

@@ -8,12 +8,15 @@
 # settings file. Then a second new player plays the levels: the level map, level 1 played to its win,
 # the interstitial, back to the menu, the map with level 2 reached, level 2 with the bomb booster
 # dropped on the board and a tray piece turned in the rotation booster's mode, and the missions panel.
-# Needs xvfb-run and xdotool.
+# Last, with keys alone (xdotool key events, the ads switched off): an endless game to its end and
+# level 1 to its win, each as planned headless, and a falling-pieces game to its end; each checked
+# against the settings file the game leaves. Needs xvfb-run and xdotool.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
 seed=${E2E_SEED:-3}              # another seed replays another game; 3 revives a full board
 level_seed=${E2E_LEVEL_SEED:-1}  # the new player of the levels; 1 wins level 1 in six moves
+keys_seed=${E2E_KEYS_SEED:-2}    # the endless game played with keys alone; 2 ends in ten moves
 export KORVANE_ADS="delay=0.2,length=2"
 
 if [ -z "${E2E_INSIDE_X:-}" ]; then
@@ -25,7 +28,11 @@ if [ -z "${E2E_INSIDE_X:-}" ]; then
     { cat "$work/plan.txt"; echo "e2e: FAILED: the headless plan did not reach the end of the path"; exit 1; }
   dotnet run -c Release --no-build --project bench/Korvane.Bench -- --plan-levels "$level_seed" >"$work/levels-plan.txt" ||
     { cat "$work/levels-plan.txt"; echo "e2e: FAILED: the headless plan of the levels did not reach the end of the path"; exit 1; }
-  E2E_INSIDE_X=1 E2E_WORK="$work" timeout 240 xvfb-run -a -s "-screen 0 1280x1024x24" bash "$0"
+  KORVANE_ADS=off dotnet run -c Release --no-build --project bench/Korvane.Bench -- --plan-keys "$keys_seed" >"$work/keys-plan.txt" ||
+    { cat "$work/keys-plan.txt"; echo "e2e: FAILED: the headless plan of the endless game by keys did not reach its end"; exit 1; }
+  KORVANE_ADS=off dotnet run -c Release --no-build --project bench/Korvane.Bench -- --plan-level-keys "$level_seed" >"$work/level-keys-plan.txt" ||
+    { cat "$work/level-keys-plan.txt"; echo "e2e: FAILED: the headless plan of the level by keys did not reach its win"; exit 1; }
+  E2E_INSIDE_X=1 E2E_WORK="$work" timeout 280 xvfb-run -a -s "-screen 0 1280x1024x24" bash "$0"
   exit $?
 fi
 
@@ -33,7 +40,8 @@ data="$E2E_WORK/data"
 log="$data/korvane.log"
 settings="$data/settings.json"
 plan="$E2E_WORK/plan.txt"
-game=(dotnet run -c Release --no-build --project src/Korvane.Desktop -- --data-dir "$data" --seed "$seed")
+# --verbose: the waits follow the game's own traces (a landing's PutBlock, a reload's True).
+game=(dotnet run -c Release --no-build --project src/Korvane.Desktop -- --data-dir "$data" --seed "$seed" --verbose)
 . .ci/e2e-lib.sh
 
 read -r kept revive_mode <<<"$(ending 1)"
@@ -93,6 +101,9 @@ if ! logged_since "$from" "Game over: " ; then
 fi
 paid=$(expected paid)
 wait_log "$from" "Game over: score $score, best $score, coins $paid$" 5
+logged_since "$from" "Game ended: endless, seed $seed, score $score$" || fail "no line for the end of the game"
+# The revive's reload goes on with the same game: one start.
+[ "$(grep -c 'Game started: endless, seed' "$log")" = 1 ] || fail "the game's start is logged $(grep -c 'Game started: ' "$log") times"
 step "game over after ${#second[@]} more moves: score $score (a new best), $paid coins paid"
 
 sleep 1.2                                  # the panel and the gift box settle
@@ -155,7 +166,7 @@ data="$E2E_WORK/levels"
 log="$data/korvane.log"
 settings="$data/settings.json"
 plan="$E2E_WORK/levels-plan.txt"
-game=(dotnet run -c Release --no-build --project src/Korvane.Desktop -- --data-dir "$data" --seed "$level_seed")
+game=(dotnet run -c Release --no-build --project src/Korvane.Desktop -- --data-dir "$data" --seed "$level_seed" --verbose)
 read -r won_score won_coins <<<"$(awk '$1 == "expect" && $2 == "won" { print $3, $4; exit }' "$plan")"
 [ -n "$won_score" ] || fail "the levels plan has no win: $(grep -v '^move' "$plan" | head -5)"
 step "plan: level 1 won at score $won_score with $won_coins coins, $(expected blasted) squares under the bomb booster"
@@ -193,6 +204,7 @@ wait_log "$from" "Ads: showing an interstitial" 10
 sleep 2.2                                  # an interstitial closes after two seconds
 click_until AdClose "Ad closed\.$"
 wait_log "$from" "Level 1 won: score $won_score, level 2 unlocked, coins $won_coins$" 5
+logged_since "$from" "Game ended: level 1, seed $level_seed, score $won_score, won$" || fail "no line for the end of level 1"
 step "level 1 won in $level_moves moves with its star: score $won_score, $won_coins coins, level 2 unlocked"
 
 sleep 1                                    # the win panel's opening motion
@@ -226,7 +238,86 @@ expect_stored Rote "$(expected rotations)" "the rotation boosters left"
 expect_stored coins "$(expected coins)" "the coins after the levels"
 step "levels: passed"
 
+step "keys alone: a new player plays an endless game, level 1 and the falling pieces without the mouse"
+export KORVANE_ADS=off
+# A game by keys from a new player's menu: the plan's first keys lines (the focus ring, the map's
+# Enter, the start card) open it; once the pattern is logged and the tray dealt, its moves follow.
+play_by_keys() {
+  local name=$1 opened=$2 settle=$3 seed=$4 opening_steps=$5 pause=$6 score ks
+  plan="$E2E_WORK/$name-plan.txt"
+  data="$E2E_WORK/$name"
+  log="$data/korvane.log"
+  settings="$data/settings.json"
+  game=(dotnet run -c Release --no-build --project src/Korvane.Desktop -- --data-dir "$data" --seed "$seed")
+  start_game
+  sleep 3.3                                # the loading card's first pass
+  from=$(mark)
+  while read -r ks; do
+    # shellcheck disable=SC2086
+    keys $ks
+    sleep 1.5                              # the map's or the start card's opening
+  done < <(awk -v last="$opening_steps" '$1 == "keys" { n++; $1 = ""; print } n == last { exit }' "$plan")
+  wait_log "$from" "$opened" 8
+  sleep "$settle"
+  while read -r score ks; do
+    from=$(mark)
+    # shellcheck disable=SC2086
+    keys $ks
+    wait_log "$from" "^[0-9:.]+ PutBlock$" 3
+    sleep "$pause"                         # the landing, clearing and deal; in a level, a freed star's flight
+  done < <(awk '$1 == "keymove" { $1 = ""; print }' "$plan")
+}
+
+play_by_keys keys ' True$' 2.6 "$keys_seed" 1 1.1
+score=$(expected score)
+wait_log "$from" "Game over: score $score, best $(expected best), coins $(expected coins)$" 10
+step "endless game by keys: $(grep -c '^keymove' "$plan") moves, game over at score $score"
+sleep 1.2
+keys Escape
+sleep 1
+quit_by_keys "$(awk '$1 == "keys" { k = $0 } END { sub(/^keys /, "", k); print k }' "$plan")"
+expect_stored Highscore "$(expected best)" "the best score after the game by keys"
+expect_stored coins "$(expected coins)" "the coins after the game by keys"
+
+falling_keys=$(awk '$1 == "falling" { $1 = ""; print; exit }' "$plan")
+menu_quit=$(awk '$1 == "menuquit" { $1 = ""; print; exit }' "$plan")
+play_by_keys level-keys 'Level board built: ' 2 "$level_seed" 3 2
+wait_log "$from" "Level 1 won: score $(expected score), level 2 unlocked, coins $(expected coins)$" 10
+step "level 1 by keys: won in $(grep -c '^keymove' "$plan") moves at score $(expected score)"
+sleep 1.2
+keys Escape
+sleep 1
+quit_by_keys "$(awk '$1 == "keys" { k = $0 } END { sub(/^keys /, "", k); print k }' "$plan")"
+expect_stored Level 2 "the level reached by keys"
+expect_stored coins "$(expected coins)" "the coins after the level by keys"
+
+data="$E2E_WORK/falling"
+log="$data/korvane.log"
+settings="$data/settings.json"
+game=(dotnet run -c Release --no-build --project src/Korvane.Desktop -- --data-dir "$data" --seed "$keys_seed")
+start_game
+sleep 3.3
+from=$(mark)
+keys $falling_keys
+sleep 0.8
+keys Left Left Up Right Right Right Up
+xdotool keydown Down                       # held: the pieces drop fast until one cannot enter
+wait_log "$from" "Falling: game over at score [0-9]+, best [0-9]+$" 60
+xdotool keyup Down
+falling=$(grep -oE 'Falling: game over at score [0-9]+' "$log" | tail -1 | grep -oE '[0-9]+$')
+step "falling pieces by keys: game over at score $falling"
+sleep 1
+keys Escape                                # leaves the field
+sleep 0.8
+keys Escape                                # the back panel
+sleep 1
+quit_by_keys "$menu_quit"
+expect_stored FallingBest "$falling" "the falling pieces' best after the game by keys"
+step "keys alone: passed"
+
 # Every run of the path logs its frames over 20 ms after its first second; on a busy machine they are reported, not failed.
-for run_log in "$E2E_WORK"/run*.log "$E2E_WORK/data/korvane.log" "$E2E_WORK/levels/korvane.log"; do
-  [ -f "$run_log" ] && step "$(basename "$(dirname "$run_log")")/$(basename "$run_log"): $(grep -o 'Frames over 20 ms after the first second.*' "$run_log" | tail -1)"
+for run_log in "$E2E_WORK"/run*.log "$E2E_WORK"/*/korvane.log; do
+  if [ -f "$run_log" ]; then
+    step "$(basename "$(dirname "$run_log")")/$(basename "$run_log"): $(grep -o 'Frames over 20 ms after the first second.*' "$run_log" | tail -1)"
+  fi
 done

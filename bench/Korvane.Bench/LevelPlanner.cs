@@ -91,7 +91,7 @@ public static class LevelPlanner
         plan.Show("Quit");
     }
 
-    private static bool FillSettled(PlayDriver play) =>
+    internal static bool FillSettled(PlayDriver play) =>
         play.Game.FillIamge is not { } bar || bar.FillAmount >= play.Game.FillAmount || bar.FillAmount >= 1f;
 
     // From the menu: the map, the level's stone (it must be reached), its start card, and the level dealt.

@@ -1,13 +1,14 @@
 using BenchmarkDotNet.Running;
 using Korvane.Bench;
 
-if (args.Length > 1 && args[0] is "--plan" or "--plan-levels")
+if (args.Length > 1 && args[0] is "--plan" or "--plan-levels" or "--plan-keys" or "--plan-level-keys")
 {
     var invariant = System.Globalization.CultureInfo.InvariantCulture;
     var size = args.Length > 2 ? args[2].Split('x') : ["540", "960"];
     var (seed, width, height) = (ulong.Parse(args[1], invariant), int.Parse(size[0], invariant), int.Parse(size[1], invariant));
     if (args[0] == "--plan") MovePlanner.Run(seed, width, height, Console.Out);
-    else LevelPlanner.Run(seed, width, height, Console.Out);
+    else if (args[0] == "--plan-levels") LevelPlanner.Run(seed, width, height, Console.Out);
+    else KeyPlanner.Run(seed, level: args[0] == "--plan-level-keys", width, height, Console.Out);
     return 0;
 }
 

@@ -72,9 +72,14 @@ internal static class CommandLine
         };
         replay.Validators.Add(ValidateReplay);
 
+        var verbose = new Option<bool>("--verbose")
+        {
+            Description = "Keep the debug lines in the log too: the game's traces of each press, drag and deal",
+        };
+
         var root = new RootCommand("Korvane, a block puzzle: drag pieces onto the board and clear full rows and columns.")
         {
-            seed, dataDir, size, frames, screenshot, uncapped, play, record, replay,
+            seed, dataDir, size, frames, screenshot, uncapped, play, record, replay, verbose,
         };
         root.SetAction(result => run(new DesktopOptions(
             result.GetValue(seed),
@@ -86,7 +91,8 @@ internal static class CommandLine
             result.GetValue(play),
             result.GetValue(record),
             result.GetValue(replay),
-            result.GetResult(size) is { Implicit: false })));
+            result.GetResult(size) is { Implicit: false },
+            result.GetValue(verbose))));
 
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)

@@ -11,4 +11,5 @@ internal sealed record DesktopOptions(
     Korvane.Shell.PlayMode? Play = null,
     string? Record = null,
     string? Replay = null,
-    bool SizeGiven = false);
+    bool SizeGiven = false,
+    bool Verbose = false);

@@ -127,6 +127,7 @@ internal sealed class WindowHost(DesktopOptions options, HeadStart head)
             WallClock = static () => DateTimeOffset.UtcNow,
             Clipboard = new SystemClipboard(),
             GamesServices = GamesServicesSettings.FromEnvironment(),
+            Verbose = options.Verbose,
         };
         if (replay is null)
         {

@@ -17,6 +17,9 @@ public sealed record GameOptions(ulong Seed, string? DataDirectory)
     /// <summary>Ad settings laid over the settings file's, in the same text form (the desktop passes KORVANE_ADS).</summary>
     public string? AdsOverride { get; init; }
 
+    /// <summary>Keeps the debug lines in the log: the game's traces of each press, drag and deal.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>Opens straight into play in this mode instead of the menu (the benchmarks and play tests).</summary>
     public Shell.PlayMode? StartInPlay { get; init; }
 

@@ -30,6 +30,7 @@ public static class KorvaneGame
         // Headless runs keep this screen; a window replaces it with its own size once it opens.
         (world.Screen.Width, world.Screen.Height) = PortraitScreen;
         var prefs = OpenStore(world, options);
+        world.Log.Verbose = options.Verbose || prefs.GetInt(SettingsKeys.VerboseLog) == 1;
         world.Services.Set<ISettingsStore>(prefs);
         // The run's state: each world has its own, kept across scene loads.
         var calculation = new Calculation();
@@ -39,6 +40,7 @@ public static class KorvaneGame
         world.Services.Set(new BestScores(prefs));
         world.Services.Set(new MissionCounters(prefs));
         world.Services.Set(new OncePerRun());
+        world.Services.Set(new GameStartEndLog(world.Log, options.Seed, calculation, prefs));
         world.Services.Set<INetworkReachability>(new DeviceReachability());
         world.Services.Set<IAdNetwork>(options.ShowsAds ? AdOverlayBuilder.Build(world, AdSettings.Read(prefs, options.AdsOverride, world.Log.Write)) : new UnfilledAdNetwork());
         world.Services.Set(SocialLinks.FromEnvironment());

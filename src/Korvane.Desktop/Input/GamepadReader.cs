@@ -5,7 +5,7 @@ namespace Korvane.Desktop.Input;
 
 /// <summary>
 /// Feeds the gamepads into the same game keys as the keyboard: the D-pad moves, A confirms, B and
-/// Start are the back key, Y asks for a hint, X turns, the shoulders step between buttons. Pads are
+/// Start are the back key, Y asks for a hint, X turns, the shoulders step between buttons (and tray pieces), the left trigger takes the bomb and the right one switches rotate mode. Pads are
 /// looked for every frame, so one plugged in or out while playing is taken up or let go at once.
 /// </summary>
 internal sealed class GamepadReader(Action<string> log)
@@ -23,6 +23,8 @@ internal sealed class GamepadReader(Action<string> log)
         (GamepadButton.RightFaceLeft, GameKey.Turn),
         (GamepadButton.LeftTrigger1, GameKey.Previous),
         (GamepadButton.RightTrigger1, GameKey.Next),
+        (GamepadButton.LeftTrigger2, GameKey.Bomb),
+        (GamepadButton.RightTrigger2, GameKey.Rotate),
     ];
 
     private static readonly GamepadButton[] BackButtons = [GamepadButton.RightFaceRight, GamepadButton.MiddleRight];

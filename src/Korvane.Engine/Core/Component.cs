@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Korvane.Engine;
 
@@ -62,6 +63,15 @@ public abstract class Component
 
     /// <summary>Writes a line to the engine log.</summary>
     protected void Log(string line) => World.Log.Write(line);
+
+    /// <summary>Writes a debug line (a trace of what the component did), kept only in a verbose log.</summary>
+    protected void Trace(string line) => World.Log.Debug(line);
+
+    /// <summary>Writes a formatted debug line; in a log that is not verbose its text is never built.</summary>
+    protected void Trace([InterpolatedStringHandlerArgument("")] ref DebugLineHandler line)
+    {
+        if (line.IsKept) World.Log.Write(line.ToStringAndClear());
+    }
 
     /// <summary>Sets a field that shows on screen; a real change tells the world that the picture changed.</summary>
     protected void SetVisual<T>(ref T field, T value)

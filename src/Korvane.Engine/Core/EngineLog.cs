@@ -1,8 +1,13 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Korvane.Engine;
 
-/// <summary>The engine log: fixed texts the game writes, kept for tests and passed on to an optional sink.</summary>
+/// <summary>
+/// The engine log: fixed texts the game writes, kept for tests and passed on to an optional sink.
+/// Information, warnings ("Warning: ...") and errors ("Error: ...") are always kept; debug lines, the
+/// game's own traces of each press, drag and deal, only while <see cref="Verbose"/> is on.
+/// </summary>
 public sealed class EngineLog
 {
     // Past this many different faults, new ones are all reported in full.
@@ -17,6 +22,9 @@ public sealed class EngineLog
     /// <summary>Receives every line as it is written (the desktop writes them to a file).</summary>
     public Action<string>? Sink { get; set; }
 
+    /// <summary>Keeps debug lines too; off by default, so the log holds what matters.</summary>
+    public bool Verbose { get; set; }
+
     /// <summary>The most recent lines, oldest first.</summary>
     public IReadOnlyCollection<string> Lines => recent;
 
@@ -26,6 +34,18 @@ public sealed class EngineLog
         if (recent.Count >= Capacity) recent.Dequeue();
         recent.Enqueue(line);
         Sink?.Invoke(line);
+    }
+
+    /// <summary>Writes a debug line, kept only while <see cref="Verbose"/> is on.</summary>
+    public void Debug(string line)
+    {
+        if (Verbose) Write(line);
+    }
+
+    /// <summary>Writes a formatted debug line; while <see cref="Verbose"/> is off its text is never built.</summary>
+    public void Debug([InterpolatedStringHandlerArgument("")] ref DebugLineHandler line)
+    {
+        if (line.IsKept) Write(line.ToStringAndClear());
     }
 
     /// <summary>

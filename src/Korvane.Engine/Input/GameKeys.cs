@@ -18,8 +18,8 @@ public sealed class GameKeys
     /// <summary>The component that takes the arrows and Enter for itself (a game in play); menus' focus keeps away while it is active.</summary>
     public Component? Owner { get; set; }
 
-    /// <summary>True when <see cref="Owner"/> is set and active.</summary>
-    public bool IsOwned => Owner is { IsActiveAndEnabled: true, IsDestroyed: false };
+    /// <summary>True when <see cref="Owner"/> is set, active and, if it takes keys only at times, takes them now.</summary>
+    public bool IsOwned => Owner is { IsActiveAndEnabled: true, IsDestroyed: false } owner && (owner is not IKeyTaker taker || taker.TakesKeys);
 
     /// <summary>The host reports a key going down; a repeat while it is held is ignored.</summary>
     public void KeyDown(GameKey key)

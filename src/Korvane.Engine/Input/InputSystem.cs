@@ -293,8 +293,11 @@ public sealed class InputSystem(World world)
     private UIElement? TopmostUi(Vector2 screen, SceneObject? within)
     {
         UIElement? best = null;
-        foreach (var e in world.UiElements)
+        // By index: the board asks every frame whether a panel covers it, and that must allocate nothing.
+        var elements = world.UiElements;
+        for (var i = 0; i < elements.Count; i++)
         {
+            var e = elements[i];
             if (!e.BlocksPointer || !e.IsActiveAndEnabled || !e.Contains(screen)) continue;
             if (within is not null && !(e.Transform == within.Transform || e.Transform.IsBelow(within.Transform))) continue;
             if (best is null || e.DrawsAbove(best)) best = e;

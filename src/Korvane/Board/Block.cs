@@ -97,15 +97,21 @@ public sealed class Block : Component
     /// <summary>On a preview copy: undoes its line recolouring and recolours the lines now complete.</summary>
     public void CheckDestroyForColor()
     {
+        UndoLineColours();
+        var (x, y) = (Transform.LocalPosition.X, Transform.LocalPosition.Y);
+        if (LineFilled(x, y, row: true, withPreview: true)) DestroyBlockForColor(true);
+        if (LineFilled(x, y, row: false, withPreview: true)) DestroyBlockForColor(false);
+    }
+
+    /// <summary>On a preview copy: the board cells it recoloured get their own colours back.</summary>
+    public void UndoLineColours()
+    {
         foreach (var o in SpriteChangedOBJ)
         {
             if (SceneObject.Exists(o) && o.Name != "Bomb" && o.GetComponent<SpriteRenderer>() is { } r) r.Sprite = o.GetComponent<Block>()?.sprite;
         }
 
         SpriteChangedOBJ.Clear();
-        var (x, y) = (Transform.LocalPosition.X, Transform.LocalPosition.Y);
-        if (LineFilled(x, y, row: true, withPreview: true)) DestroyBlockForColor(true);
-        if (LineFilled(x, y, row: false, withPreview: true)) DestroyBlockForColor(false);
     }
 
     /// <summary>On a preview copy: shows the board cells of its full row (x) or column in the held piece's colour.</summary>

@@ -98,7 +98,7 @@ public sealed class BlockDrag : Component, IPointerHandler
 
         piece.TurnQuarter();
         rot = (rot + 1) % 4;
-        Log("Turned to rotation " + rot.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Trace($"Turned to rotation {rot}");
         piece.StandCellsUpright();
         piece.RememberDealtPlaces();
         CheckPathAvilable();
@@ -114,8 +114,8 @@ public sealed class BlockDrag : Component, IPointerHandler
             return;
         }
 
-        Log("Not Available");
-        Log(rot.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Trace("Not Available");
+        Trace($"{rot}");
         piece.ShowGreyed(true, board.Grey);
         if (piece.NoPieceLeftFits()) board.OnNothingFits();
     }
@@ -124,11 +124,17 @@ public sealed class BlockDrag : Component, IPointerHandler
     public static bool IsAwaitingClearing(SceneObject cell) => PlacementClearing.IsAwaitingClearing(cell);
 
     /// <inheritdoc/>
-    public void OnPointerDown()
+    public void OnPointerDown() => Lift(World.Input.PointerWorld);
+
+    /// <summary>
+    /// The press, with the pointer at a world point: the piece is lifted above the tray, snapped onto
+    /// the grid and follows that point from now on. False when the slot takes no press now.
+    /// </summary>
+    public bool Lift(Vector3 pointerAt)
     {
         var board = Board;
         // An empty slot (before its deal) has nothing to lift, and once the game ends no move counts.
-        if (IsPointerDown || IsBlockPut || currentBlock.Count == 0 || !board.IsPlayOpen || board.PressesPaused) return;
+        if (IsPointerDown || IsBlockPut || currentBlock.Count == 0 || !board.IsPlayOpen || board.PressesPaused) return false;
         Calculation.isReservedTemp.Clear();
         board.Held = this;
         InitialPoint = parentblock.Transform.Position;
@@ -138,53 +144,56 @@ public sealed class BlockDrag : Component, IPointerHandler
         IsPointerDown = true;
         isDown = true;
         foreach (var cell in currentBlock) cell.Transform.SetParent(parentblock.Transform.Parent);
-        LiftCellsOntoGrid();
+        PieceLift.OntoGrid(this, pointerAt);
         foreach (var cell in currentBlock) cell.Transform.SetParent(parentblock.Transform);
         parentblock.Transform.Position += new Vector3(0f, LiftHeight, 0f);
         glide.ReturnPoint = glide.RestPointForDealtPlaces();
-        pressPoint = World.Input.PointerWorld;
+        pressPoint = pointerAt;
         strayed = 0f;
-        Log("OnMousDown()");
+        Trace("OnMousDown()");
         Calculation.isReservedTemp.Clear();
-        OnPointerDrag();
-        Log("OnMousDrag()");
+        DragTo(pointerAt);
+        Trace("OnMousDrag()");
+        return true;
     }
 
     /// <inheritdoc/>
-    public void OnPointerDrag()
+    public void OnPointerDrag() => DragTo(PieceLift.PointerInWindow(World));
+
+    /// <summary>The drag step, with the pointer at a world point: the held piece moves with it, its preview and the lines it completes follow.</summary>
+    public void DragTo(Vector3 pointerAt)
     {
         if (!isDown) return;
         Calculation.isReservedTemp.Clear();
-        var pointer = PointerInWindow();
-        parentblock.Transform.Position += pointer - mousePosition;
+        parentblock.Transform.Position += pointerAt - mousePosition;
         foreach (var cell in currentBlock) cell.GetComponent<Block>()!.DuplicateMovement();
-        mousePosition = pointer;
-        strayed = MathF.Max(strayed, Vector3.Distance(pointer, pressPoint));
-    }
-
-    /// <summary>The pointer held within the window: a piece dragged past an edge waits there, so its glide back stays short.</summary>
-    private Vector3 PointerInWindow()
-    {
-        var screen = new Vector2(World.Screen.Width, World.Screen.Height);
-        return World.MainCamera?.ScreenToWorld(Vector2.Clamp(World.Input.PointerScreen, Vector2.Zero, screen)) ?? World.Input.PointerWorld;
+        mousePosition = pointerAt;
+        strayed = MathF.Max(strayed, Vector3.Distance(pointerAt, pressPoint));
     }
 
     /// <inheritdoc/>
     public void OnPointerUp()
     {
         if (!isDown) return;
-        isDown = false;
-        var open = Board.IsPlayOpen;
-        if (Calculation.RotON && open && strayed < TapSlop)
+        if (Calculation.RotON && Board.IsPlayOpen && strayed < TapSlop)
         {
+            isDown = false;
             TurnInTray();
             return;
         }
 
-        if (open && glide.PreviewIsOnFreeSquares())
+        Drop();
+    }
+
+    /// <summary>The held piece is let go where it is: onto the squares its preview shows, or back to the tray.</summary>
+    public void Drop()
+    {
+        if (!isDown) return;
+        isDown = false;
+        if (Board.IsPlayOpen && glide.PreviewIsOnFreeSquares())
         {
             glide.TakeSquares(Board.Parent);
-            Log("PutBlock");
+            Trace("PutBlock");
             InvokeRepeating(nameof(PutBlock), 0f, 0.01f);
             return;
         }
@@ -192,20 +201,29 @@ public sealed class BlockDrag : Component, IPointerHandler
         ReturnToTray();
     }
 
+    /// <summary>In rotate mode, the held piece drops straight back into its place and turns there, as after a tap; false outside rotate mode.</summary>
+    public bool TurnHeld()
+    {
+        if (!isDown || !Calculation.RotON || !Board.IsPlayOpen) return false;
+        isDown = false;
+        TurnInTray();
+        return true;
+    }
+
     /// <summary>The held piece glides back to the tray, as after a refused drop.</summary>
     public void ReturnToTray()
     {
         isDown = false;
-        foreach (var cell in currentBlock) cell.GetComponent<Block>()!.DublicateObject?.SetActive(false);
-        Log("PreBlockPut");
+        PieceLift.PutPreviewsAway(this);
+        Trace("PreBlockPut");
         InvokeRepeating(nameof(PreBlockPut), 0f, 0.01f);
-        Log(Hyphens);
+        Trace(Hyphens);
     }
 
     /// <summary>Prepares the piece as a press would, without lifting it (for placing onto anchors).</summary>
     public void BlockInitialPosSettedAfterMouseDown()
     {
-        Log("BlockInitialPosSettedAfterMouseDown");
+        Trace("BlockInitialPosSettedAfterMouseDown");
         IsPointerDown = true;
         isDown = true;
         // A placement, never a tap: the release that follows must not turn the piece instead.
@@ -216,7 +234,7 @@ public sealed class BlockDrag : Component, IPointerHandler
             if (cell.Transform.Parent != board) cell.Transform.SetParent(board);
         }
 
-        LiftCellsOntoGrid();
+        PieceLift.OntoGrid(this, World.Input.PointerWorld);
         // Nothing was lifted: a refused drop puts the cells straight back where they were dealt.
         glide.ReturnPoint = parentblock.Transform.Position;
     }
@@ -227,24 +245,6 @@ public sealed class BlockDrag : Component, IPointerHandler
         if (RotParticles is null) return;
         var show = Calculation.RotON && !IsPut;
         if (RotParticles.ActiveSelf != show) RotParticles.SetActive(show);
-    }
-
-    /// <summary>The press's per-cell preparation: drawing order, turn angles, preview copies and the snap onto the grid.</summary>
-    private void LiftCellsOntoGrid()
-    {
-        var offset = SquareSnap.SnapOffset(currentBlock);
-        foreach (var cell in currentBlock)
-        {
-            if (cell.GetComponent<SpriteRenderer>() is { } r) r.SortingOrder = 4;
-            var block = cell.GetComponent<Block>()!;
-            block.DragBlock = this;
-            foreach (var c in currentBlock) c.GetComponent<Block>()!.ActualRot();
-            mousePosition = World.Input.PointerWorld;
-            block.Duplicate();
-            var square = SquareSnap.SquareOf(cell.Transform.LocalPosition, offset);
-            cell.Transform.LocalPosition = new Vector3(square.X, square.Y, square.Y);
-            foreach (var c in currentBlock) c.GetComponent<Block>()!.FixedRot();
-        }
     }
 
     private void PutBlock()

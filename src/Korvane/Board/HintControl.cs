@@ -40,7 +40,7 @@ public sealed class HintControl : Component
     /// <summary>Shows a hint, unless one is under way or nothing in the tray fits.</summary>
     public void Show()
     {
-        // One piece in hand at a time: not while the pointer holds one or one is gliding.
+        // One piece in hand at a time: not while the pointer or the keys hold one, or one is gliding.
         if (Held is not null || gliding is not null || !Board.IsPlayOpen || Slots.Exists(s => s.isDown || s.IsGliding)) return;
         foreach (var slot in Candidates())
         {

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Korvane.Engine;
 
@@ -26,7 +25,7 @@ public static class LineSweep
         if (align == 0)
         {
             var x0 = (int)Calculation.Round(trigger.LocalPosition.X);
-            trigger.SceneObject.World.Log.Write("centralindex " + x0.ToString(CultureInfo.InvariantCulture));
+            trigger.SceneObject.World.Log.Debug($"centralindex {x0}");
             int thisIndex = x0, centralindex = x0, i = x0;
             yield return RowStep;
             while (SceneObject.Exists(trigger.SceneObject))
@@ -41,7 +40,7 @@ public static class LineSweep
         else
         {
             var y0 = (int)Calculation.Round(trigger.LocalPosition.Y);
-            trigger.SceneObject.World.Log.Write("centralindex " + y0.ToString(CultureInfo.InvariantCulture));
+            trigger.SceneObject.World.Log.Debug($"centralindex {y0}");
             int centralindex = y0, i = y0, thisIndex = y0;
             yield return ColumnStep;
             while (SceneObject.Exists(trigger.SceneObject))

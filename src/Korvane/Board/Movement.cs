@@ -96,7 +96,7 @@ public sealed class Movement : Component
                 return;
             }
 
-            Log(KickMissed);
+            Trace(KickMissed);
         }
     }
 
@@ -105,7 +105,7 @@ public sealed class Movement : Component
     {
         var field = Field!;
         field.isReserved.Clear();
-        Log("0");
+        Trace("0");
         foreach (var cell in field.isReservedBlock)
         {
             var p = cell.Transform.LocalPosition;

@@ -49,8 +49,8 @@ public sealed class Bomb : Component
         LevelCreater!.BombList.Add(this);
         ShowMoves();
         BombParticlesAfter3?.SetActive(true);
-        Log("Added " + Calculation.isReservedBlock[^1].Name);
-        Log(string.Create(CultureInfo.InvariantCulture, $"Added ({square.X:0.0}, {square.Y:0.0})"));
+        Trace($"Added {Calculation.isReservedBlock[^1].Name}");
+        Trace($"Added ({square.X:0.0}, {square.Y:0.0})");
     }
 
     /// <summary>One placement has passed: one move less, and at zero the explosion follows.</summary>

@@ -42,31 +42,46 @@ public sealed class BombDrag : Component, IPointerHandler
     }
 
     /// <inheritdoc/>
-    public void OnPointerDown()
+    public void OnPointerDown() => PickUp(World.Input.PointerWorld);
+
+    /// <summary>The press, with the pointer at a world point: a copy of the booster to drag appears there. False when none can be taken now.</summary>
+    public bool PickUp(Vector3 pointerAt)
     {
         Bombcount = Prefs.GetInt(SettingsKeys.Bomb);
         // A landing piece's cells are on their squares only once the glide ends, so the booster waits for it.
-        if (Bombcount <= 0 || Boom_Prefab is null || !World.Services.Get<PlayBoard>().IsPlayOpen || APieceIsGliding()) return;
+        if (Bombcount <= 0 || Boom_Prefab is null || !World.Services.Get<PlayBoard>().IsPlayOpen || APieceIsGliding()) return false;
         World.Destroy(Bomb);
         Bomb = World.Instantiate(Boom_Prefab, World.Services.Get<PlayBoard>().Parent);
-        var pointer = World.Input.PointerWorld;
-        mousePosition = pointer with { Z = 0f };
+        mousePosition = pointerAt with { Z = 0f };
         Bomb.Transform.Position = mousePosition;
         Bomb.SetActive(true);
+        return true;
     }
 
     /// <inheritdoc/>
-    public void OnPointerDrag()
+    public void OnPointerDrag() => MoveTo(World.Input.PointerWorld);
+
+    /// <summary>The drag step, with the pointer at a world point: the copy moves with it.</summary>
+    public void MoveTo(Vector3 pointerAt)
     {
         if (Bombcount <= 0 || Bomb is null) return;
-        var pointer = World.Input.PointerWorld;
         var p = Bomb.Transform.Position;
-        Bomb.Transform.Position = new Vector3(p.X + pointer.X - mousePosition.X, p.Y + pointer.Y - mousePosition.Y, p.Z);
-        mousePosition = pointer with { Z = 0f };
+        Bomb.Transform.Position = new Vector3(p.X + pointerAt.X - mousePosition.X, p.Y + pointerAt.Y - mousePosition.Y, p.Z);
+        mousePosition = pointerAt with { Z = 0f };
     }
 
     /// <inheritdoc/>
-    public void OnPointerUp()
+    public void OnPointerUp() => Drop();
+
+    /// <summary>The copy taken away unused: nothing is removed and nothing is spent.</summary>
+    public void PutAway()
+    {
+        World.Destroy(Bomb);
+        Bomb = null;
+    }
+
+    /// <summary>The drop: the copy snaps to a square and removes every occupied square under its area.</summary>
+    public void Drop()
     {
         if (Bombcount < 1 || Bomb is null) return;
         var copy = Bomb;
@@ -82,12 +97,12 @@ public sealed class BombDrag : Component, IPointerHandler
             marker.Transform.SetParent(board);
             Snap(marker.Transform);
             var p = marker.Transform.LocalPosition;
-            Log(string.Create(CultureInfo.InvariantCulture, $"({p.X:0.0}, {p.Y:0.0}, {p.Z:0.0})"));
+            Trace($"({p.X:0.0}, {p.Y:0.0}, {p.Z:0.0})");
             var square = new Vector2(p.X, p.Y);
             if (!Calculation.IsOnBoard(square)) continue;
             var at = Calculation.isReserved.IndexOf(square);
             if (at < 0) continue;
-            Log(at.ToString(CultureInfo.InvariantCulture));
+            Trace($"{at}");
             var occupant = Calculation.isReservedBlock[at];
             Calculation.ReleaseAt(at);
             World.Destroy(occupant);

@@ -231,7 +231,7 @@ public sealed class LevelCreater : Component
         star.Transform.LocalPosition = Vector3.Zero;
         star.SetActive(true);
         star.Name = "Star";
-        Log("StarCreated");
+        Trace("StarCreated");
     }
 
     private void PlaceTrialCells(ReadOnlySpan<Vector2> start, (int K, int J) placement)

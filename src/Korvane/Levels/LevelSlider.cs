@@ -10,9 +10,10 @@ namespace Korvane.Levels;
 /// the wheel and glide a little after a fling. The scroll is held to the content, so the map never
 /// runs off into empty space. A block is added above the last while its stones reach a level the
 /// player has reached, so every reached level has a stone and one block of locked ones waits above.
-/// A press that barely moved is a tap on the stone under it.
+/// A press that barely moved is a tap on the stone under it. The arrows scroll a row at a time and
+/// the Page keys a view at a time; Enter opens the reached level nearest the middle of the view.
 /// </summary>
-public sealed class LevelSlider : Component
+public sealed class LevelSlider : Component, IKeyTaker
 {
     private ISettingsStore Prefs => World.Services.Get<ISettingsStore>();
 
@@ -21,6 +22,9 @@ public sealed class LevelSlider : Component
 
     /// <summary>Reference pixels scrolled by one notch of the wheel.</summary>
     public const float WheelStep = 120f;
+
+    /// <summary>Reference pixels scrolled by an arrow key: one row of stones.</summary>
+    public float KeyStep = 150f;
 
     /// <summary>
     /// The most blocks the map builds. Far beyond any real progress, it keeps a damaged or edited
@@ -91,6 +95,7 @@ public sealed class LevelSlider : Component
     /// <summary>Every time the map opens: stones for every reached level, their looks, and the next level in the middle of the view.</summary>
     protected override void OnEnable()
     {
+        World.Input.Keys.Owner = this;
         holding = dragged = false;
         velocity = 0f;
         while (Level is { Transform.ChildCount: > 0 } && Blocks.Count < MaxBlocks && Blocks.Count * Level.Transform.ChildCount < Reached()) CreateLevel();
@@ -99,6 +104,15 @@ public sealed class LevelSlider : Component
         ScrollTo(Reached());
         ShowBlocksInView();
     }
+
+    /// <inheritdoc/>
+    protected override void OnDisable()
+    {
+        if (World.Input.Keys.Owner == this) World.Input.Keys.Owner = null;
+    }
+
+    /// <inheritdoc/>
+    public bool TakesKeys => Cover is not { ActiveInHierarchy: true };
 
     /// <summary>Names each stone "Level " and its number, counted up through the blocks, and writes the number on it.</summary>
     public void SetLevelName()
@@ -218,13 +232,55 @@ public sealed class LevelSlider : Component
             else TapAt(input.PointerScreen);
         }
 
-        if (input.WheelDelta != 0f && Cover is not { ActiveInHierarchy: true })
+        if (input.WheelDelta != 0f && TakesKeys)
         {
             velocity = 0f;
             ScrollBy(input.WheelDelta * WheelStep);
         }
 
+        if (TakesKeys) FollowKeys(input.Keys);
+
         Glide();
+    }
+
+    private void FollowKeys(GameKeys keys)
+    {
+        var page = ViewTop - ViewBottom - KeyStep;
+        var amount = keys.WasPressed(GameKey.Up) ? KeyStep
+            : keys.WasPressed(GameKey.Down) ? -KeyStep
+            : keys.WasPressed(GameKey.PageUp) ? page
+            : keys.WasPressed(GameKey.PageDown) ? -page
+            : 0f;
+        if (amount != 0f)
+        {
+            velocity = 0f;
+            ScrollBy(amount);
+        }
+        else if (keys.WasPressed(GameKey.Confirm))
+        {
+            NearestReachedStone()?.OnRelease();
+        }
+    }
+
+    /// <summary>The stone of a reached level nearest the middle of the view.</summary>
+    public LevelButton? NearestReachedStone()
+    {
+        if (ToMoveOBJ.Count < 2) return null;
+        var middle = (ViewTop + ViewBottom) / 2f;
+        var reached = Reached();
+        LevelButton? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var stone in stones)
+        {
+            if (stone.Number > reached) continue;
+            var t = stone.Transform;
+            var distance = MathF.Abs(ToMoveOBJ[1].LocalPosition.Y + t.Parent!.LocalPosition.Y + t.LocalPosition.Y - middle);
+            if (distance >= bestDistance) continue;
+            bestDistance = distance;
+            best = stone;
+        }
+
+        return best;
     }
 
     private void Glide()

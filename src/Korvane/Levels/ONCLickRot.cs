@@ -20,7 +20,7 @@ public sealed class ONCLickRot : Component, IPointerHandler
     /// <inheritdoc/>
     public void OnPointerUp()
     {
-        Log("Rot");
+        Trace("Rot");
         if (RotePanel is not null) RotePanel.SetActive(true);
     }
 }

@@ -41,10 +41,13 @@ public sealed class RoteDrag : Component, IPointerHandler
     }
 
     /// <inheritdoc/>
-    public void OnPointerUp()
+    public void OnPointerUp() => Use();
+
+    /// <summary>One use of the booster: the rotate mode switches, and one rotation is spent.</summary>
+    public void Use()
     {
         if (Rotecount <= 0 || !World.Services.Get<PlayBoard>().IsPlayOpen) return;
-        Log("Rot");
+        Trace("Rot");
         Prefs.SetInt(SettingsKeys.Rote, Prefs.GetInt(SettingsKeys.Rote) - 1);
         Calculation.RotON = !Calculation.RotON;
     }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Korvane.Board;
 using Korvane.Effects;
@@ -41,7 +40,7 @@ public sealed class StarEffect : Component
     /// <summary>Starts the flight of a star already taken off its cell.</summary>
     public void Fx()
     {
-        Log(Enabled ? "True" : "False");
+        Trace(Enabled ? "True" : "False");
         SceneObject.SetActive(true);
         StartRoutine(MoveStarEffect());
     }
@@ -75,7 +74,7 @@ public sealed class StarEffect : Component
         var level = World.Services.Get<LevelGoal>();
         level.Star?.SceneObject.GetComponent<Animator>()?.Play("beat");
         level.Fill();
-        Log(diamonds.ToString(CultureInfo.InvariantCulture));
+        Trace($"{diamonds}");
         Gpgs_init?.OnPutScore(diamonds);
         // Its work is done; nothing shows it again.
         World.Destroy(SceneObject);

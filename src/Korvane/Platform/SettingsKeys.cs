@@ -50,6 +50,9 @@ public static class SettingsKeys
     /// <summary>Start of the per-mission marks; the mission's index follows (MissionCompletedIndex3).</summary>
     public const string MissionCompletedIndex = "MissionCompletedIndex";
 
+    /// <summary>1 keeps the debug lines in the log, as --verbose does (not one of the fixed keys).</summary>
+    public static readonly SettingKey<int> VerboseLog = new("VerboseLog");
+
     /// <summary>Base address of the store that keeps the top-three table (text; empty keeps it offline).</summary>
     public static readonly SettingKey<string> ScoresUrl = new("ScoresUrl");
 

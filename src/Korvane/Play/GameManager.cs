@@ -103,6 +103,7 @@ public sealed class GameManager : Component, IPlayRun
         {
             Calculation.Score.Reset();
             World.Services.Get<BestScores>().NewGame();
+            World.Services.Get<GameStartEndLog>().NewGame();
         }
         World.Services.Set(this);
         Calculation.ClearBoard();

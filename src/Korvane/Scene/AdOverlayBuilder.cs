@@ -50,6 +50,7 @@ public static class AdOverlayBuilder
         var network = networkObject.AddComponent<DesktopAdNetwork>();
         network.Settings = settings;
         network.Overlay = overlay;
+        network.Banner = BannerBuilder.Build(world);
         return network;
     }
 

@@ -3,7 +3,7 @@ using Korvane.Services;
 
 namespace Korvane.Scene;
 
-/// <summary>The platform front ends (advertising, analytics, games services): built once with the first scene, kept across loads.</summary>
+/// <summary>The platform front ends (advertising and its unused second front, analytics, games services): built once with the first scene, kept across loads.</summary>
 public static class FrontEndsBuilder
 {
     public static void Build(World world)
@@ -11,5 +11,6 @@ public static class FrontEndsBuilder
         world.KeepAcrossLoads(world.CreateObject("AdmobController").AddComponent<AdmobController>().SceneObject);
         world.KeepAcrossLoads(world.CreateObject("GA_Init").AddComponent<GA_Init>().SceneObject);
         world.KeepAcrossLoads(world.CreateObject("Gpgs_init").AddComponent<Gpgs_init>().SceneObject);
+        world.KeepAcrossLoads(world.CreateObject("AdManager").AddComponent<AdManager>().SceneObject);
     }
 }

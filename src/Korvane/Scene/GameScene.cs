@@ -80,7 +80,8 @@ public static class GameScene
         var slots = TrayBuilder.Build(world, board);
         // Panels over play that the back key closes.
         var closedByBack = new List<SceneObject>();
-        builder.NotBasic.AddRange(BoosterBuilder.Build(world, board, templates.Transform, closedByBack));
+        var boosters = BoosterBuilder.Build(world, board, templates.Transform, closedByBack);
+        builder.NotBasic.AddRange(boosters);
         var hud = HudBuilder.Build(world, () => sound);
         gm.HighscorePopUp = hud.HighscorePopUp;
         gm.ReachscorePopUp = RivalBuilder.Build(world);
@@ -104,7 +105,14 @@ public static class GameScene
         closedByBack.AddRange([coinPanel, heartPanel, UpdatePanelBuilder.Build(world).UpdatePanel]);
         world.CreateObject("OfflineAdManager").AddComponent<OfflineAdManager>();
         var hint = HintBuilder.Build(world, board, slots, () => sound);
-        ShellBuilder.Build(world, system, loader, sound, board.SceneObject, hud.Root, world.Find("SoundToggle")!, hint).ClosedByBack.AddRange(closedByBack);
+        // Made before the shell, so a held piece takes Esc before the back panel sees it.
+        var keys = world.CreateObject("PlayKeys");
+        var playKeys = keys.AddComponent<PlayKeys>();
+        playKeys.Slots.AddRange(slots);
+        playKeys.Hint = world.FindFirst<HintControl>();
+        playKeys.Bomb = boosters[0].GetComponentInChildren<BombDrag>();
+        playKeys.Rotation = boosters[1].GetComponentInChildren<RoteDrag>();
+        ShellBuilder.Build(world, system, loader, sound, board.SceneObject, hud.Root, world.Find("SoundToggle")!, hint, keys).ClosedByBack.AddRange(closedByBack);
         LoadingOverlayBuilder.Build(world, slots);
     }
 

@@ -47,6 +47,7 @@ public static class LevelMapBuilder
         slider.ToMoveOBJ.Add(content.Transform);
         slider.Level = block;
         slider.BlockHeight = Rows * RowStep;
+        slider.KeyStep = RowStep;
         slider.ViewTop = BoardLayout.UiCanvas.Y / 2f - HeaderHeight;
         slider.ViewBottom = -BoardLayout.UiCanvas.Y / 2f;
         slider.Cover = playPanel;

@@ -21,6 +21,7 @@ public static class ShellBuilder
         menu.Menu.MissionPanel = MissionPanelBuilder.Build(world, Sound);
         var falling = FallingModeBuilder.Build(world, sound);
         menu.Menu.Falling = falling.Root;
+        menu.Root.AddComponent<MenuBanner>().PlayScreens.Add(falling.Root);
         var leaderboard = GamesLeaderboardBuilder.Build(world, Sound);
         var names = NamePanelBuilder.Build(world, Sound);
         ui.ClosedByBack.AddRange([map.Root, map.PlayPanel, menu.Menu.MissionPanel, menu.Menu.SettingPanel, leaderboard.SceneObject, names.SceneObject, falling.Root]);

@@ -16,11 +16,33 @@ public sealed class AdmobController : Component
     /// <summary>Coins of the get-coins reward, and the price of skipping a level.</summary>
     public const int RewardCoins = 200;
 
+    private bool initialized;
+
+    /// <summary>True from a banner request until the banner is destroyed.</summary>
+    public bool HasBanner { get; private set; }
+
     /// <inheritdoc/>
     protected override void Start()
     {
         World.Services.Set(this);
         Network.Initialize(OnInitialized);
+    }
+
+    /// <summary>Puts up the standard-size banner and loads it; one asked for before the network is ready loads once it is. A second request while one is up changes nothing.</summary>
+    public void RequestBannerAd()
+    {
+        if (HasBanner) return;
+        HasBanner = true;
+        if (initialized) LoadBanner();
+    }
+
+    /// <summary>Takes the banner down and forgets it.</summary>
+    public void DestroyBannerAd()
+    {
+        if (!HasBanner) return;
+        HasBanner = false;
+        Network.DestroyBanner();
+        Log("Banner ad destroyed.");
     }
 
     /// <summary>Shows the loaded interstitial; with none loaded it asks for one.</summary>
@@ -59,7 +81,9 @@ public sealed class AdmobController : Component
 
     private void OnInitialized()
     {
+        initialized = true;
         Log("Initialization complete.");
+        if (HasBanner) LoadBanner();
         InvokeRepeating(nameof(RequestAndLoadInterstitialAd), 0f, LoadPeriod);
         InvokeRepeating(nameof(RequestAndLoadRewardedAd), RewardedLoadOffset, LoadPeriod);
     }
@@ -69,6 +93,8 @@ public sealed class AdmobController : Component
         if (Network.CanShow(kind)) return;
         Network.Load(kind, (AdLoadResult result) => Log((result.Filled ? loaded : failed) + result.Text));
     }
+
+    private void LoadBanner() => Network.LoadBanner(result => Log((result.Filled ? "Banner ad loaded with response : " : "Banner ad failed to load an ad with error : ") + result.Text));
 
     private void Closed() => Log("Ad closed.");
 }

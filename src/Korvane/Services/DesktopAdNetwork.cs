@@ -19,11 +19,19 @@ public sealed class DesktopAdNetwork : Component, IAdNetwork
     private bool started;
     private int served;
 
+    // Counts banner requests, so that the answer to one taken down meanwhile is dropped.
+    private int bannerRequest;
+    private int bannerAnswers;
+    private int bannersServed;
+
     /// <summary>How the network behaves.</summary>
     public AdSettings Settings { get; set; } = AdSettings.Default;
 
     /// <summary>Where a shown advertisement plays.</summary>
     public AdOverlay Overlay { get; set; } = null!;
+
+    /// <summary>The banner strip the network fills.</summary>
+    public AdBanner? Banner { get; set; }
 
     /// <inheritdoc/>
     public void Initialize(Action completed)
@@ -81,6 +89,50 @@ public sealed class DesktopAdNetwork : Component, IAdNetwork
         ready[(int)kind] = false;
         Overlay.Open(kind, Settings.Length, closed, kind == AdKind.Rewarded ? rewarded : null);
     }
+
+    /// <inheritdoc/>
+    public void LoadBanner(Action<AdLoadResult> answered)
+    {
+        ArgumentNullException.ThrowIfNull(answered);
+        if (!Settings.Enabled || Banner is null)
+        {
+            answered(AdLoadResult.Failed("The ad network is switched off."));
+            return;
+        }
+
+        if (!started)
+        {
+            answered(AdLoadResult.Failed("The ad network has not been initialised."));
+            return;
+        }
+
+        var request = ++bannerRequest;
+        AfterUnscaled(Settings.LoadDelay, () =>
+        {
+            if (request != bannerRequest) return;
+            // Banners are asked for in the menu, before a game: they fill their share in turn and leave the game's random source alone.
+            var fills = MathF.Floor(++bannerAnswers * Settings.FillRate) > MathF.Floor((bannerAnswers - 1) * Settings.FillRate);
+            if (!fills)
+            {
+                answered(AdLoadResult.Failed("No fill."));
+                return;
+            }
+
+            bannersServed++;
+            Banner.Show(BannerText);
+            answered(AdLoadResult.Loaded(string.Create(CultureInfo.InvariantCulture, $"Korvane desktop network, banner #{bannersServed}")));
+        });
+    }
+
+    /// <inheritdoc/>
+    public void DestroyBanner()
+    {
+        bannerRequest++;
+        Banner?.Hide();
+    }
+
+    /// <summary>What the desktop network's banner says.</summary>
+    public const string BannerText = "KORVANE  -  clear the lines!";
 
     private AdLoadResult Answer(AdKind kind)
     {

@@ -18,4 +18,12 @@ public interface IAdNetwork
 
     /// <summary>Shows the loaded advertisement; rewarded runs when a rewarded one was watched to its end, closed when it goes away.</summary>
     void Show(AdKind kind, Action closed, Action? rewarded);
+
+    /// <summary>Puts up the standard-size banner strip and fills it; answered tells whether an advertisement came. A network without banners never fills one.</summary>
+    void LoadBanner(Action<AdLoadResult> answered) => answered(AdLoadResult.Failed("No banners on this network."));
+
+    /// <summary>Takes the banner strip down; a load still on its way is forgotten.</summary>
+    void DestroyBanner()
+    {
+    }
 }

@@ -53,7 +53,7 @@ public sealed class OfflineAdManager : Component
         }
 
         Log("Data saved to " + save.Result);
-        Log(request.Text);
+        Trace(request.Text);
         StartRoutine(DownloadHandlerAppIcon(ad.ImageUrl, ad.AppName + HouseAdFiles.ImageSuffix));
         StartRoutine(DownloadHandlerAppIcon(ad.IconUrl, ad.AppName + HouseAdFiles.IconSuffix));
     }

@@ -56,6 +56,7 @@ public sealed class GameoverPanel : ResultPanel
         if (highscore is not null) highscore.Text = Prefs.GetInt(SettingsKeys.Highscore).ToString(CultureInfo.InvariantCulture);
         PayForScore();
         Log(string.Create(CultureInfo.InvariantCulture, $"Game over: score {Calculation.score}, best {Prefs.GetInt(SettingsKeys.Highscore)}, coins {Prefs.GetInt(SettingsKeys.Coins)}"));
+        World.Services.Get<GameStartEndLog>().Ended(Calculation.score, won: false);
         if (Calculation.IshighSore) GiftBox?.SetActive(true);
         PutAwayPlayBadge();
     }

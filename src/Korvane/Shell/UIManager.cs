@@ -33,7 +33,7 @@ public sealed class UIManager : Component
     protected override void Start()
     {
         World.Services.Set(this);
-        Log(ModeFlow.GameStarted ? "True" : "False");
+        Trace(ModeFlow.GameStarted ? "True" : "False");
         if (ModeFlow.Screen == ShellScreen.Play) OnCLickMode(ModeFlow.Mode == PlayMode.Endless);
     }
 

@@ -52,6 +52,7 @@ public sealed class WinPanel : ResultPanel
         SoundManager.Play(SoundManager.win);
         if (!Calculation.Basic) GA_Init?.AddCompletedEvent(played.ToString(CultureInfo.InvariantCulture));
         Log(string.Create(CultureInfo.InvariantCulture, $"Level {played} won: score {Calculation.score}, level {played + 1} unlocked, coins {Prefs.GetInt(SettingsKeys.Coins)}"));
+        World.Services.Get<Play.GameStartEndLog>().Ended(Calculation.score, won: true);
         Calculation.AdTime++;
         PutAwayPlayBadge();
     }

@@ -89,6 +89,7 @@ public sealed class loadingPanel : Component
 
     private void StartSlots()
     {
+        World.Services.Get<Play.GameStartEndLog>().PlayBegins();
         foreach (var slot in blockDrags) slot._Start();
     }
 }

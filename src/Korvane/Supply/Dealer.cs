@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Korvane.Engine;
 
@@ -66,10 +65,10 @@ public sealed class Dealer(World world, List<SceneObject> templates, Transform b
     public bool Avilablity_check(BlockType kind, int rot, int cellCount)
     {
         if (FitSearch.Fits(kind, rot, cellCount, reserved)) return true;
-        world.Log.Write("Not Available");
+        world.Log.Debug("Not Available");
         var next = rot + 1;
-        world.Log.Write(next.ToString(CultureInfo.InvariantCulture));
-        if (next >= 4) world.Log.Write("Not Available " + next.ToString(CultureInfo.InvariantCulture));
+        world.Log.Debug($"{next}");
+        if (next >= 4) world.Log.Debug($"Not Available {next}");
         else Avilablity_check(kind, next, cellCount);
         return false;
     }

@@ -102,6 +102,7 @@ public sealed class MovementTest
     public void ATurnTriesInPlaceThenOneLeftThenOneRight(string name, (int, int)[] landed, (int, int)[] piece, (int, int)[] after, int missed)
     {
         var rig = new FallingRig();
+        rig.World.Log.Verbose = true;
         foreach (var (x, y) in landed) rig.Landed(x, y);
         rig.Piece(piece);
         rig.Movement.OnModeRotate();
@@ -123,6 +124,7 @@ public sealed class MovementTest
     public void TheCollapseLowersOnlyCellsAboveTheGravityRowAndKeepsTheListsPaired()
     {
         var rig = new FallingRig();
+        rig.World.Log.Verbose = true;
         var low = rig.Landed(2, -14);
         var high = rig.Landed(3, -9);
         var raised = rig.Landed(4, 1);

@@ -61,6 +61,13 @@ public sealed class CommandLineTest : IDisposable
     }
 
     [Fact]
+    public void VerboseKeepsTheDebugLines()
+    {
+        Assert.Equal(0, Run("--verbose --seed 7"));
+        Assert.Equal(new DesktopOptions(7, null, WindowSize.Default, null, null, Verbose: true), ran);
+    }
+
+    [Fact]
     public void NoFlagsRunTheDefaultWindow()
     {
         Assert.Equal(0, Run(""));

@@ -28,6 +28,7 @@ public sealed class DealScenario
         var play = new PlayDriver();
         play.Fill(uprightRoom ? LatticeBoard(UnderLattice) : LatticeBoard());
         play.World.Log.Clear();
+        play.World.Log.Verbose = true;
 
         Assert.Equal(fits, play.Game.Avilablity_check(BlockType.Block_2h, rot, 2));
         Assert.Equal(log, string.Join('|', play.World.Log.Lines));
@@ -111,6 +112,7 @@ public sealed class DealScenario
 
         Assert.True(play.Drop(b, new Vector2(4, -5)));
         play.World.Log.Clear();
+        play.World.Log.Verbose = true;
         play.Settle();
         Assert.True(bar.NotAvailable);
         Assert.False(c.NotAvailable);

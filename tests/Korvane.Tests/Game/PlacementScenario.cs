@@ -21,6 +21,7 @@ public sealed class PlacementScenario
     {
         var play = new PlayDriver().NoChanceBombs().FixedDeal(BlockType.Block_2h).UntilDealt();
         play.Fill([new Vector2(5, -4)]);
+        play.World.Log.Verbose = true;
         var slot = play.Slots[0];
         var dealt = slot.currentBlock.Select(c => (c.Transform.Position, c.Transform.LossyScale)).ToArray();
 
@@ -171,6 +172,7 @@ public sealed class PlacementScenario
         play.SecondsUntil(() => !slot.IsPointerDown);
         Assert.InRange(play.Now - glidedBack, 0.2 - 1e-6, 0.2 + TestHost.FrameSeconds);
         play.World.Log.Clear();
+        play.World.Log.Verbose = true;
         play.Press(slot);
         Assert.True(slot.isDown);
         Assert.Contains("OnMousDown()", play.World.Log.Lines);

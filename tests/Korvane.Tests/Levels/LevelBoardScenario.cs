@@ -128,6 +128,7 @@ public sealed class LevelBoardScenario
     public void AStarGoesOnlyOnAnOccupiedCellThatCarriesNeitherAStarNorABomb()
     {
         var play = LevelStart.Open(3, build: false);
+        play.World.Log.Verbose = true;
         play.NoChanceBombs();
         play.Fill(PlayDriver.Row(-5, except: [1, 2, 3]));
         var starred = Calculation.isReservedBlock[0];

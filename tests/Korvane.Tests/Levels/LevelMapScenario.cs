@@ -235,6 +235,48 @@ public sealed class LevelMapScenario
     }
 
     [Fact]
+    public void TheArrowsScrollARowThePageKeysAViewAndEnterOpensTheReachedLevelInTheMiddle()
+    {
+        Prefs.SetInt(SettingsKeys.Level, 30);
+        OpenMap();
+        var map = Map;
+        map.ScrollBy(-map.Scroll);
+        var page = map.ViewTop - map.ViewBottom - LevelMapBuilder.RowStep;
+
+        shell.Host.Key(GameKey.Up);
+        Assert.Equal(LevelMapBuilder.RowStep, map.Scroll, 2);
+        shell.Host.Key(GameKey.PageUp);
+        Assert.Equal(LevelMapBuilder.RowStep + page, map.Scroll, 2);
+        shell.Host.Key(GameKey.PageDown);
+        shell.Host.Key(GameKey.Down);
+        Assert.Equal(0f, map.Scroll, 2);
+        shell.Host.Key(GameKey.Down);
+        Assert.Equal(0f, map.Scroll);
+        Assert.Null(shell.World.Input.Focus.Focused);
+
+        // A row up from the bottom, the middle of the view is the fourth row, levels 10 to 12.
+        shell.Host.Key(GameKey.Up);
+        shell.Host.Key(GameKey.Confirm);
+        Assert.NotNull(shell.Shown("PlayLevelPanel"));
+        Assert.Equal("10", Calculation.CurrentLevel);
+
+        // The start card takes the keys back for its buttons: the map stays where it is.
+        var before = map.Scroll;
+        shell.Host.Key(GameKey.Up);
+        Assert.Equal(before, map.Scroll);
+        Assert.NotNull(shell.World.Input.Focus.Focused);
+    }
+
+    [Fact]
+    public void EnterOnAFreshlyOpenedMapPicksTheNextLevel()
+    {
+        Prefs.SetInt(SettingsKeys.Level, 7);
+        OpenMap();
+        shell.Host.Key(GameKey.Confirm);
+        Assert.Equal("7", Calculation.CurrentLevel);
+    }
+
+    [Fact]
     public void TheWheelLeavesTheMapAloneWhileTheStartCardCoversIt()
     {
         Prefs.SetInt(SettingsKeys.Level, 30);

@@ -16,6 +16,7 @@ public sealed class RotationBoosterScenario
         var boosters = new BoosterDriver();
         var play = boosters.UntilDealt();
         var markers = play.Slots.Select(s => s.RotParticles!).ToList();
+        play.World.Log.Verbose = true;
 
         boosters.TapRotation();
         Assert.True(Calculation.RotON);

@@ -41,6 +41,7 @@ public sealed class HouseAdScenario : IAsyncLifetime
     {
         var sent = await Publish("Rocket");
         using var game = Game();
+        game.World.Log.Verbose = true;
         await game.SettleAsync();
 
         var document = game.PathOf("data.json");

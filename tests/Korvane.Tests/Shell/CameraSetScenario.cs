@@ -105,6 +105,7 @@ public sealed class CameraSetScenario
         var play = Fitted(width, height).UntilDealt();
         var slot = play.Slots[0];
         var rest = slot.currentBlock.Select(c => c.Transform.Position).ToArray();
+        play.World.Log.Verbose = true;
 
         play.Host.Tap(slot.Transform.Position);
 

@@ -43,6 +43,8 @@ public sealed class ReviveThroughTheAdScenario
         Assert.Empty(Calculation.isReserved);
         Assert.Equal(score, Calculation.score);
         play.UntilDealt();
+        // The reload goes on with the same game: it does not start another.
+        Assert.Single(play.World.Log.Lines, l => l.StartsWith("Game started: ", StringComparison.Ordinal));
         Assert.True(play.Drop(play.Slots[0], new Vector2(4, -4)));
         Assert.Equal(score + 2, Calculation.score);
     }
@@ -61,6 +63,8 @@ public sealed class ReviveThroughTheAdScenario
         play.SecondsUntil(() => play.GameoverPanel.ActiveSelf, 10f);
         Assert.NotEmpty(Calculation.isReserved);
         Assert.False(Calculation.Revive);
+        // The countdown opens the panel itself; the game's end is logged all the same.
+        Assert.Single(play.World.Log.Lines, $"Game ended: endless, seed 1, score {Calculation.score}");
     }
 
     // A lattice board with room for exactly one domino: once it is placed, the two left fit nowhere.

@@ -248,7 +248,7 @@ play_by_keys() {
   data="$E2E_WORK/$name"
   log="$data/korvane.log"
   settings="$data/settings.json"
-  game=(dotnet run -c Release --no-build --project src/Korvane.Desktop -- --data-dir "$data" --seed "$seed")
+  game=(dotnet run -c Release --no-build --project src/Korvane.Desktop -- --data-dir "$data" --seed "$seed" --verbose)
   start_game
   sleep 3.3                                # the loading card's first pass
   from=$(mark)
@@ -294,7 +294,7 @@ expect_stored coins "$(expected coins)" "the coins after the level by keys"
 data="$E2E_WORK/falling"
 log="$data/korvane.log"
 settings="$data/settings.json"
-game=(dotnet run -c Release --no-build --project src/Korvane.Desktop -- --data-dir "$data" --seed "$keys_seed")
+game=(dotnet run -c Release --no-build --project src/Korvane.Desktop -- --data-dir "$data" --seed "$keys_seed" --verbose)
 start_game
 sleep 3.3
 from=$(mark)

@@ -319,3 +319,10 @@ step "keys alone: passed"
 
 . .ci/e2e-resume.sh
 step "resume: passed"
+
+# Every run of the path logs its frames over 20 ms after its first second; on a busy machine they are reported, not failed.
+for run_log in "$E2E_WORK"/run*.log "$E2E_WORK"/*/korvane.log; do
+  if [ -f "$run_log" ]; then
+    step "$(basename "$(dirname "$run_log")")/$(basename "$run_log"): $(grep -o 'Frames over 20 ms after the first second.*' "$run_log" | tail -1)"
+  fi
+done

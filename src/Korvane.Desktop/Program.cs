@@ -1,4 +1,5 @@
 using Korvane;
 using Korvane.Desktop;
 
-return CommandLine.Run(args, static options => new WindowHost(options, KorvaneGame.Art).Run());
+var head = HeadStart.Begin(static () => KorvaneGame.Art);
+return CommandLine.Run(args, options => new WindowHost(options, head).Run());

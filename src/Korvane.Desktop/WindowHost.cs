@@ -17,7 +17,7 @@ namespace Korvane.Desktop;
 /// frame budget from the command line runs out.
 /// </summary>
 [SuppressMessage("Design", "CA1001", Justification = "Run releases everything it opens before it returns.")]
-internal sealed class WindowHost(DesktopOptions options, HostArt art)
+internal sealed class WindowHost(DesktopOptions options, HeadStart head)
 {
 
     /// <summary>Longest step the game is given; a stall (resize, fullscreen, a slow disk) must not make it jump.</summary>
@@ -103,12 +103,13 @@ internal sealed class WindowHost(DesktopOptions options, HostArt art)
 
     private int Play(string dataFolder)
     {
-        // Raylib's notes (a font file read on a worker) stay quiet unless they matter.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The stored placement is read on a worker while the rest is set going.
+        var placing = Task.Run(() => replay is null && !options.SizeGiven ? WindowPlacement.Load(dataFolder) : null);
 
-        // Painting, rasterising the font and synthesising take a while; do it on other threads while the window opens.
-        var painting = RecipeBatch.Start(art.SpriteNames, name => TextureCache.Paint(art, name));
-        var rasterising = FontSet.StartRasterising();
+        // Painting and rasterising the font began before the flags were read; synthesising waits for the audio device.
+        var art = head.Art;
+        var painting = head.Painting;
+        var rasterising = head.Rasterising;
         var seed = replay?.Header.Seed ?? options.Seed ?? unchecked((ulong)DateTime.UtcNow.Ticks);
         var ads = Environment.GetEnvironmentVariable(AdSettings.EnvironmentVariable);
 
@@ -146,7 +147,7 @@ internal sealed class WindowHost(DesktopOptions options, HostArt art)
         // the game's log exists, while the window opens.
         var opening = creating.ContinueWith(built => RaylibAudioOutput.Open(built.Result.Log, art), TaskScheduler.Default);
         var start = FrameStats.Now();
-        var placement = replay is null && !options.SizeGiven ? WindowPlacement.Load(dataFolder) : null;
+        var placement = placing.GetAwaiter().GetResult();
         OpenWindow(placement?.Size ?? options.Size);
         if (placement is not null) WindowTracker.Restore(placement);
 
@@ -194,6 +195,9 @@ internal sealed class WindowHost(DesktopOptions options, HostArt art)
             }
         }
 
+        // Every run logs its hitches; a run with a frame budget (a measurement) prints the rest too.
+        var hitches = timeline.WholeRun();
+        game.Log.Write($"Desktop: {hitches}");
         if (options.Frames is not null)
         {
             var cached = string.Create(CultureInfo.InvariantCulture, $"Layers under the topmost full-window one came from the cache in {layers!.Reused} frames");
@@ -202,6 +206,8 @@ internal sealed class WindowHost(DesktopOptions options, HostArt art)
                 game.Log.Write($"Desktop: {summary}");
                 Console.WriteLine(summary);
             }
+
+            Console.WriteLine(hitches);
         }
 
         if (replay is null) window.Placement?.Save(dataFolder, game.Log.Write);
@@ -240,12 +246,13 @@ internal sealed class WindowHost(DesktopOptions options, HostArt art)
             if (game.QuitRequested) return false;
 
             var drew = redraw.IsDue(game);
+            var drawMs = 0.0;
             if (drew)
             {
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 start = FrameStats.Now();
                 DrawModel(game);
-                var drawMs = FrameStats.Since(start);
+                drawMs = FrameStats.Since(start);
                 Raylib.EndDrawing();
                 var drawBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
                 stats.Add(stepMs, drawMs, frameSeconds, drawBytes);
@@ -256,6 +263,8 @@ internal sealed class WindowHost(DesktopOptions options, HostArt art)
                 // EndDrawing polls input; a frame that draws nothing has to do it itself.
                 Raylib.PollInputEvents();
             }
+
+            timeline.Worked(stepMs, drawMs);
 
             // The sprites the first frames did not show follow a few at a time.
             if (redraw.Drawn > 0 && uploading) uploading = textures!.UploadPending(4);
@@ -360,7 +369,7 @@ internal sealed class WindowHost(DesktopOptions options, HostArt art)
     private void OpenWindow(WindowSize size)
     {
         Raylib.SetConfigFlags(options.Uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(size.Width, size.Height, art.Title);
+        Raylib.InitWindow(size.Width, size.Height, head.Art.Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Raylib could not open a window.");
 
         // Esc belongs to the game (its back key); closing is the window's close button.
@@ -375,7 +384,7 @@ internal sealed class WindowHost(DesktopOptions options, HostArt art)
     // Until the art and the font are ready, the window shows the loading card's ground rather than black.
     private void ShowCardGround()
     {
-        var stops = art.GroundStops;
+        var stops = head.Art.GroundStops;
         int width = Raylib.GetScreenWidth(), half = Raylib.GetScreenHeight() / 2;
         Raylib.BeginDrawing();
         Raylib.DrawRectangleGradientV(0, 0, width, half, Colour(stops[0]), Colour(stops[1]));
@@ -388,6 +397,7 @@ internal sealed class WindowHost(DesktopOptions options, HostArt art)
     private unsafe void SetIcon(MipChain?[] painted)
     {
         var index = -1;
+        var art = head.Art;
         var names = art.SpriteNames;
         for (var i = 0; i < names.Count; i++)
         {

@@ -6,6 +6,10 @@ namespace Korvane.Desktop;
 /// Where the window was and how big, and whether it was full screen, kept in the data folder
 /// between runs. A file that cannot be read, or holds a size no window may have, counts as none.
 /// </summary>
+/// <remarks>
+/// Read and written through the JSON document and writer rather than the serializer: the file is
+/// read before the window opens, and setting up the serializer cost about 25 ms of start-up.
+/// </remarks>
 internal sealed record WindowPlacement(int X, int Y, int Width, int Height, bool Fullscreen)
 {
     public const string FileName = "window.json";
@@ -13,10 +17,7 @@ internal sealed record WindowPlacement(int X, int Y, int Width, int Height, bool
     /// <summary>Positions beyond this from the origin are no screen's.</summary>
     private const int FarthestCorner = 100_000;
 
-    private static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
-
     /// <summary>The window's size as a size.</summary>
-    [System.Text.Json.Serialization.JsonIgnore]
     public WindowSize Size => new(Width, Height);
 
     /// <summary>The placement stored in the data folder, or null.</summary>
@@ -33,18 +34,29 @@ internal sealed record WindowPlacement(int X, int Y, int Width, int Height, bool
         }
     }
 
+    /// <summary>Reads a sample placement, so that reading the stored one later finds the JSON reader set up.</summary>
+    public static void Prepare() => Parse("{\"x\":0,\"y\":0,\"width\":540,\"height\":960,\"fullscreen\":false}");
+
     /// <summary>Reads a placement from its JSON; null when damaged or out of range.</summary>
     public static WindowPlacement? Parse(string json)
     {
         try
         {
-            var p = JsonSerializer.Deserialize<WindowPlacement>(json, Json);
-            if (p is null || !p.Size.AtLeast(WindowSize.Minimum) || !WindowSize.Maximum.AtLeast(p.Size)) return null;
+            using var document = JsonDocument.Parse(json);
+            var root = document.RootElement;
+            var p = new WindowPlacement(
+                root.GetProperty("x").GetInt32(),
+                root.GetProperty("y").GetInt32(),
+                root.GetProperty("width").GetInt32(),
+                root.GetProperty("height").GetInt32(),
+                root.GetProperty("fullscreen").GetBoolean());
+            if (!p.Size.AtLeast(WindowSize.Minimum) || !WindowSize.Maximum.AtLeast(p.Size)) return null;
             if (Math.Abs(p.X) > FarthestCorner || Math.Abs(p.Y) > FarthestCorner) return null;
             return p;
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
         {
+            // Not JSON, not an object, a value missing or of the wrong kind.
             return null;
         }
     }
@@ -56,7 +68,18 @@ internal sealed record WindowPlacement(int X, int Y, int Width, int Height, bool
         var temporary = path + ".tmp";
         try
         {
-            File.WriteAllText(temporary, JsonSerializer.Serialize(this, Json));
+            using (var file = File.Create(temporary))
+            using (var json = new Utf8JsonWriter(file))
+            {
+                json.WriteStartObject();
+                json.WriteNumber("x", X);
+                json.WriteNumber("y", Y);
+                json.WriteNumber("width", Width);
+                json.WriteNumber("height", Height);
+                json.WriteBoolean("fullscreen", Fullscreen);
+                json.WriteEndObject();
+            }
+
             File.Move(temporary, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -29,7 +29,11 @@ internal sealed class WindowTracker
         }
 
         var position = Raylib.GetWindowPosition();
-        last = new WindowPlacement((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+        int x = (int)position.X, y = (int)position.Y, width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+
+        // A new record only when the window moved or changed: steady frames allocate nothing.
+        if (last is { Fullscreen: false } l && l.X == x && l.Y == y && l.Width == width && l.Height == height) return;
+        last = new WindowPlacement(x, y, width, height, false);
     }
 
     /// <summary>The placement to keep, or null when the window never showed.</summary>

@@ -95,22 +95,10 @@ public sealed class BlockDrag : Component, IPointerHandler
     /// Puts back the piece of a kept game: a template in its colour, turned to its rotation, with
     /// nothing drawn from the random source. The tray test follows once every slot stands.
     /// </summary>
-    public void RestorePiece(int template, int rotation, Sprite colour)
-    {
-        piece.Restore(Board, template, colour);
-        rot = rotation;
-        for (var i = 0; i < rot; i++) piece.TurnQuarter();
-        piece.StandCellsUpright();
-        piece.RememberDealtPlaces();
-    }
+    public void RestorePiece(int template, int rotation, Sprite colour) => piece.RestoreKept(Board, template, rotation, colour);
 
     /// <summary>The piece of a kept game had been placed already: the slot stays empty until the tray is dealt again.</summary>
-    public void RestorePlaced(int rotation)
-    {
-        rot = rotation;
-        IsPut = true;
-        IsBlockPut = true;
-    }
+    public void RestorePlaced(int rotation) => (rot, IsPut, IsBlockPut) = (rotation, true, true);
 
     /// <summary>
     /// The player's quarter turn of a piece resting in the tray: the rotation moves on with it, so the
@@ -252,17 +240,9 @@ public sealed class BlockDrag : Component, IPointerHandler
     public void BlockInitialPosSettedAfterMouseDown()
     {
         Trace("BlockInitialPosSettedAfterMouseDown");
-        IsPointerDown = true;
-        isDown = true;
         // A placement, never a tap: the release that follows must not turn the piece instead.
         strayed = float.PositiveInfinity;
-        var board = Board.Parent;
-        foreach (var cell in currentBlock)
-        {
-            if (cell.Transform.Parent != board) cell.Transform.SetParent(board);
-        }
-
-        PieceLift.OntoGrid(this, World.Input.PointerWorld);
+        PieceLift.AsPressed(this, Board.Parent);
         // Nothing was lifted: a refused drop puts the cells straight back where they were dealt.
         glide.ReturnPoint = parentblock.Transform.Position;
     }

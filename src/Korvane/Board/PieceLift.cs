@@ -28,6 +28,19 @@ internal static class PieceLift
         }
     }
 
+    /// <summary>The piece held as a press holds it, without being lifted: its cells stand on the board's grid where they are.</summary>
+    public static void AsPressed(BlockDrag slot, Transform board)
+    {
+        slot.IsPointerDown = true;
+        slot.isDown = true;
+        foreach (var cell in slot.currentBlock)
+        {
+            if (cell.Transform.Parent != board) cell.Transform.SetParent(board);
+        }
+
+        OntoGrid(slot, slot.World.Input.PointerWorld);
+    }
+
     /// <summary>The pointer held within the window: a piece dragged past an edge waits there, so its glide back stays short.</summary>
     public static Vector3 PointerInWindow(World world)
     {

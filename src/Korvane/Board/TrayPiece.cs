@@ -42,6 +42,16 @@ internal sealed class TrayPiece(BlockDrag slot)
         TakeCellsOf(copy, board);
     }
 
+    /// <summary>A kept game's piece: the template in its colour, turned to the rotation it was left in.</summary>
+    public void RestoreKept(PlayBoard board, int template, int rotation, Sprite colour)
+    {
+        Restore(board, template, colour);
+        slot.rot = rotation;
+        for (var i = 0; i < rotation; i++) TurnQuarter();
+        StandCellsUpright();
+        RememberDealtPlaces();
+    }
+
     /// <summary>Turns the piece a quarter turn counter-clockwise about its pivot.</summary>
     public void TurnQuarter()
     {

@@ -37,7 +37,8 @@ public sealed class ButtonFocus(World world)
     {
         if (pointerPressed) Focused = null;
         if (Focused is not null && !IsShown(Focused)) Focused = null;
-        if (keys.IsOwned || typing is not null) return;
+        // Everything below answers a key; asking who owns the keys can walk the screen, so a frame without one stops here.
+        if (!keys.AnyPressed || keys.IsOwned || typing is not null) return;
 
         if (keys.WasPressed(GameKey.Confirm) && Focused is { } target)
         {

@@ -61,6 +61,8 @@ public sealed class PlayKeys : Component, IKeyTaker
         if (Held is { isDown: false }) Held = null;
         if (HoldsBomb && Bomb!.Bomb is null) HoldsBomb = false;
         if (Hint is { Held: not null } or { IsGliding: true }) return;
+        // With nothing in hand a frame without a key has nothing to do; the board check walks the screen, so it waits for one.
+        if (Held is null && !HoldsBomb && !keys.AnyPressed) return;
         if (!BoardInReach() || World.Input.PointerPressedThisFrame)
         {
             PutBack();

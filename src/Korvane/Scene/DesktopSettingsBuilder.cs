@@ -14,7 +14,8 @@ public static class DesktopSettingsBuilder
 
     public static SceneObject Build(World world, SoundManager sound, SceneObject settings)
     {
-        var (root, card) = ModalCard.Build(world, "DesktopSettings", "DESKTOP", new Vector2(440f, 620f), Order);
+        var parts = ModalCard.Build(world, "DesktopSettings", "DESKTOP", new Vector2(440f, 620f), Order);
+        var (root, card) = parts;
         var upper = world.CreateObject("Rows", card).Transform;
         SettingRows.Slider(world, upper, "MusicVolume", "MUSIC", 200f, SettingsKeys.MusicVolume);
         SettingRows.Slider(world, upper, "EffectsVolume", "EFFECTS", 134f, SettingsKeys.EffectsVolume);
@@ -30,12 +31,7 @@ public static class DesktopSettingsBuilder
         fullscreen.OffMark = SettingRows.OnOffSwitch(world, upper, "Fullscreen", "FULL SCREEN", -88f, fullscreen.Toggle);
         UiFactory.Text(world, card, "FullscreenNote", "F11 switches it too", new Vector2(0f, -130f), 17f, UiFactory.Muted, Order + 2, new Vector2(400f, 22f));
 
-        UiFactory.Button(world, card, "DesktopClose", "CLOSE", new Vector2(0f, -212f), new Vector2(200f, 60f), Order + 2, () =>
-        {
-            sound.ClickSound();
-            root.SetActive(false);
-            settings.SetActive(true);
-        });
+        ModalCard.CloseBackTo(world, parts, settings, sound, "DesktopClose", -212f, Order + 2);
         root.SetActive(false);
         return root;
     }

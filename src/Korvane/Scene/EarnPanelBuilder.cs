@@ -13,7 +13,8 @@ public static class EarnPanelBuilder
     /// <summary>Builds the panel, hidden; closing it brings the settings panel back with the new medal counts.</summary>
     public static SceneObject Build(World world, SoundManager sound, SceneObject settings)
     {
-        var (root, card) = ModalCard.Build(world, "EarnPanel", "EARN MEDALS", new Vector2(420f, 440f), Order);
+        var parts = ModalCard.Build(world, "EarnPanel", "EARN MEDALS", new Vector2(420f, 440f), Order);
+        var (root, card) = parts;
         var panel = root.AddComponent<Earn_Panel>();
         UiFactory.Text(world, card, "Caption", "GOLD MEDALS FOR A VISIT", new Vector2(0f, 110f), 22f, UiFactory.Muted, Order + 2, new Vector2(380f, 32f));
         panel.FB = Link(world, card, "EarnFacebook", "FACEBOOK +5", 40f, () =>
@@ -26,12 +27,7 @@ public static class EarnPanelBuilder
             sound.ClickSound();
             panel.OnClickU2B();
         });
-        UiFactory.Button(world, card, "Close", "CLOSE", new Vector2(0f, -140f), new Vector2(200f, 60f), Order + 2, () =>
-        {
-            sound.ClickSound();
-            root.SetActive(false);
-            settings.SetActive(true);
-        });
+        ModalCard.CloseBackTo(world, parts, settings, sound, "Close", -140f, Order + 2);
         root.SetActive(false);
         return root;
     }

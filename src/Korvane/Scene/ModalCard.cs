@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvane.Engine;
+using Korvane.Sound;
 
 namespace Korvane.Scene;
 
@@ -18,4 +19,13 @@ public static class ModalCard
         UiFactory.Text(world, card.Transform, "Title", title, new Vector2(0f, cardSize.Y / 2f - 56f), 40f, Color.White, order + 2, new Vector2(cardSize.X - 40f, 52f));
         return new Parts(root, card.Transform);
     }
+
+    /// <summary>The card's CLOSE, for a panel opened from another: it closes this one and shows that one again.</summary>
+    public static void CloseBackTo(World world, Parts panel, SceneObject opener, SoundManager sound, string name, float y, int order) =>
+        UiFactory.Button(world, panel.Card, name, "CLOSE", new Vector2(0f, y), new Vector2(200f, 60f), order, () =>
+        {
+            sound.ClickSound();
+            panel.Root.SetActive(false);
+            opener.SetActive(true);
+        });
 }

@@ -35,7 +35,11 @@ public sealed class HintControl : Component
     public bool IsGliding => gliding is not null;
 
     /// <inheritdoc/>
-    protected override void Awake() => Fixed!.HandedOver += OnHandedOver;
+    protected override void Awake()
+    {
+        Fixed!.HandedOver += OnHandedOver;
+        Board.Hint = this;
+    }
 
     /// <summary>Shows a hint, unless one is under way or nothing in the tray fits.</summary>
     public void Show()
@@ -62,7 +66,6 @@ public sealed class HintControl : Component
             }
 
             gliding = slot;
-            Board.PressesPaused = true;
             Log("Hint: " + list);
             Fixed!._OnMouseDown(slot);
             return;
@@ -106,7 +109,6 @@ public sealed class HintControl : Component
     {
         var held = Held!;
         Held = null;
-        Board.PressesPaused = false;
         if (World.Input.Keys.Owner == this) World.Input.Keys.Owner = null;
         return held;
     }

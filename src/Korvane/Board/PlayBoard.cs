@@ -43,7 +43,10 @@ public sealed class PlayBoard(Transform parent, Dealer dealer)
     /// A piece is on its way or waiting on the board without the pointer (the hint's): the tray takes
     /// no press until it is placed or put back, so only one piece is ever in hand.
     /// </summary>
-    public bool PressesPaused { get; set; }
+    public bool PressesPaused => Hint is { IsGliding: true } or { Held: not null };
+
+    /// <summary>The hint of this board, which places a piece without the pointer.</summary>
+    public HintControl? Hint { get; set; }
 
     /// <summary>The run the board is part of; without one, play is always open.</summary>
     public IPlayRun? Run { get; set; }

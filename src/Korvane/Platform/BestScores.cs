@@ -26,7 +26,10 @@ public sealed class BestScores(ISettingsStore prefs)
     public int Third => prefs.GetInt(SettingsKeys.Highscore3);
 
     /// <summary>The best score a game reached, 0 before any: what the player may show to others.</summary>
-    public int Reached => HoldsTarget ? Second : First;
+    public int Reached => ReachedPlaces.First;
+
+    /// <summary>The three best scores that games reached, without the untouched first-run target; 0 for a place no game holds.</summary>
+    public (int First, int Second, int Third) ReachedPlaces => HoldsTarget ? (Second, Third, 0) : (First, Second, Third);
 
     // Only the first-run step writes the target, and every other write of the best is strictly above
     // the best before it, so the best reads the target exactly while no game has beaten it. This holds

@@ -37,8 +37,9 @@ public sealed class StatsPanel : Component
             bar.Transform.LocalPosition = new Vector3(p.X, ChartBase + height / 2f, p.Z);
         }
 
-        var best = World.Services.Get<BestScores>();
-        if (Best is not null) Best.Text = string.Create(CultureInfo.InvariantCulture, $"BEST  #1 {best.First}   #2 {best.Second}   #3 {best.Third}");
+        // Games' scores only: the first-run target is no game's.
+        var (first, second, third) = World.Services.Get<BestScores>().ReachedPlaces;
+        if (Best is not null) Best.Text = string.Create(CultureInfo.InvariantCulture, $"BEST  #1 {first}   #2 {second}   #3 {third}");
         if (Totals is not null) Totals.Text = TotalsOf(games);
         Empty?.SceneObject.SetActive(shown.Count == 0);
         Log(string.Create(CultureInfo.InvariantCulture, $"Stats: {games.Count} games, {shown.Count} charted"));

@@ -59,10 +59,12 @@ public sealed class BestScoresTest
         scores.NewGame();
         scores.Record(47);
         Assert.Equal((100, 47), (scores.First, scores.Reached));
+        Assert.Equal((47, 0, 0), scores.ReachedPlaces);
 
         scores.NewGame();
         CountUp(scores, 0, 140);
         Assert.Equal((140, 140), (scores.First, scores.Reached));
+        Assert.Equal((140, 47, 0), scores.ReachedPlaces);
     }
 
     // The score counter raises the best at each point of the count that passes it.

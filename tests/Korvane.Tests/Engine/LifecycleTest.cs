@@ -167,6 +167,30 @@ public sealed class LifecycleTest
     }
 
     [Fact]
+    public void DestructionsAnywhereInTheListsLeaveTheOthersListedInCreationOrder()
+    {
+        var sprites = Enumerable.Range(0, 6).Select(i => world.CreateObject($"S{i}").AddComponent<SpriteRenderer>()).ToArray();
+        var panel = world.CreateObject("Panel").AddComponent<UIImage>();
+        Step();
+
+        // The oldest and the newest object, and a lone component between them, all in one frame.
+        world.Destroy(sprites[0].SceneObject);
+        world.Destroy(sprites[5].SceneObject);
+        world.Destroy(sprites[2]);
+        Step();
+        Assert.Equal(["S1", "S2", "S3", "S4", "Panel"], world.Objects.Select(o => o.Name));
+        Assert.Equal([sprites[1], sprites[3], sprites[4]], world.Sprites);
+
+        // Then one from the middle, with a new object made in the same frame.
+        world.Destroy(sprites[3].SceneObject);
+        var late = world.CreateObject("Late").AddComponent<SpriteRenderer>();
+        Step();
+        Assert.Equal(["S1", "S2", "S4", "Panel", "Late"], world.Objects.Select(o => o.Name));
+        Assert.Equal([sprites[1], sprites[4], late], world.Sprites);
+        Assert.Equal([panel], world.UiElements);
+    }
+
+    [Fact]
     public void DestroyingOneComponentLeavesItsObjectAndTheOtherComponents()
     {
         var probe = AddProbe(world, "A");

@@ -14,8 +14,11 @@ public sealed class World
     private readonly LiveList<Component> ticking = new(static c => c.IsDestroyed);
     // The components of each type asked for, in creation order, kept up to date as components come and go.
     private readonly Dictionary<Type, List<Component>> byType = [];
-    private readonly List<SceneObject> pendingDestroy = [];
-    private readonly List<Component> pendingComponentDestroy = [];
+    // Each destroy queue has a spare it swaps with while its batch runs, so destructions queued meanwhile wait apart.
+    private List<SceneObject> pendingDestroy = [];
+    private List<SceneObject> destroyBatch = [];
+    private List<Component> pendingComponentDestroy = [];
+    private List<Component> componentDestroyBatch = [];
     private readonly List<(SceneObject Target, double Due)> timedDestroy = [];
     private readonly LiveList<SpriteRenderer> sprites = new(static c => c.IsDestroyed);
     private readonly LiveList<SpriteMask> masks = new(static c => c.IsDestroyed);
@@ -374,19 +377,23 @@ public sealed class World
         // Destruction can destroy more (a destroyed component's last words); run until settled.
         while (pendingDestroy.Count > 0 || pendingComponentDestroy.Count > 0)
         {
-            var batch = pendingComponentDestroy.ToArray();
-            pendingComponentDestroy.Clear();
-            foreach (var c in batch) DestroyComponentNow(c);
-            var objs = pendingDestroy.ToArray();
-            pendingDestroy.Clear();
-            foreach (var o in objs) DestroyNow(o);
+            (componentDestroyBatch, pendingComponentDestroy) = (pendingComponentDestroy, componentDestroyBatch);
+            foreach (var c in componentDestroyBatch) DestroyComponentNow(c);
+            componentDestroyBatch.Clear();
+            (destroyBatch, pendingDestroy) = (pendingDestroy, destroyBatch);
+            foreach (var o in destroyBatch) DestroyNow(o);
+            destroyBatch.Clear();
         }
 
         if (sceneLoadRequested)
         {
             sceneLoadRequested = false;
-            foreach (var o in objects.Items.ToArray())
+            // By index over those there now: objects made on the way are appended, and nothing leaves the list before it is compacted.
+            var all = objects.Items;
+            var count = all.Count;
+            for (var i = 0; i < count; i++)
             {
+                var o = all[i];
                 if (o.Transform.Parent is null && !o.KeepAcrossLoads && !o.IsDestroyed) DestroyNow(o);
             }
 

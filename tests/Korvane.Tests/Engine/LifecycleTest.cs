@@ -105,6 +105,54 @@ public sealed class LifecycleTest
     }
 
     [Fact]
+    public void ObjectsSwitchedOnWhileTheirBatchIsBuiltOrRunWakeOnceInTheOrderTheyAreReached()
+    {
+        world.BuildHeld(w =>
+        {
+            var a = AddProbe(w, "A");
+            var b = AddProbe(w, "B");
+            b.SceneObject.SetActive(false);
+            // Switched off and on while held: it still waits for its turn in the batch.
+            var c = AddProbe(w, "C");
+            c.SceneObject.SetActive(false);
+            c.SceneObject.SetActive(true);
+            a.WhenAwake = () => b.SceneObject.SetActive(true);
+            Assert.Empty(Calls);
+        });
+
+        Assert.Equal(["A.Awake()", "B.Awake()", "B.OnEnable", "A.OnEnable", "C.Awake()", "C.OnEnable"], Calls);
+        Calls.Clear();
+        Step();
+        Assert.Equal(["B.Start", "A.Start", "C.Start", "A.Update", "B.Update", "C.Update"], Calls);
+    }
+
+    [Fact]
+    public void WhatAStartSwitchesDestroysOrAddsFollowsInTheSameFrameOrTheNext()
+    {
+        var a = AddProbe(world, "A");
+        var b = AddProbe(world, "B");
+        var c = AddProbe(world, "C");
+        a.WhenStarted = () =>
+        {
+            b.SceneObject.SetActive(false);
+            b.SceneObject.SetActive(true);
+            world.Destroy(c.SceneObject);
+            a.SceneObject.AddComponent<Probe>();
+        };
+        Calls.Clear();
+
+        Step();
+        Assert.Equal(
+            ["A.Start", "B.OnDisable", "B.OnEnable", "A.Awake()", "A.OnEnable", "B.Start", "C.Start", "A.Update", "B.Update", "C.Update", "C.OnDisable", "C.OnDestroy"],
+            Calls);
+
+        // The one added in a start starts on the next frame; none starts twice.
+        Calls.Clear();
+        Step();
+        Assert.Equal(["A.Start", "A.Update", "B.Update", "A.Update"], Calls);
+    }
+
+    [Fact]
     public void SwitchingOffAndOnAgainDisablesAndEnablesButNeverWakesOrStartsTwice()
     {
         var probe = AddProbe(world, "A");
@@ -247,12 +295,22 @@ public sealed class LifecycleTest
     private sealed class Probe : Component
     {
         public Probe? Peer;
+        public Action? WhenAwake;
+        public Action? WhenStarted;
 
-        protected internal override void Awake() => Calls.Add($"{SceneObject.Name}.Awake({Peer?.SceneObject.Name})");
+        protected internal override void Awake()
+        {
+            Calls.Add($"{SceneObject.Name}.Awake({Peer?.SceneObject.Name})");
+            WhenAwake?.Invoke();
+        }
 
         protected internal override void OnEnable() => Calls.Add($"{SceneObject.Name}.OnEnable");
 
-        protected internal override void Start() => Calls.Add($"{SceneObject.Name}.Start");
+        protected internal override void Start()
+        {
+            Calls.Add($"{SceneObject.Name}.Start");
+            WhenStarted?.Invoke();
+        }
 
         protected internal override void Update() => Calls.Add($"{SceneObject.Name}.Update");
 

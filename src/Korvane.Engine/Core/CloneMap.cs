@@ -45,6 +45,13 @@ internal sealed class CloneMap
     /// <summary>Records the copy of an original.</summary>
     public void Add(object original, object copy) => copies[original] = copy;
 
+    /// <summary>Forgets every original and copy, keeping the room they took.</summary>
+    public void Clear()
+    {
+        copies.Clear();
+        components.Clear();
+    }
+
     /// <summary>Records the copy of a component.</summary>
     public void AddComponent(Component original, Component copy)
     {

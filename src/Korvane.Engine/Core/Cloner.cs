@@ -10,7 +10,8 @@ internal static class Cloner
 {
     public static SceneObject Clone(World world, SceneObject original, Transform? parent, Vector3? worldPosition, float? worldAngle)
     {
-        var map = new CloneMap();
+        // A copy is made at every press and deal; the world keeps its maps, cleared, for the next one.
+        var map = world.SpareCloneMaps.Count > 0 ? world.SpareCloneMaps.Pop() : new CloneMap();
         world.Lifecycle.Hold();
         try
         {
@@ -23,6 +24,8 @@ internal static class Cloner
         }
         finally
         {
+            map.Clear();
+            world.SpareCloneMaps.Push(map);
             world.Lifecycle.Release();
         }
     }

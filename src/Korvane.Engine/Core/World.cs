@@ -115,6 +115,8 @@ public sealed class World
 
     internal Lifecycle Lifecycle { get; }
 
+    internal Stack<CloneMap> SpareCloneMaps { get; } = new();
+
     /// <summary>Creates an empty object, optionally under a parent (at its local origin).</summary>
     public SceneObject CreateObject(string name, Transform? parent = null)
     {

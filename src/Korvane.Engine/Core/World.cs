@@ -20,6 +20,7 @@ public sealed class World
     private List<Component> pendingComponentDestroy = [];
     private List<Component> componentDestroyBatch = [];
     private readonly List<(SceneObject Target, double Due)> timedDestroy = [];
+    private List<SceneObject>? spareHierarchy = [];
     private readonly LiveList<SpriteRenderer> sprites = new(static c => c.IsDestroyed);
     private readonly LiveList<SpriteMask> masks = new(static c => c.IsDestroyed);
     private readonly LiveList<TextLabel> texts = new(static c => c.IsDestroyed);
@@ -428,7 +429,9 @@ public sealed class World
     {
         if (root.IsDestroyed) return;
         var wasActive = root.ActiveInHierarchy;
-        var all = new List<SceneObject>();
+        // The hierarchy's list is kept for the next destruction; one that started on the way makes its own.
+        var all = spareHierarchy ?? [];
+        spareHierarchy = null;
         Collect(root, all);
         if (wasActive)
         {
@@ -447,6 +450,8 @@ public sealed class World
             if (MainCamera is not null && MainCamera.SceneObject == o) MainCamera = null;
         }
 
+        all.Clear();
+        spareHierarchy = all;
         root.Transform.DetachFromParent();
         NeedsCompaction = true;
         MarkVisualChange();

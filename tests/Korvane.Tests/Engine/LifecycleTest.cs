@@ -239,6 +239,30 @@ public sealed class LifecycleTest
     }
 
     [Fact]
+    public void WhatAnOnDestroyDestroysGoesAtTheEndOfTheSameFrameComponentsFirst()
+    {
+        var a = AddProbe(world, "A");
+        var b = AddProbe(world, "B");
+        var c = AddProbe(world, "C");
+        a.WhenDestroyed = () =>
+        {
+            world.Destroy(b.SceneObject);
+            world.Destroy(c);
+        };
+        Step();
+        Calls.Clear();
+
+        world.Destroy(a.SceneObject);
+        Step();
+
+        Assert.Equal(
+            ["A.Update", "B.Update", "C.Update", "A.OnDisable", "A.OnDestroy", "C.OnDisable", "C.OnDestroy", "B.OnDisable", "B.OnDestroy"],
+            Calls);
+        Assert.Equal(["C"], world.Objects.Select(o => o.Name));
+        Assert.Empty(c.SceneObject.Components.ToArray());
+    }
+
+    [Fact]
     public void DestroyingOneComponentLeavesItsObjectAndTheOtherComponents()
     {
         var probe = AddProbe(world, "A");
@@ -297,6 +321,7 @@ public sealed class LifecycleTest
         public Probe? Peer;
         public Action? WhenAwake;
         public Action? WhenStarted;
+        public Action? WhenDestroyed;
 
         protected internal override void Awake()
         {
@@ -316,7 +341,11 @@ public sealed class LifecycleTest
 
         protected internal override void OnDisable() => Calls.Add($"{SceneObject.Name}.OnDisable");
 
-        protected internal override void OnDestroy() => Calls.Add($"{SceneObject.Name}.OnDestroy");
+        protected internal override void OnDestroy()
+        {
+            Calls.Add($"{SceneObject.Name}.OnDestroy");
+            WhenDestroyed?.Invoke();
+        }
     }
 
     private class Ticker : Component

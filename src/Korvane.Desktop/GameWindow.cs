@@ -1,5 +1,4 @@
 using Korvane.Art;
-using Korvane.Desktop.Input;
 using Korvane.Desktop.Rendering;
 using Raylib_cs;
 
@@ -13,21 +12,11 @@ namespace Korvane.Desktop;
 /// </summary>
 internal static class GameWindow
 {
-    private static readonly Lazy<string?> Problem = new(FindDisplayProblem);
-
-    /// <summary>
-    /// Why no window can open here, or null. On Linux GLFW ends the process outright (a segmentation
-    /// fault) when it finds no display, so the display is tried first on a connection of our own.
-    /// </summary>
-    public static string? DisplayProblem => Problem.Value;
-
-    /// <summary>Opens the window hidden, at the default size; true when it opened.</summary>
-    public static bool OpenHidden()
+    /// <summary>Opens the window hidden, at the default size.</summary>
+    public static void OpenHidden()
     {
-        if (DisplayProblem is not null) return false;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(WindowSize.Default.Width, WindowSize.Default.Height, "");
-        return Raylib.IsWindowReady();
     }
 
     /// <summary>Closes the window if it is open.</summary>
@@ -97,24 +86,6 @@ internal static class GameWindow
         var picture = index >= 0 && index < painted.Length ? painted[index] : null;
         if (picture is null) return;
         fixed (byte* p = picture.Rgba) Raylib.SetWindowIcon(TextureCache.ImageOver(p, picture.Width, picture.Height));
-    }
-
-    private static unsafe string? FindDisplayProblem()
-    {
-        if (!OperatingSystem.IsLinux()) return null;
-        var name = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(name)) return "DISPLAY is not set";
-        try
-        {
-            var display = X11Native.XOpenDisplay(null);
-            if (display == 0) return $"the display '{name}' cannot be opened";
-            _ = X11Native.XCloseDisplay(display);
-            return null;
-        }
-        catch (DllNotFoundException)
-        {
-            return "the X11 library (libX11.so.6) is missing";
-        }
     }
 
     private static Raylib_cs.Color Colour((byte R, byte G, byte B) c) => new(c.R, c.G, c.B, (byte)255);

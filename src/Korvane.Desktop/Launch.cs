@@ -11,12 +11,14 @@ internal static class Launch
     public static int Run(string[] args, HeadStart head)
     {
         WindowHost? host = null;
+        using var display = DisplayProbe.Open();
         var reading = Task.Run(() => CommandLine.Run(args, options =>
         {
             host = new WindowHost(options, head);
-            return host.Prepare();
+            return host.Prepare(display.Problem);
         }));
-        GameWindow.OpenHidden();
+        if (display.Problem is null) GameWindow.OpenHidden();
+        display.Dispose();
         var code = reading.GetAwaiter().GetResult();
         if (host is null || code != 0)
         {

@@ -57,9 +57,10 @@ internal sealed class WindowHost(DesktopOptions options, HeadStart head)
     /// placement, the scene and the audio device, on workers) and returns 0, or the exit code of a
     /// run that cannot go on. Any thread may call it; <see cref="Run"/> follows on the main thread.
     /// </summary>
-    public int Prepare()
+    /// <param name="displayProblem">Why no window can open here, or null.</param>
+    public int Prepare(string? displayProblem)
     {
-        if (GameWindow.DisplayProblem is { } problem)
+        if (displayProblem is { } problem)
         {
             Console.Error.WriteLine($"Korvane needs a display, but {problem}. Start it from a desktop session, or headless under Xvfb:");
             Console.Error.WriteLine("  xvfb-run -a dotnet run --project src/Korvane.Desktop -- --frames 90 --screenshot shot.png");

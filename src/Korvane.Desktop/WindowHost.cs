@@ -28,6 +28,7 @@ internal sealed class WindowHost(DesktopOptions options, HeadStart head)
     private readonly KeyboardReader keyboard = new();
     private readonly FrameStats stats = new(options.Frames);
     private readonly FrameTimeline timeline = new();
+    private readonly LongUpdateNote longUpdate = new();
     private readonly RedrawGate redraw = new(everyFrame: options.Uncapped);
     private readonly FramePacer pacer = new(options.Uncapped ? 0 : FramesPerSecond);
     private World? world;
@@ -48,6 +49,7 @@ internal sealed class WindowHost(DesktopOptions options, HeadStart head)
     private InputRecorder? recorder;
     private Replay? replay;
     private bool uploading = true;
+    private Task<(int Methods, double Milliseconds)>? warming;
 
     /// <summary>Runs the game; returns the process exit code.</summary>
     public int Run()
@@ -239,10 +241,12 @@ internal sealed class WindowHost(DesktopOptions options, HeadStart head)
             if (replay is null) ReadInput(game);
             else if (!NextReplayed(game, out step)) return false;
             ConnectAudioWhenSynthesised(game);
+            longUpdate.Begin();
             var start = FrameStats.Now();
             game.Step(step);
             audio?.Update();
             var stepMs = FrameStats.Since(start);
+            longUpdate.End(game.Log, stepMs);
             if (game.QuitRequested) return false;
 
             var drew = redraw.IsDue(game);
@@ -256,7 +260,7 @@ internal sealed class WindowHost(DesktopOptions options, HeadStart head)
                 Raylib.EndDrawing();
                 var drawBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
                 stats.Add(stepMs, drawMs, frameSeconds, drawBytes);
-                if (redraw.Drawn == 1) LogFirstFrame(game);
+                if (redraw.Drawn == 1) FirstFrameDrawn(game);
             }
             else
             {
@@ -265,6 +269,7 @@ internal sealed class WindowHost(DesktopOptions options, HeadStart head)
             }
 
             timeline.Worked(stepMs, drawMs);
+            if (warming is { IsCompleted: true }) LogWarmUp(game);
 
             // The sprites the first frames did not show follow a few at a time.
             if (redraw.Drawn > 0 && uploading) uploading = textures!.UploadPending(4);
@@ -277,6 +282,27 @@ internal sealed class WindowHost(DesktopOptions options, HeadStart head)
         }
 
         return false;
+    }
+
+    private void FirstFrameDrawn(World game)
+    {
+        LogFirstFrame(game);
+
+        // The code play needs later is compiled meanwhile, while the loading card shows.
+        warming = Task.Run(() =>
+        {
+            var start = FrameStats.Now();
+            return (CodeWarmUp.Run(typeof(WindowHost).Assembly), FrameStats.Since(start));
+        });
+    }
+
+    private void LogWarmUp(World game)
+    {
+        var line = warming!.IsCompletedSuccessfully
+            ? string.Create(CultureInfo.InvariantCulture, $"Desktop: {warming.Result.Methods} methods compiled ahead in {warming.Result.Milliseconds:0} ms")
+            : $"Desktop: compiling ahead stopped: {warming.Exception?.InnerException?.Message}";
+        game.Log.Write(line);
+        warming = null;
     }
 
     private void LogFirstFrame(World game)

@@ -251,13 +251,16 @@ internal sealed class WindowHost(DesktopOptions options, HeadStart head)
 
             var drew = redraw.IsDue(game);
             var drawMs = 0.0;
+            double presentMs;
             if (drew)
             {
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 start = FrameStats.Now();
                 DrawModel(game);
                 drawMs = FrameStats.Since(start);
+                start = FrameStats.Now();
                 Raylib.EndDrawing();
+                presentMs = FrameStats.Since(start);
                 var drawBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
                 stats.Add(stepMs, drawMs, frameSeconds, drawBytes);
                 if (redraw.Drawn == 1) FirstFrameDrawn(game);
@@ -265,10 +268,11 @@ internal sealed class WindowHost(DesktopOptions options, HeadStart head)
             else
             {
                 // EndDrawing polls input; a frame that draws nothing has to do it itself.
+                start = FrameStats.Now();
                 Raylib.PollInputEvents();
+                presentMs = FrameStats.Since(start);
             }
 
-            timeline.Worked(stepMs, drawMs);
             if (warming is { IsCompleted: true }) LogWarmUp(game);
 
             // The sprites the first frames did not show follow a few at a time.
@@ -279,6 +283,7 @@ internal sealed class WindowHost(DesktopOptions options, HeadStart head)
             frames++;
             if (frames >= options.Frames) return drew;
             pacer.Wait();
+            timeline.Worked(new FrameWork(stepMs, drawMs, presentMs, pacer.LateMs));
         }
 
         return false;

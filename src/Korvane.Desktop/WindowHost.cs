@@ -49,7 +49,7 @@ internal sealed class WindowHost(DesktopOptions options, HeadStart head)
     private InputRecorder? recorder;
     private Replay? replay;
     private bool uploading = true;
-    private Task<(int Methods, double Milliseconds)>? warming;
+    private Task<(long Methods, double Milliseconds)>? warming;
 
     /// <summary>Runs the game; returns the process exit code.</summary>
     public int Run()

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime;
 using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Korvane.Engine;
@@ -13,22 +14,26 @@ namespace Korvane;
 /// line, a panel's first opening) costs that frame its compiling. Every method of the game and the
 /// engine is prepared without being run, and each JSON shape is written and read back once on sample
 /// values, which also builds the serializer's tables for them. Nothing of any world is touched.
+/// A precompiled (ReadyToRun) assembly already has its code: when its first methods need no compiling,
+/// the rest are left alone, since preparing them would only load types play may never use (about 3 MiB).
 /// </summary>
 public static class CodeWarmUp
 {
+    private const int ProbeMethods = 100;
+
     private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
 
-    /// <summary>Does the work on the calling thread, the assemblies given included; returns how many methods it prepared.</summary>
-    public static int Run(params Assembly[] more)
+    /// <summary>Does the work on the calling thread, the assemblies given included; returns how many methods it compiled.</summary>
+    public static long Run(params Assembly[] more)
     {
+        var compiledBefore = JitInfo.GetCompiledMethodCount(currentThread: true);
         WarmJson();
-        var methods = 0;
         foreach (var assembly in new[] { typeof(KorvaneGame).Assembly, typeof(World).Assembly }.Concat(more).Distinct())
         {
-            methods += Prepare(assembly);
+            Prepare(assembly);
         }
 
-        return methods;
+        return JitInfo.GetCompiledMethodCount(currentThread: true) - compiledBefore;
     }
 
     private static void WarmJson()
@@ -42,27 +47,22 @@ public static class CodeWarmUp
         LocalLeaderboard.FromJson(board.ToJson(), out _);
     }
 
-    private static int Prepare(Assembly assembly)
+    private static void Prepare(Assembly assembly)
     {
+        var compiledBefore = JitInfo.GetCompiledMethodCount(currentThread: true);
         var prepared = 0;
-        foreach (var type in assembly.GetTypes())
+        foreach (var method in assembly.GetTypes().Where(static t => !t.ContainsGenericParameters).SelectMany(Methods))
         {
-            // Open generic code has no one shape to compile; it is compiled per use.
-            if (type.ContainsGenericParameters) continue;
-            foreach (var method in type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)))
-            {
-                if (!Compilable(method)) continue;
-                RuntimeHelpers.PrepareMethod(method.MethodHandle);
-                prepared++;
-            }
+            RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            if (++prepared == ProbeMethods && JitInfo.GetCompiledMethodCount(currentThread: true) == compiledBefore) return;
         }
-
-        return prepared;
     }
 
-    // Abstract, native and runtime-made methods (delegates' Invoke) have no IL to compile.
-    private static bool Compilable(MethodBase method) =>
-        !method.IsAbstract && !method.ContainsGenericParameters
-        && (method.Attributes & MethodAttributes.PinvokeImpl) == 0
-        && (method.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) == 0;
+    // Open generic code has no one shape to compile (it is compiled per use), and abstract, native and
+    // runtime-made methods (delegates' Invoke) have no IL.
+    private static IEnumerable<MethodBase> Methods(Type type) =>
+        type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)).Where(static m =>
+            !m.IsAbstract && !m.ContainsGenericParameters
+            && (m.Attributes & MethodAttributes.PinvokeImpl) == 0
+            && (m.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) == 0);
 }

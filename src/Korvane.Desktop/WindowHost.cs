@@ -28,6 +28,7 @@ internal sealed class WindowHost(DesktopOptions options, HeadStart head)
     private readonly KeyboardReader keyboard = new();
     private readonly FrameStats stats = new(options.Frames);
     private readonly FrameTimeline timeline = new();
+    private readonly LongUpdateNote longUpdate = new();
     private readonly RedrawGate redraw = new(everyFrame: options.Uncapped);
     private readonly FramePacer pacer = new(options.Uncapped ? 0 : FramesPerSecond);
     private World? world;
@@ -51,6 +52,7 @@ internal sealed class WindowHost(DesktopOptions options, HeadStart head)
     private PosixSignalRegistration? interrupt;
     private PosixSignalRegistration? terminate;
     private Prepared? prepared;
+    private Task<(long Methods, double Milliseconds)>? warming;
 
     /// <summary>
     /// Readies everything that needs no window (the data folder and its lock, the log, the stored
@@ -267,32 +269,39 @@ internal sealed class WindowHost(DesktopOptions options, HeadStart head)
             if (replay is null) ReadInput(game);
             else if (!NextReplayed(game, out step)) return false;
             ConnectAudioWhenSynthesised(game);
+            longUpdate.Begin();
             var start = FrameStats.Now();
             game.Step(step);
             audio?.Update();
             var stepMs = FrameStats.Since(start);
+            longUpdate.End(game.Log, stepMs);
             if (game.QuitRequested) return false;
 
             var drew = redraw.IsDue(game);
             var drawMs = 0.0;
+            double presentMs;
             if (drew)
             {
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 start = FrameStats.Now();
                 DrawModel(game);
                 drawMs = FrameStats.Since(start);
+                start = FrameStats.Now();
                 Raylib.EndDrawing();
+                presentMs = FrameStats.Since(start);
                 var drawBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
                 stats.Add(stepMs, drawMs, frameSeconds, drawBytes);
-                if (redraw.Drawn == 1) LogFirstFrame(game);
+                if (redraw.Drawn == 1) FirstFrameDrawn(game);
             }
             else
             {
                 // EndDrawing polls input; a frame that draws nothing has to do it itself.
+                start = FrameStats.Now();
                 Raylib.PollInputEvents();
+                presentMs = FrameStats.Since(start);
             }
 
-            timeline.Worked(stepMs, drawMs);
+            if (warming is { IsCompleted: true }) LogWarmUp(game);
 
             // The sprites the first frames did not show follow a few at a time.
             if (redraw.Drawn > 0 && uploading) uploading = textures!.UploadPending(4);
@@ -302,9 +311,31 @@ internal sealed class WindowHost(DesktopOptions options, HeadStart head)
             frames++;
             if (frames >= options.Frames) return drew;
             pacer.Wait();
+            timeline.Worked(new FrameWork(stepMs, drawMs, presentMs, pacer.LateMs));
         }
 
         return false;
+    }
+
+    private void FirstFrameDrawn(World game)
+    {
+        LogFirstFrame(game);
+
+        // The code play needs later is compiled meanwhile, while the loading card shows.
+        warming = Task.Run(() =>
+        {
+            var start = FrameStats.Now();
+            return (CodeWarmUp.Run(typeof(WindowHost).Assembly), FrameStats.Since(start));
+        });
+    }
+
+    private void LogWarmUp(World game)
+    {
+        var line = warming!.IsCompletedSuccessfully
+            ? string.Create(CultureInfo.InvariantCulture, $"Desktop: {warming.Result.Methods} methods compiled ahead in {warming.Result.Milliseconds:0} ms")
+            : $"Desktop: compiling ahead stopped: {warming.Exception?.InnerException?.Message}";
+        game.Log.Write(line);
+        warming = null;
     }
 
     private void LogFirstFrame(World game)

@@ -19,6 +19,7 @@ internal sealed class CloneMap
     private static readonly ConcurrentDictionary<Type, Func<CloneMap, object, object>> Copiers = new();
 
     private readonly Dictionary<object, object> copies = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(Component Original, Component Copy)> components = [];
 
     private enum Kind
     {
@@ -44,10 +45,34 @@ internal sealed class CloneMap
     /// <summary>Records the copy of an original.</summary>
     public void Add(object original, object copy) => copies[original] = copy;
 
+    /// <summary>Forgets every original and copy, keeping the room they took.</summary>
+    public void Clear()
+    {
+        copies.Clear();
+        components.Clear();
+    }
+
+    /// <summary>Records the copy of a component.</summary>
+    public void AddComponent(Component original, Component copy)
+    {
+        copies[original] = copy;
+        components.Add((original, copy));
+    }
+
     /// <summary>Every copied component with its copy, in the originals' creation order.</summary>
-    public List<(Component Original, Component Copy)> Components() =>
-        copies.Where(kv => kv.Key is Component).Select(kv => ((Component)kv.Key, (Component)kv.Value))
-            .OrderBy(p => p.Item1.CreationIndex).ToList();
+    public List<(Component Original, Component Copy)> Components()
+    {
+        // Insertion sort: stable, and the hierarchy's walk order is nearly always creation order already.
+        for (var i = 1; i < components.Count; i++)
+        {
+            var item = components[i];
+            var at = i;
+            for (; at > 0 && components[at - 1].Original.CreationIndex > item.Original.CreationIndex; at--) components[at] = components[at - 1];
+            components[at] = item;
+        }
+
+        return components;
+    }
 
     /// <summary>The value the copy's field gets for the original's value.</summary>
     public object? Redirect(object? value)

@@ -1,6 +1,4 @@
-using System.Collections.Concurrent;
 using System.Numerics;
-using System.Reflection;
 
 namespace Korvane.Engine;
 
@@ -10,11 +8,10 @@ namespace Korvane.Engine;
 /// </summary>
 internal static class Cloner
 {
-    private static readonly ConcurrentDictionary<Type, (FieldInfo Field, bool Plain)[]> FieldCache = new();
-
     public static SceneObject Clone(World world, SceneObject original, Transform? parent, Vector3? worldPosition, float? worldAngle)
     {
-        var map = new CloneMap();
+        // A copy is made at every press and deal; the world keeps its maps, cleared, for the next one.
+        var map = world.SpareCloneMaps.Count > 0 ? world.SpareCloneMaps.Pop() : new CloneMap();
         world.Lifecycle.Hold();
         try
         {
@@ -27,6 +24,8 @@ internal static class Cloner
         }
         finally
         {
+            map.Clear();
+            world.SpareCloneMaps.Push(map);
             world.Lifecycle.Release();
         }
     }
@@ -46,10 +45,10 @@ internal static class Cloner
         foreach (var c in source.Components)
         {
             if (c.IsDestroyed) continue;
-            var cc = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;
+            var cc = ComponentCopier.Of(c.GetType()).Create();
             // Not attached yet, so this only sets the flag; a disabled original gives a disabled copy.
             cc.Enabled = c.Enabled;
-            map.Add(c, cc);
+            map.AddComponent(c, cc);
         }
 
         for (var i = 0; i < source.Transform.ChildCount; i++)
@@ -66,29 +65,9 @@ internal static class Cloner
         // Attach in creation order so the copies keep the originals' relative order.
         foreach (var (source, copy) in map.Components())
         {
-            foreach (var (field, plain) in FieldsOf(source.GetType()))
-            {
-                var value = field.GetValue(source);
-                field.SetValue(copy, plain ? value : map.Redirect(value));
-            }
-
+            ComponentCopier.Of(source.GetType()).CopyFields(source, copy, map);
             var owner = (SceneObject)map[source.SceneObject];
             owner.Attach(copy);
         }
     }
-
-    /// <summary>Every field below Component, each marked when its type holds nothing to redirect (numbers, text, plain structs).</summary>
-    private static (FieldInfo Field, bool Plain)[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static type =>
-    {
-        var fields = new List<(FieldInfo, bool)>();
-        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
-        {
-            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                fields.Add((f, CloneMap.IsPlain(f.FieldType)));
-            }
-        }
-
-        return fields.ToArray();
-    });
 }

@@ -56,6 +56,11 @@ public abstract class Component
 
     internal bool IsEnabledState { get; set; }
 
+    // Whether the lifecycle's held batch or its list waiting to start holds it: asked at every activation.
+    internal bool IsHeld { get; set; }
+
+    internal bool IsStartPending { get; set; }
+
     internal long CreationIndex { get; private set; }
 
     /// <summary>True while the component has not been destroyed (false for null).</summary>

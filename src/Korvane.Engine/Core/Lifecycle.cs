@@ -3,8 +3,10 @@ namespace Korvane.Engine;
 /// <summary>Calls components' lifecycle methods at the right moments, holding them back while a scene or copy is being built.</summary>
 internal sealed class Lifecycle(World world)
 {
-    private readonly List<Component> held = [];
-    private readonly List<Component> pendingStart = [];
+    // A batch being run swaps its list for a spare one, so new arrivals queue apart and nothing is copied.
+    private readonly Stack<List<Component>> spares = [];
+    private List<Component> held = [];
+    private List<Component> pendingStart = [];
     private int holdDepth;
 
     public bool IsHolding => holdDepth > 0;
@@ -16,23 +18,33 @@ internal sealed class Lifecycle(World world)
     public void Release()
     {
         if (--holdDepth > 0) return;
-        var batch = held.ToArray();
-        held.Clear();
+        var batch = held;
+        held = Spare();
+        foreach (var c in batch) c.IsHeld = false;
         foreach (var c in batch)
         {
             if (!c.IsDestroyed && c.SceneObject.ActiveInHierarchy) OnBecameActive(c);
         }
+
+        Return(batch);
     }
 
     public void OnRegistered(Component c)
     {
-        if (IsHolding) held.Add(c);
-        else if (c.SceneObject.ActiveInHierarchy) OnBecameActive(c);
+        if (IsHolding)
+        {
+            c.IsHeld = true;
+            held.Add(c);
+        }
+        else if (c.SceneObject.ActiveInHierarchy)
+        {
+            OnBecameActive(c);
+        }
     }
 
     public void OnBecameActive(Component c)
     {
-        if (IsHolding && held.Contains(c)) return;
+        if (IsHolding && c.IsHeld) return;
         if (c.IsDestroyed) return;
         if (!c.HasAwoken)
         {
@@ -43,7 +55,11 @@ internal sealed class Lifecycle(World world)
         if (c.IsEnabledState || !c.IsActiveAndEnabled || c.IsDestroyed) return;
         c.IsEnabledState = true;
         Guard.Run(c, nameof(c.OnEnable), static c => c.OnEnable());
-        if (!c.HasStarted && !pendingStart.Contains(c)) pendingStart.Add(c);
+        if (!c.HasStarted && !c.IsStartPending)
+        {
+            c.IsStartPending = true;
+            pendingStart.Add(c);
+        }
     }
 
     public void OnBecameInactive(Component c)
@@ -58,8 +74,9 @@ internal sealed class Lifecycle(World world)
     public void RunStarts()
     {
         if (pendingStart.Count == 0) return;
-        var batch = pendingStart.ToArray();
-        pendingStart.Clear();
+        var batch = pendingStart;
+        pendingStart = Spare();
+        foreach (var c in batch) c.IsStartPending = false;
         foreach (var c in batch)
         {
             if (c.IsDestroyed || c.HasStarted) continue;
@@ -68,7 +85,22 @@ internal sealed class Lifecycle(World world)
             c.HasStarted = true;
             Guard.Run(c, nameof(c.Start), static c => c.Start());
         }
+
+        Return(batch);
     }
 
-    public void Forget(Component c) => pendingStart.Remove(c);
+    public void Forget(Component c)
+    {
+        if (!c.IsStartPending) return;
+        c.IsStartPending = false;
+        pendingStart.Remove(c);
+    }
+
+    private List<Component> Spare() => spares.Count > 0 ? spares.Pop() : [];
+
+    private void Return(List<Component> batch)
+    {
+        batch.Clear();
+        spares.Push(batch);
+    }
 }

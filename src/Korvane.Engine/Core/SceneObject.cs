@@ -102,11 +102,14 @@ public sealed class SceneObject
     public bool SendMessage(string methodName)
     {
         var any = false;
-        foreach (var c in components.ToArray())
+        // By index over those there now: a component added by a call is appended, and none leaves before the end of the frame.
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
         {
-            if (c.IsDestroyed || Scheduler.FindParameterless(c.GetType(), methodName) is not { } method) continue;
+            var c = components[i];
+            if (c.IsDestroyed || NamedCall.Find(c.GetType(), methodName) is not { } bind) continue;
             any = true;
-            Guard.Run(c, methodName, method.CreateDelegate<Action>(c), static call => call());
+            Guard.Run(c, methodName, bind(c), static call => call());
         }
 
         return any;

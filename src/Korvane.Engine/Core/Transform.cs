@@ -97,7 +97,7 @@ public sealed class Transform
         var worldAngle = Angle;
         var worldScale = LossyScale;
 
-        Parent?.children.Remove(this);
+        Parent?.RemoveChild(this);
         Parent = parent;
         parent?.children.Add(this);
 
@@ -120,8 +120,8 @@ public sealed class Transform
     public void SetSiblingIndex(int index)
     {
         if (Parent is null) return;
+        Parent.RemoveChild(this);
         var list = Parent.children;
-        list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
         Changed();
     }
@@ -139,8 +139,21 @@ public sealed class Transform
 
     internal void DetachFromParent()
     {
-        Parent?.children.Remove(this);
+        Parent?.RemoveChild(this);
         Parent = null;
+    }
+
+    // From the end, by reference: a child listed once, and the ones moved about (a held piece's cells) are the latest added.
+    private void RemoveChild(Transform child)
+    {
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(children[i], child))
+            {
+                children.RemoveAt(i);
+                return;
+            }
+        }
     }
 
     private void Set<T>(ref T field, T value)

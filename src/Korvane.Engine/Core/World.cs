@@ -8,20 +8,24 @@ namespace Korvane.Engine;
 /// </summary>
 public sealed class World
 {
-    private readonly List<SceneObject> objects = [];
-    private readonly List<Component> components = [];
+    private readonly LiveList<SceneObject> objects = new(static o => o.IsDestroyed);
+    private readonly LiveList<Component> components = new(static c => c.IsDestroyed);
     // Only the components whose type has an update of its own; most (sprites, cells, labels) have none.
-    private readonly List<Component> ticking = [];
+    private readonly LiveList<Component> ticking = new(static c => c.IsDestroyed);
     // The components of each type asked for, in creation order, kept up to date as components come and go.
     private readonly Dictionary<Type, List<Component>> byType = [];
-    private readonly List<SceneObject> pendingDestroy = [];
-    private readonly List<Component> pendingComponentDestroy = [];
+    // Each destroy queue has a spare it swaps with while its batch runs, so destructions queued meanwhile wait apart.
+    private List<SceneObject> pendingDestroy = [];
+    private List<SceneObject> destroyBatch = [];
+    private List<Component> pendingComponentDestroy = [];
+    private List<Component> componentDestroyBatch = [];
     private readonly List<(SceneObject Target, double Due)> timedDestroy = [];
-    private readonly List<SpriteRenderer> sprites = [];
-    private readonly List<SpriteMask> masks = [];
-    private readonly List<TextLabel> texts = [];
-    private readonly List<UIElement> uiElements = [];
-    private readonly List<BoxCollider> colliders = [];
+    private List<SceneObject>? spareHierarchy = [];
+    private readonly LiveList<SpriteRenderer> sprites = new(static c => c.IsDestroyed);
+    private readonly LiveList<SpriteMask> masks = new(static c => c.IsDestroyed);
+    private readonly LiveList<TextLabel> texts = new(static c => c.IsDestroyed);
+    private readonly LiveList<UIElement> uiElements = new(static c => c.IsDestroyed);
+    private readonly LiveList<BoxCollider> colliders = new(static c => c.IsDestroyed);
     private readonly List<Action<World>?> scenes = [];
     private int currentScene;
     private bool sceneLoadRequested;
@@ -93,30 +97,32 @@ public sealed class World
     public bool HasFocus { get; private set; } = true;
 
     /// <summary>Every live scene object, in creation order.</summary>
-    public IReadOnlyList<SceneObject> Objects => objects;
+    public IReadOnlyList<SceneObject> Objects => objects.Items;
 
     /// <summary>Sprite renderers, for the drawing backend.</summary>
-    public IReadOnlyList<SpriteRenderer> Sprites => sprites;
+    public IReadOnlyList<SpriteRenderer> Sprites => sprites.Items;
 
     /// <summary>Sprite masks, for the drawing backend.</summary>
-    public IReadOnlyList<SpriteMask> Masks => masks;
+    public IReadOnlyList<SpriteMask> Masks => masks.Items;
 
     /// <summary>World-space text labels, for the drawing backend.</summary>
-    public IReadOnlyList<TextLabel> Texts => texts;
+    public IReadOnlyList<TextLabel> Texts => texts.Items;
 
     /// <summary>Screen-space UI elements, for the drawing backend and pointer tests.</summary>
-    public IReadOnlyList<UIElement> UiElements => uiElements;
+    public IReadOnlyList<UIElement> UiElements => uiElements.Items;
 
     /// <summary>Touch colliders.</summary>
-    public IReadOnlyList<BoxCollider> Colliders => colliders;
+    public IReadOnlyList<BoxCollider> Colliders => colliders.Items;
 
     internal Lifecycle Lifecycle { get; }
+
+    internal Stack<CloneMap> SpareCloneMaps { get; } = new();
 
     /// <summary>Creates an empty object, optionally under a parent (at its local origin).</summary>
     public SceneObject CreateObject(string name, Transform? parent = null)
     {
         var obj = new SceneObject(this, name);
-        objects.Add(obj);
+        objects.Items.Add(obj);
         if (parent is not null) obj.Transform.SetParent(parent, keepWorldPlacement: false);
         return obj;
     }
@@ -194,7 +200,7 @@ public sealed class World
     {
         if (byType.TryGetValue(typeof(T), out var found)) return found;
         found = [];
-        foreach (var c in components)
+        foreach (var c in components.Items)
         {
             if (c is T) found.Add(c);
         }
@@ -206,7 +212,7 @@ public sealed class World
     /// <summary>The first active object with that name, or null.</summary>
     public SceneObject? Find(string name)
     {
-        foreach (var o in objects)
+        foreach (var o in objects.Items)
         {
             if (o.Name == name && !o.IsDestroyed && o.ActiveInHierarchy) return o;
         }
@@ -257,7 +263,7 @@ public sealed class World
     /// <summary>Runs the application-quit step on every component (the host calls it once when closing).</summary>
     public void NotifyQuit()
     {
-        foreach (var c in components.ToArray())
+        foreach (var c in components.Items.ToArray())
         {
             if (!c.IsDestroyed && c.HasAwoken) Guard.Run(c, nameof(c.OnApplicationQuit), static c => c.OnApplicationQuit());
         }
@@ -268,7 +274,7 @@ public sealed class World
     {
         if (HasFocus == focus) return;
         HasFocus = focus;
-        foreach (var c in components.ToArray())
+        foreach (var c in components.Items.ToArray())
         {
             if (c.IsActiveAndEnabled) Guard.Run(c, nameof(c.OnApplicationFocus), focus, c.OnApplicationFocus);
         }
@@ -303,6 +309,7 @@ public sealed class World
     private void TickAll()
     {
         // One protected region for the whole walk keeps the common frame as cheap as a plain loop.
+        var ticking = this.ticking.Items;
         var count = ticking.Count;
         var i = 0;
         while (i < count)
@@ -326,24 +333,37 @@ public sealed class World
 
     internal void Register(Component c)
     {
-        components.Add(c);
-        if (Component.HasOwnUpdate(c.GetType())) ticking.Add(c);
+        components.Items.Add(c);
+        if (Component.HasOwnUpdate(c.GetType())) ticking.Items.Add(c);
         foreach (var (type, list) in byType)
         {
             if (type.IsInstanceOfType(c)) list.Add(c);
         }
 
         MarkVisualChange();
-        switch (c)
-        {
-            case SpriteRenderer s: sprites.Add(s); break;
-            case SpriteMask m: masks.Add(m); break;
-            case TextLabel t: texts.Add(t); break;
-            case UIElement u: uiElements.Add(u); break;
-            case BoxCollider b: colliders.Add(b); break;
-        }
-
+        DrawnListOf(c)?.Add(c);
         Lifecycle.OnRegistered(c);
+    }
+
+    // The list the drawing backend or the pointer reads a component from, if any.
+    private IDestroyedCounter? DrawnListOf(Component c) => c switch
+    {
+        SpriteRenderer => sprites,
+        SpriteMask => masks,
+        TextLabel => texts,
+        UIElement => uiElements,
+        BoxCollider => colliders,
+        _ => null,
+    };
+
+    // The lists of the world the component belongs to learn of its end, so their compaction stays short.
+    private static void CountDestroyed(Component c)
+    {
+        if (c.SceneObjectOrNull is not { } owner) return;
+        var world = owner.World;
+        world.components.CountDestroyed();
+        if (Component.HasOwnUpdate(c.GetType())) world.ticking.CountDestroyed();
+        world.DrawnListOf(c)?.CountDestroyed();
     }
 
     private void EndFrame()
@@ -360,19 +380,23 @@ public sealed class World
         // Destruction can destroy more (a destroyed component's last words); run until settled.
         while (pendingDestroy.Count > 0 || pendingComponentDestroy.Count > 0)
         {
-            var batch = pendingComponentDestroy.ToArray();
-            pendingComponentDestroy.Clear();
-            foreach (var c in batch) DestroyComponentNow(c);
-            var objs = pendingDestroy.ToArray();
-            pendingDestroy.Clear();
-            foreach (var o in objs) DestroyNow(o);
+            (componentDestroyBatch, pendingComponentDestroy) = (pendingComponentDestroy, componentDestroyBatch);
+            foreach (var c in componentDestroyBatch) DestroyComponentNow(c);
+            componentDestroyBatch.Clear();
+            (destroyBatch, pendingDestroy) = (pendingDestroy, destroyBatch);
+            foreach (var o in destroyBatch) DestroyNow(o);
+            destroyBatch.Clear();
         }
 
         if (sceneLoadRequested)
         {
             sceneLoadRequested = false;
-            foreach (var o in objects.ToArray())
+            // By index over those there now: objects made on the way are appended, and nothing leaves the list before it is compacted.
+            var all = objects.Items;
+            var count = all.Count;
+            for (var i = 0; i < count; i++)
             {
+                var o = all[i];
                 if (o.Transform.Parent is null && !o.KeepAcrossLoads && !o.IsDestroyed) DestroyNow(o);
             }
 
@@ -386,15 +410,15 @@ public sealed class World
     private void Compact()
     {
         if (!NeedsCompaction) return;
-        objects.RemoveAll(static o => o.IsDestroyed);
-        components.RemoveAll(static c => c.IsDestroyed);
-        ticking.RemoveAll(static c => c.IsDestroyed);
+        objects.Compact();
+        components.Compact();
+        ticking.Compact();
         foreach (var list in byType.Values) list.RemoveAll(static c => c.IsDestroyed);
-        sprites.RemoveAll(static c => c.IsDestroyed);
-        masks.RemoveAll(static c => c.IsDestroyed);
-        texts.RemoveAll(static c => c.IsDestroyed);
-        uiElements.RemoveAll(static c => c.IsDestroyed);
-        colliders.RemoveAll(static c => c.IsDestroyed);
+        sprites.Compact();
+        masks.Compact();
+        texts.Compact();
+        uiElements.Compact();
+        colliders.Compact();
         timedDestroy.RemoveAll(static t => t.Target.IsDestroyed);
         NeedsCompaction = false;
     }
@@ -405,7 +429,9 @@ public sealed class World
     {
         if (root.IsDestroyed) return;
         var wasActive = root.ActiveInHierarchy;
-        var all = new List<SceneObject>();
+        // The hierarchy's list is kept for the next destruction; one that started on the way makes its own.
+        var all = spareHierarchy ?? [];
+        spareHierarchy = null;
         Collect(root, all);
         if (wasActive)
         {
@@ -419,10 +445,13 @@ public sealed class World
         {
             foreach (var c in o.Components) FinishComponent(c);
             o.IsDestroyed = true;
+            o.World.objects.CountDestroyed();
             o.IsDestroyPending = false;
             if (MainCamera is not null && MainCamera.SceneObject == o) MainCamera = null;
         }
 
+        all.Clear();
+        spareHierarchy = all;
         root.Transform.DetachFromParent();
         NeedsCompaction = true;
         MarkVisualChange();
@@ -443,6 +472,7 @@ public sealed class World
         if (c.IsDestroyed) return;
         if (c.HasAwoken) Guard.Run(c, nameof(c.OnDestroy), static c => c.OnDestroy());
         c.IsDestroyed = true;
+        CountDestroyed(c);
         Scheduler.Forget(c);
         Lifecycle.Forget(c);
         Input.Forget(c);

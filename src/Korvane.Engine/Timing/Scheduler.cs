@@ -1,6 +1,4 @@
 using System.Collections;
-using System.Collections.Concurrent;
-using System.Reflection;
 
 namespace Korvane.Engine;
 
@@ -13,9 +11,6 @@ public sealed class Scheduler(GameTime time, EngineLog log)
 
     // A repeating call with a tiny period catches up at most this many runs in one frame.
     private const int MaxRunsPerFrame = 1000;
-
-    // Shared by the worlds of every thread; a look-up takes no lock.
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> MethodCache = new();
 
     private readonly List<ScheduledCall> calls = [];
     private readonly List<Routine> routines = [];
@@ -30,14 +25,14 @@ public sealed class Scheduler(GameTime time, EngineLog log)
     public void Schedule(Component owner, string methodName, float delay, float period)
     {
         ArgumentNullException.ThrowIfNull(owner);
-        var method = FindParameterless(owner.GetType(), methodName);
-        if (method is null)
+        var bind = NamedCall.Find(owner.GetType(), methodName);
+        if (bind is null)
         {
             log.Write($"Warning: {owner.GetType().Name} has no parameterless method '{methodName}' to call.");
             return;
         }
 
-        Add(owner, methodName, method.CreateDelegate<Action>(owner), byName: true, delay, period, unscaled: false);
+        Add(owner, methodName, bind(owner), byName: true, delay, period, unscaled: false);
     }
 
     /// <summary>
@@ -226,16 +221,4 @@ public sealed class Scheduler(GameTime time, EngineLog log)
         else calls.Add(call);
         return call;
     }
-
-    internal static MethodInfo? FindParameterless(Type type, string name) => MethodCache.GetOrAdd((type, name), static key =>
-    {
-        MethodInfo? found = null;
-        for (var t = key.Item1; t is not null && found is null; t = t.BaseType)
-        {
-            found = t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-                .FirstOrDefault(m => m.Name == key.Item2 && m.GetParameters().Length == 0 && m.ReturnType == typeof(void) && !m.IsGenericMethodDefinition);
-        }
-
-        return found;
-    });
 }

@@ -8,6 +8,9 @@ namespace Korvane.Supply;
 /// </summary>
 public static class FitSearch
 {
+    // The taken squares as bits on a grid around the board, when every one is a whole square on it.
+    private const int GridHalf = 32;
+
     /// <summary>The first free placement (k columns right, j rows down) in scan order, or null.</summary>
     public static (int K, int J)? FindPlacement(BlockType kind, int rot, int targetCount, List<Vector2> reserved)
     {
@@ -15,11 +18,13 @@ public static class FitSearch
         if (!PieceCatalog.HasLists(kind)) return (0, 0);
         var cells = PieceCatalog.Positions(kind, rot);
         var bounds = PieceCatalog.Bounds(kind, rot);
+        Span<ulong> taken = stackalloc ulong[2 * GridHalf];
+        var onGrid = Mark(reserved, taken);
         for (var k = 0; k <= bounds.R; k++)
         {
             for (var j = 0; j <= bounds.D; j++)
             {
-                if (CountFree(cells, k, j, reserved) == targetCount) return (k, j);
+                if (CountFree(cells, k, j, onGrid ? taken : default, reserved) == targetCount) return (k, j);
             }
         }
 
@@ -30,14 +35,39 @@ public static class FitSearch
     public static bool Fits(BlockType kind, int rot, int targetCount, List<Vector2> reserved) =>
         FindPlacement(kind, rot, targetCount, reserved) is not null;
 
-    private static int CountFree(ReadOnlySpan<Vector2> cells, int k, int j, List<Vector2> reserved)
+    // With no grid the list is searched; with one, a point off it cannot be taken, as every taken square is on it.
+    private static int CountFree(ReadOnlySpan<Vector2> cells, int k, int j, ReadOnlySpan<ulong> taken, List<Vector2> reserved)
     {
         var free = 0;
         foreach (var c in cells)
         {
-            if (!reserved.Contains(new Vector2(c.X + k, c.Y - j))) free++;
+            var square = new Vector2(c.X + k, c.Y - j);
+            var isTaken = taken.IsEmpty ? reserved.Contains(square) : OnGrid(square, out var x, out var y) && (taken[y] & (1UL << x)) != 0;
+            if (!isTaken) free++;
         }
 
         return free;
+    }
+
+    /// <summary>Sets the bit of every taken square; false when one is not a whole square on the grid.</summary>
+    private static bool Mark(List<Vector2> reserved, Span<ulong> taken)
+    {
+        foreach (var square in reserved)
+        {
+            if (!OnGrid(square, out var x, out var y)) return false;
+            taken[y] |= 1UL << x;
+        }
+
+        return true;
+    }
+
+    private static bool OnGrid(Vector2 square, out int x, out int y)
+    {
+        x = y = 0;
+        if (!(square.X >= -GridHalf && square.X < GridHalf && square.Y >= -GridHalf && square.Y < GridHalf)) return false;
+        if (square.X != MathF.Floor(square.X) || square.Y != MathF.Floor(square.Y)) return false;
+        x = (int)square.X + GridHalf;
+        y = (int)square.Y + GridHalf;
+        return true;
     }
 }

@@ -83,6 +83,46 @@ public sealed class InstantiateTest
     }
 
     [Fact]
+    public void FieldsOfABaseTypeReadOnlyFieldsAndStructsHoldingReferencesAreCopiedAndRedirected()
+    {
+        var shapes = cell.AddComponent<Shapes>();
+        shapes.Point(piece, 4);
+        shapes.Link = (cell, 5);
+        shapes.MaybeLink = (board, 6);
+
+        var copy = world.Instantiate(piece);
+        var copyCell = copy.Transform.GetChild(0).SceneObject;
+        var s = copyCell.GetComponent<Shapes>()!;
+
+        Assert.Same(copy, s.Pointed);
+        Assert.Equal(4, s.Weight);
+        Assert.Equal((copyCell, 5), s.Link);
+        Assert.Equal((board, 6), s.MaybeLink);
+        Assert.Same(piece, shapes.Pointed);
+        Assert.Equal((cell, 5), shapes.Link);
+
+        // The read-only array is the copy's own.
+        shapes.Point(piece, 9);
+        Assert.Equal(4, s.Weight);
+    }
+
+    [Fact]
+    public void ACopyOfAComponentWhoseConstructorFailsReportsItAsTheRuntimeDoes()
+    {
+        cell.AddComponent<Fragile>();
+        Fragile.Fails = true;
+        try
+        {
+            var e = Assert.Throws<System.Reflection.TargetInvocationException>(() => world.Instantiate(piece));
+            Assert.IsType<InvalidOperationException>(e.InnerException);
+        }
+        finally
+        {
+            Fragile.Fails = false;
+        }
+    }
+
+    [Fact]
     public void ListsAndArraysOfTheCopyAreNewOnes()
     {
         var h = world.Instantiate(piece).GetComponent<Holder>()!;
@@ -157,5 +197,37 @@ public sealed class InstantiateTest
     private sealed class Marker : Component
     {
         public Holder? Back;
+    }
+
+    private class Pointer : Component
+    {
+        private SceneObject? pointed;
+        private readonly int[] weight = [0];
+
+        public SceneObject? Pointed => pointed;
+
+        public int Weight => weight[0];
+
+        public void Point(SceneObject target, int w)
+        {
+            pointed = target;
+            weight[0] = w;
+        }
+    }
+
+    private sealed class Shapes : Pointer
+    {
+        public (SceneObject, int) Link;
+        public (SceneObject, int)? MaybeLink;
+    }
+
+    private sealed class Fragile : Component
+    {
+        public static bool Fails;
+
+        public Fragile()
+        {
+            if (Fails) throw new InvalidOperationException("no copies");
+        }
     }
 }

@@ -105,6 +105,54 @@ public sealed class LifecycleTest
     }
 
     [Fact]
+    public void ObjectsSwitchedOnWhileTheirBatchIsBuiltOrRunWakeOnceInTheOrderTheyAreReached()
+    {
+        world.BuildHeld(w =>
+        {
+            var a = AddProbe(w, "A");
+            var b = AddProbe(w, "B");
+            b.SceneObject.SetActive(false);
+            // Switched off and on while held: it still waits for its turn in the batch.
+            var c = AddProbe(w, "C");
+            c.SceneObject.SetActive(false);
+            c.SceneObject.SetActive(true);
+            a.WhenAwake = () => b.SceneObject.SetActive(true);
+            Assert.Empty(Calls);
+        });
+
+        Assert.Equal(["A.Awake()", "B.Awake()", "B.OnEnable", "A.OnEnable", "C.Awake()", "C.OnEnable"], Calls);
+        Calls.Clear();
+        Step();
+        Assert.Equal(["B.Start", "A.Start", "C.Start", "A.Update", "B.Update", "C.Update"], Calls);
+    }
+
+    [Fact]
+    public void WhatAStartSwitchesDestroysOrAddsFollowsInTheSameFrameOrTheNext()
+    {
+        var a = AddProbe(world, "A");
+        var b = AddProbe(world, "B");
+        var c = AddProbe(world, "C");
+        a.WhenStarted = () =>
+        {
+            b.SceneObject.SetActive(false);
+            b.SceneObject.SetActive(true);
+            world.Destroy(c.SceneObject);
+            a.SceneObject.AddComponent<Probe>();
+        };
+        Calls.Clear();
+
+        Step();
+        Assert.Equal(
+            ["A.Start", "B.OnDisable", "B.OnEnable", "A.Awake()", "A.OnEnable", "B.Start", "C.Start", "A.Update", "B.Update", "C.Update", "C.OnDisable", "C.OnDestroy"],
+            Calls);
+
+        // The one added in a start starts on the next frame; none starts twice.
+        Calls.Clear();
+        Step();
+        Assert.Equal(["A.Start", "A.Update", "B.Update", "A.Update"], Calls);
+    }
+
+    [Fact]
     public void SwitchingOffAndOnAgainDisablesAndEnablesButNeverWakesOrStartsTwice()
     {
         var probe = AddProbe(world, "A");
@@ -167,6 +215,54 @@ public sealed class LifecycleTest
     }
 
     [Fact]
+    public void DestructionsAnywhereInTheListsLeaveTheOthersListedInCreationOrder()
+    {
+        var sprites = Enumerable.Range(0, 6).Select(i => world.CreateObject($"S{i}").AddComponent<SpriteRenderer>()).ToArray();
+        var panel = world.CreateObject("Panel").AddComponent<UIImage>();
+        Step();
+
+        // The oldest and the newest object, and a lone component between them, all in one frame.
+        world.Destroy(sprites[0].SceneObject);
+        world.Destroy(sprites[5].SceneObject);
+        world.Destroy(sprites[2]);
+        Step();
+        Assert.Equal(["S1", "S2", "S3", "S4", "Panel"], world.Objects.Select(o => o.Name));
+        Assert.Equal([sprites[1], sprites[3], sprites[4]], world.Sprites);
+
+        // Then one from the middle, with a new object made in the same frame.
+        world.Destroy(sprites[3].SceneObject);
+        var late = world.CreateObject("Late").AddComponent<SpriteRenderer>();
+        Step();
+        Assert.Equal(["S1", "S2", "S4", "Panel", "Late"], world.Objects.Select(o => o.Name));
+        Assert.Equal([sprites[1], sprites[4], late], world.Sprites);
+        Assert.Equal([panel], world.UiElements);
+    }
+
+    [Fact]
+    public void WhatAnOnDestroyDestroysGoesAtTheEndOfTheSameFrameComponentsFirst()
+    {
+        var a = AddProbe(world, "A");
+        var b = AddProbe(world, "B");
+        var c = AddProbe(world, "C");
+        a.WhenDestroyed = () =>
+        {
+            world.Destroy(b.SceneObject);
+            world.Destroy(c);
+        };
+        Step();
+        Calls.Clear();
+
+        world.Destroy(a.SceneObject);
+        Step();
+
+        Assert.Equal(
+            ["A.Update", "B.Update", "C.Update", "A.OnDisable", "A.OnDestroy", "C.OnDisable", "C.OnDestroy", "B.OnDisable", "B.OnDestroy"],
+            Calls);
+        Assert.Equal(["C"], world.Objects.Select(o => o.Name));
+        Assert.Empty(c.SceneObject.Components.ToArray());
+    }
+
+    [Fact]
     public void DestroyingOneComponentLeavesItsObjectAndTheOtherComponents()
     {
         var probe = AddProbe(world, "A");
@@ -223,18 +319,33 @@ public sealed class LifecycleTest
     private sealed class Probe : Component
     {
         public Probe? Peer;
+        public Action? WhenAwake;
+        public Action? WhenStarted;
+        public Action? WhenDestroyed;
 
-        protected internal override void Awake() => Calls.Add($"{SceneObject.Name}.Awake({Peer?.SceneObject.Name})");
+        protected internal override void Awake()
+        {
+            Calls.Add($"{SceneObject.Name}.Awake({Peer?.SceneObject.Name})");
+            WhenAwake?.Invoke();
+        }
 
         protected internal override void OnEnable() => Calls.Add($"{SceneObject.Name}.OnEnable");
 
-        protected internal override void Start() => Calls.Add($"{SceneObject.Name}.Start");
+        protected internal override void Start()
+        {
+            Calls.Add($"{SceneObject.Name}.Start");
+            WhenStarted?.Invoke();
+        }
 
         protected internal override void Update() => Calls.Add($"{SceneObject.Name}.Update");
 
         protected internal override void OnDisable() => Calls.Add($"{SceneObject.Name}.OnDisable");
 
-        protected internal override void OnDestroy() => Calls.Add($"{SceneObject.Name}.OnDestroy");
+        protected internal override void OnDestroy()
+        {
+            Calls.Add($"{SceneObject.Name}.OnDestroy");
+            WhenDestroyed?.Invoke();
+        }
     }
 
     private class Ticker : Component

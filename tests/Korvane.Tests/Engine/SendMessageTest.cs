@@ -23,6 +23,40 @@ public sealed class SendMessageTest
         Assert.Contains(world.Log.Lines, l => l.StartsWith("Error: Thrower.OnRevived", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void AnOverrideIsTheMethodCalledAndABasesPrivateMethodIsFoundByNameAndDelayedCallsAlike()
+    {
+        var world = new World();
+        var host = new TestHost(world);
+        var revived = world.CreateObject("Panel").AddComponent<Overriding>();
+
+        Assert.True(revived.SceneObject.SendMessage("OnRevived"));
+        Assert.True(revived.SceneObject.SendMessage("Refill"));
+        revived.Invoke("OnRevived", 0.1f);
+        revived.Invoke("Refill", 0.1f);
+        host.Advance(0.2f);
+
+        Assert.Equal((0, 2, 2), (revived.BaseRuns, revived.OwnRuns, revived.Refills));
+    }
+
+    private class Revivable : Component
+    {
+        public int BaseRuns { get; protected set; }
+
+        public int Refills { get; private set; }
+
+        protected virtual void OnRevived() => BaseRuns++;
+
+        private void Refill() => Refills++;
+    }
+
+    private sealed class Overriding : Revivable
+    {
+        public int OwnRuns { get; private set; }
+
+        protected override void OnRevived() => OwnRuns++;
+    }
+
     private sealed class Receiver : Component
     {
         public int Runs { get; private set; }

@@ -1,12 +1,11 @@
-using System.Numerics;
 using Raylib_cs;
 
 namespace Korvane.Desktop.Rendering;
 
 /// <summary>
 /// Keeps the bottom of the picture (the world, and the UI up to its topmost full-window layer) in a
-/// texture while it stays the same, so a frame that changes only what lies above pays one opaque
-/// copy of the window instead of every layer beneath: in software GL the background, the board and
+/// texture while it stays the same, so a frame that changes only what lies above pays one blit
+/// of the window instead of every layer beneath: in software GL the background, the board and
 /// a dim cost a full-window fill each. The layers are fingerprinted every frame by recording the
 /// calls that would draw them; a part that changed two frames running (a drag) is drawn directly.
 /// </summary>
@@ -76,13 +75,5 @@ internal sealed class LayerCache(DrawTarget draw) : IDisposable
         texture = Raylib.LoadRenderTexture(width, height);
     }
 
-    // Every pixel is replaced, so blending would only read the window for nothing.
-    private void Copy(int width, int height)
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        Raylib.DrawTextureRec(texture.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-    }
+    private void Copy(int width, int height) => FramebufferCopy.Copy(texture.Id, FramebufferCopy.Window, width, height);
 }

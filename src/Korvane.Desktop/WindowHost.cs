@@ -39,6 +39,7 @@ internal sealed class WindowHost(DesktopOptions options, HeadStart head)
     private UiRenderer? uiRenderer;
     private LayerCache? layers;
     private Action? drawCovered;
+    private Action? drawAbove;
     private RaylibAudioOutput? audio;
     private PointerReader? pointer;
     private GamepadReader? gamepad;
@@ -175,6 +176,7 @@ internal sealed class WindowHost(DesktopOptions options, HeadStart head)
         uiRenderer = new UiRenderer(textures, text, draw);
         layers = new LayerCache(draw);
         drawCovered = () => DrawCovered(game);
+        drawAbove = () => uiRenderer.Draw(game, uiRenderer.Covered, uiRenderer.Count);
         game.Log.Write(string.Create(CultureInfo.InvariantCulture, $"Desktop: ready in {FrameStats.Since(start):0} ms; font {fonts.Source}"));
 
         var drewLastFrame = Loop(game);
@@ -200,7 +202,7 @@ internal sealed class WindowHost(DesktopOptions options, HeadStart head)
         game.Log.Write($"Desktop: {hitches}");
         if (options.Frames is not null)
         {
-            var cached = string.Create(CultureInfo.InvariantCulture, $"Layers under the topmost full-window one came from the cache in {layers!.Reused} frames");
+            var cached = string.Create(CultureInfo.InvariantCulture, $"Layers under the topmost full-window one came from the cache in {layers!.Reused} frames, the whole picture in {layers.ReusedWhole}");
             foreach (var summary in new[] { stats.Summary(redraw), timeline.Summary(), cached })
             {
                 game.Log.Write($"Desktop: {summary}");
@@ -351,10 +353,8 @@ internal sealed class WindowHost(DesktopOptions options, HeadStart head)
     private void DrawModel(World game)
     {
         Raylib.BeginDrawing();
-        var ui = uiRenderer!;
-        ui.Collect(game);
-        layers!.Draw(drawCovered!);
-        ui.Draw(game, ui.Covered, ui.Count);
+        uiRenderer!.Collect(game);
+        layers!.Draw(drawCovered!, drawAbove!);
         FocusRingPainter.Draw(game);
         Rlgl.DrawRenderBatchActive();
     }

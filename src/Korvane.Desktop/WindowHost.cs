@@ -39,7 +39,7 @@ internal sealed class WindowHost(DesktopOptions options, HeadStart head)
     private UiRenderer? uiRenderer;
     private LayerCache? layers;
     private Action? drawCovered;
-    private Action? drawAbove;
+    private Action<int>? drawAbove;
     private RaylibAudioOutput? audio;
     private PointerReader? pointer;
     private GamepadReader? gamepad;
@@ -176,7 +176,7 @@ internal sealed class WindowHost(DesktopOptions options, HeadStart head)
         uiRenderer = new UiRenderer(textures, text, draw);
         layers = new LayerCache(draw);
         drawCovered = () => DrawCovered(game);
-        drawAbove = () => uiRenderer.Draw(game, uiRenderer.Covered, uiRenderer.Count);
+        drawAbove = i => uiRenderer.Draw(game, uiRenderer.Covered + i, uiRenderer.Covered + i + 1);
         game.Log.Write(string.Create(CultureInfo.InvariantCulture, $"Desktop: ready in {FrameStats.Since(start):0} ms; font {fonts.Source}"));
 
         var drewLastFrame = Loop(game);
@@ -353,8 +353,9 @@ internal sealed class WindowHost(DesktopOptions options, HeadStart head)
     private void DrawModel(World game)
     {
         Raylib.BeginDrawing();
-        uiRenderer!.Collect(game);
-        layers!.Draw(drawCovered!, drawAbove!);
+        var ui = uiRenderer!;
+        ui.Collect(game);
+        layers!.Draw(drawCovered!, ui.Count - ui.Covered, drawAbove!);
         FocusRingPainter.Draw(game);
         Rlgl.DrawRenderBatchActive();
     }

@@ -8,38 +8,49 @@ namespace Korvane.Desktop.Rendering;
 /// costs one blit of the window, and a frame that changes only the top pays one blit and the top
 /// instead of every layer beneath: in software GL the background, the board and a dim cost a
 /// full-window fill each. Both parts are fingerprinted every frame by recording the calls that
-/// would draw them; <see cref="LayerPlanner"/> decides what is drawn, kept or copied.
+/// would draw them, the top element by element; <see cref="LayerPlanner"/> decides what is drawn,
+/// kept or copied.
 /// </summary>
 internal sealed class LayerCache(DrawTarget draw) : IDisposable
 {
     private readonly LayerPlanner planner = new();
+    private ulong[] prints = new ulong[32];
+    private DrawnArea[] areas = new DrawnArea[32];
     private RenderTexture2D bottomTexture;
     private RenderTexture2D wholeTexture;
 
     /// <summary>Frames whose bottom part came from the cache (the whole picture included).</summary>
     public int Reused { get; private set; }
 
-    /// <summary>Frames whose whole picture came from the cache.</summary>
+    /// <summary>Frames whose whole picture came from the cache, with what changed drawn over it.</summary>
     public int ReusedWhole { get; private set; }
 
-    /// <summary>Draws both parts, from the cache where it still holds; each action must draw the same for the same state.</summary>
-    public void Draw(Action drawBottom, Action drawTop)
+    /// <summary>
+    /// Draws the bottom and then the top's elements, from the cache where it still holds; each
+    /// action must draw the same for the same state.
+    /// </summary>
+    public void Draw(Action drawBottom, int topCount, Action<int> drawTop)
     {
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         var size = (ulong)width * 0x9E3779B97F4A7C15UL ^ (ulong)height;
-        var plan = planner.Next(Fingerprint(drawBottom) ^ size, Fingerprint(drawTop));
+        draw.StartRecording();
+        drawBottom();
+        var bottom = draw.StopRecording() ^ size;
+        RecordTop(topCount, drawTop);
+        var plan = planner.Next(bottom, prints.AsSpan(0, topCount), areas.AsSpan(0, topCount));
         if (plan.Top == LayerStep.Copy)
         {
             Reused++;
             ReusedWhole++;
             FramebufferCopy.Copy(wholeTexture.Id, FramebufferCopy.Window, width, height);
+            DrawTop(topCount, drawTop, over: true);
             return;
         }
 
         if (plan.Bottom == LayerStep.Draw)
         {
             drawBottom();
-            drawTop();
+            for (var i = 0; i < topCount; i++) drawTop(i);
             return;
         }
 
@@ -49,14 +60,17 @@ internal sealed class LayerCache(DrawTarget draw) : IDisposable
         if (plan.Top == LayerStep.Draw)
         {
             FramebufferCopy.Copy(bottomTexture.Id, FramebufferCopy.Window, width, height);
-            drawTop();
+            for (var i = 0; i < topCount; i++) drawTop(i);
             return;
         }
 
         Fit(ref wholeTexture, width, height);
         FramebufferCopy.Copy(bottomTexture.Id, wholeTexture.Id, width, height);
-        Render(ref wholeTexture, drawTop, width, height);
+        Raylib.BeginTextureMode(wholeTexture);
+        DrawTop(topCount, drawTop, over: false);
+        Raylib.EndTextureMode();
         FramebufferCopy.Copy(wholeTexture.Id, FramebufferCopy.Window, width, height);
+        DrawTop(topCount, drawTop, over: true);
     }
 
     /// <inheritdoc/>
@@ -67,11 +81,30 @@ internal sealed class LayerCache(DrawTarget draw) : IDisposable
         planner.Forget();
     }
 
-    private ulong Fingerprint(Action drawPart)
+    private void RecordTop(int count, Action<int> drawTop)
     {
-        draw.StartRecording();
-        drawPart();
-        return draw.StopRecording();
+        if (prints.Length < count)
+        {
+            Array.Resize(ref prints, count * 2);
+            Array.Resize(ref areas, count * 2);
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            draw.StartRecording();
+            drawTop(i);
+            prints[i] = draw.StopRecording();
+            areas[i] = draw.Area;
+        }
+    }
+
+    // The top's still elements (into the whole picture) or those drawn over it.
+    private void DrawTop(int count, Action<int> drawTop, bool over)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            if (planner.DrawnOver(i) == over) drawTop(i);
+        }
     }
 
     private static void Render(ref RenderTexture2D texture, Action drawPart, int width, int height)

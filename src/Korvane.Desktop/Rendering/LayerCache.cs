@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace Korvane.Desktop.Rendering;
@@ -5,8 +6,8 @@ namespace Korvane.Desktop.Rendering;
 /// <summary>
 /// Keeps the picture in textures while it stays the same: the bottom (the world, and the UI up to
 /// its topmost full-window layer) in one, the whole picture in another. An unchanged frame then
-/// costs one blit of the window, and a frame that changes only the top pays one blit and the top
-/// instead of every layer beneath: in software GL the background, the board and a dim cost a
+/// costs one opaque copy of the window, and a frame that changes only the top pays one copy and the
+/// top instead of every layer beneath: in software GL the background, the board and a dim cost a
 /// full-window fill each. Both parts are fingerprinted every frame by recording the calls that
 /// would draw them, the top element by element; <see cref="LayerPlanner"/> decides what is drawn,
 /// kept or copied.
@@ -42,7 +43,7 @@ internal sealed class LayerCache(DrawTarget draw) : IDisposable
         {
             Reused++;
             ReusedWhole++;
-            FramebufferCopy.Copy(wholeTexture.Id, FramebufferCopy.Window, width, height);
+            Copy(wholeTexture, width, height);
             DrawTop(topCount, drawTop, over: true);
             return;
         }
@@ -59,17 +60,17 @@ internal sealed class LayerCache(DrawTarget draw) : IDisposable
 
         if (plan.Top == LayerStep.Draw)
         {
-            FramebufferCopy.Copy(bottomTexture.Id, FramebufferCopy.Window, width, height);
+            Copy(bottomTexture, width, height);
             for (var i = 0; i < topCount; i++) drawTop(i);
             return;
         }
 
         Fit(ref wholeTexture, width, height);
-        FramebufferCopy.Copy(bottomTexture.Id, wholeTexture.Id, width, height);
         Raylib.BeginTextureMode(wholeTexture);
+        Copy(bottomTexture, width, height);
         DrawTop(topCount, drawTop, over: false);
         Raylib.EndTextureMode();
-        FramebufferCopy.Copy(wholeTexture.Id, FramebufferCopy.Window, width, height);
+        Copy(wholeTexture, width, height);
         DrawTop(topCount, drawTop, over: true);
     }
 
@@ -105,6 +106,17 @@ internal sealed class LayerCache(DrawTarget draw) : IDisposable
         {
             if (planner.DrawnOver(i) == over) drawTop(i);
         }
+    }
+
+    // Every pixel is replaced, so blending would only read the target for nothing. A framebuffer blit
+    // is no faster once something is drawn after it, and llvmpipe's blitter costs about 3 MiB resident.
+    private static void Copy(RenderTexture2D texture, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTextureRec(texture.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private static void Render(ref RenderTexture2D texture, Action drawPart, int width, int height)

@@ -136,7 +136,10 @@ public static class KeyPlanner
     // One key (or Esc, for null) printed as a step of its own.
     private static void Tap(PlayDriver play, TextWriter output, GameKey? key)
     {
-        if (key is { } k) output.WriteLine($"keys {Tap(play, k)}");
+        if (key is { } k)
+        {
+            output.WriteLine($"keys {Tap(play, k)}");
+        }
         else
         {
             play.Host.Back();

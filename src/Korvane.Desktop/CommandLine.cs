@@ -6,7 +6,7 @@ using Korvane.Shell;
 
 namespace Korvane.Desktop;
 
-/// <summary>The command-line flags; every one is optional. A bad one is refused before any window opens.</summary>
+/// <summary>The command-line flags; every one is optional. A bad one is refused before the window shows.</summary>
 internal static class CommandLine
 {
     /// <summary>Exit code for a command line that cannot be used.</summary>

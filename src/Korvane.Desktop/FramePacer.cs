@@ -22,9 +22,13 @@ internal sealed class FramePacer(int framesPerSecond)
         return (float)seconds;
     }
 
+    /// <summary>How long after its due time the last sleep woke, in milliseconds (0 when it did not sleep).</summary>
+    public double LateMs { get; private set; }
+
     /// <summary>Sleeps until the next frame is due.</summary>
     public void Wait()
     {
+        LateMs = 0;
         if (interval == 0) return;
         due += interval;
         var now = Stopwatch.GetTimestamp();
@@ -36,5 +40,6 @@ internal sealed class FramePacer(int framesPerSecond)
 
         // Sleep takes whole milliseconds; rounding up keeps the beat, which is fixed to the due times.
         Thread.Sleep((int)Math.Ceiling(ticks * 1000.0 / Stopwatch.Frequency));
+        LateMs = Math.Max(0, (Stopwatch.GetTimestamp() - due) * 1000.0 / Stopwatch.Frequency);
     }
 }

@@ -16,24 +16,19 @@ internal sealed class FrameTimeline
     private const int HitchesKept = 12;
 
     private readonly List<double> afterStartUp = new(4096);
-    private readonly (DateTime When, double AtMs, double Ms, double StepMs, double DrawMs)[] kept = new (DateTime, double, double, double, double)[HitchesKept];
+    private readonly (DateTime When, double AtMs, double Ms, FrameWork Before)[] kept = new (DateTime, double, double, FrameWork)[HitchesKept];
     private double elapsedMs;
     private double worstInStartUp;
     private double worstAfterStartUp;
     private int framesAfterStartUp;
     private int hitches;
-    private double lastStepMs;
-    private double lastDrawMs;
+    private FrameWork last;
 
     /// <summary>Frames longer than 20 ms after the first second, over the whole run.</summary>
     public int Hitches => hitches;
 
-    /// <summary>Notes the work of the frame just done: a long frame that follows is put down to it.</summary>
-    public void Worked(double stepMs, double drawMs)
-    {
-        lastStepMs = stepMs;
-        lastDrawMs = drawMs;
-    }
+    /// <summary>Notes where the frame just done went: a long frame that follows is put down to it.</summary>
+    public void Worked(FrameWork work) => last = work;
 
     /// <summary>Records the next frame's length.</summary>
     public void Add(double frameMs)
@@ -49,7 +44,7 @@ internal sealed class FrameTimeline
         worstAfterStartUp = Math.Max(worstAfterStartUp, frameMs);
         if (elapsedMs <= SpanMs) afterStartUp.Add(frameMs);
         if (frameMs <= HitchMs) return;
-        if (hitches < HitchesKept) kept[hitches] = (DateTime.Now, elapsedMs, frameMs, lastStepMs, lastDrawMs);
+        if (hitches < HitchesKept) kept[hitches] = (DateTime.Now, elapsedMs, frameMs, last);
         hitches++;
     }
 
@@ -74,9 +69,9 @@ internal sealed class FrameTimeline
         line.Append(CultureInfo.InvariantCulture, $"in {Math.Max(0, elapsedMs - StartUpMs) / 1000:0.0} s, the longest {worstAfterStartUp:0.0} ms");
         for (var i = 0; i < Math.Min(hitches, HitchesKept); i++)
         {
-            var (when, atMs, ms, stepMs, drawMs) = kept[i];
+            var (when, atMs, ms, before) = kept[i];
             line.Append(i == 0 ? ": " : "; ");
-            line.Append(CultureInfo.InvariantCulture, $"{ms:0.0} ms at {when:HH:mm:ss.fff} ({atMs / 1000:0.0} s; the frame before: update {stepMs:0.0} ms, draw {drawMs:0.0} ms)");
+            line.Append(CultureInfo.InvariantCulture, $"{ms:0.0} ms at {when:HH:mm:ss.fff} ({atMs / 1000:0.0} s; the frame before: {before})");
         }
 
         if (hitches > HitchesKept) line.Append(CultureInfo.InvariantCulture, $"; {hitches - HitchesKept} more");

@@ -16,7 +16,7 @@ namespace Korvane.Desktop;
 /// frame, draws its model and plays its audio, until the window closes, the game quits or the
 /// frame budget from the command line runs out.
 /// </summary>
-[SuppressMessage("Design", "CA1001", Justification = "Run releases everything it opens before it returns.")]
+[SuppressMessage("Design", "CA1001", Justification = "Run, or a failed Prepare, releases everything opened before it returns.")]
 internal sealed class WindowHost(DesktopOptions options, HeadStart head)
 {
 
@@ -28,6 +28,7 @@ internal sealed class WindowHost(DesktopOptions options, HeadStart head)
     private readonly KeyboardReader keyboard = new();
     private readonly FrameStats stats = new(options.Frames);
     private readonly FrameTimeline timeline = new();
+    private readonly LongUpdateNote longUpdate = new();
     private readonly RedrawGate redraw = new(everyFrame: options.Uncapped);
     private readonly FramePacer pacer = new(options.Uncapped ? 0 : FramesPerSecond);
     private World? world;
@@ -49,30 +50,56 @@ internal sealed class WindowHost(DesktopOptions options, HeadStart head)
     private InputRecorder? recorder;
     private Replay? replay;
     private bool uploading = true;
+    private PosixSignalRegistration? interrupt;
+    private PosixSignalRegistration? terminate;
+    private Prepared? prepared;
+    private Task<(long Methods, double Milliseconds)>? warming;
 
-    /// <summary>Runs the game; returns the process exit code.</summary>
-    public int Run()
+    /// <summary>
+    /// Readies everything that needs no window (the data folder and its lock, the log, the stored
+    /// placement, the scene and the audio device, on workers) and returns 0, or the exit code of a
+    /// run that cannot go on. Any thread may call it; <see cref="Run"/> follows on the main thread.
+    /// </summary>
+    /// <param name="displayProblem">Why no window can open here, or null.</param>
+    public int Prepare(string? displayProblem)
     {
-        // Without a display GLFW crashes the process outright, with nothing to catch.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (displayProblem is { } problem)
         {
-            Console.Error.WriteLine("Korvane needs a display, but DISPLAY is not set. Start it from a desktop session, or headless under Xvfb:");
+            Console.Error.WriteLine($"Korvane needs a display, but {problem}. Start it from a desktop session, or headless under Xvfb:");
             Console.Error.WriteLine("  xvfb-run -a dotnet run --project src/Korvane.Desktop -- --frames 90 --screenshot shot.png");
             return 1;
         }
 
-        // Ctrl+C or a polite kill ends the game the way the close button does, so progress is saved.
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Interrupt);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Interrupt);
-        try
+        return Guarded(() =>
         {
+            // Ctrl+C or a polite kill ends the game the way the close button does, so progress is saved.
+            interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Interrupt);
+            terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Interrupt);
+
             // A replay starts from the settings it recorded, in a scratch folder, leaving the player's own alone.
             if (options.Replay is { } recording) replay = ReadReplay(recording);
             var dataFolder = replay is not null ? Directory.CreateTempSubdirectory("korvane-replay-").FullName : DataFolder.Resolve(options.DataDirectory);
+
             // Locked before the log opens, so a second launch leaves the running game's log alone.
             folderLock = DataFolderLock.Acquire(dataFolder);
             logFile = LogFile.Open(dataFolder);
-            return Play(dataFolder);
+            prepared = Ready(dataFolder);
+            return 0;
+        });
+    }
+
+    /// <summary>Shows the window and runs the game in it until it ends; returns the process exit code.</summary>
+    public int Run() => Guarded(() => Play(prepared!), releaseAfter: true);
+
+    /// <summary>Runs a stage; a failure is logged and told, and releases everything.</summary>
+    private int Guarded(Func<int> stage, bool releaseAfter = false)
+    {
+        var failed = true;
+        try
+        {
+            var code = stage();
+            failed = false;
+            return code;
         }
         catch (DataFolderInUseException e)
         {
@@ -98,26 +125,22 @@ internal sealed class WindowHost(DesktopOptions options, HeadStart head)
         }
         finally
         {
-            Release();
+            if (failed || releaseAfter) Release();
         }
     }
 
-    private int Play(string dataFolder)
+    /// <summary>Sets going what the game needs before its window: the placement read, the scene built, the audio device opened.</summary>
+    private Prepared Ready(string dataFolder)
     {
         // The stored placement is read on a worker while the rest is set going.
         var placing = Task.Run(() => replay is null && !options.SizeGiven ? WindowPlacement.Load(dataFolder) : null);
-
-        // Painting and rasterising the font began before the flags were read; synthesising waits for the audio device.
         var art = head.Art;
-        var painting = head.Painting;
-        var rasterising = head.Rasterising;
         var seed = replay?.Header.Seed ?? options.Seed ?? unchecked((ulong)DateTime.UtcNow.Ticks);
         var ads = Environment.GetEnvironmentVariable(AdSettings.EnvironmentVariable);
 
         // Read before the game opens the settings file, so the recording holds what the run started from.
         var header = options.Record is null ? null : RecordedGame.Header(seed, dataFolder, options.Play, ads, Environment.UserName);
 
-        // Building the scene needs no window either.
         var settings = (replay is null ? new GameOptions(seed, dataFolder) : RecordedGame.Options(replay.Header, dataFolder)) with
         {
             FolderLock = folderLock,
@@ -144,23 +167,30 @@ internal sealed class WindowHost(DesktopOptions options, HeadStart head)
 
         var creating = Task.Run(() => KorvaneGame.Create(settings));
 
-        // The audio device needs no window either: it opens (or is found missing) on a worker as soon as
-        // the game's log exists, while the window opens.
+        // The audio device opens (or is found missing) on a worker as soon as the game's log exists.
         var opening = creating.ContinueWith(built => RaylibAudioOutput.Open(built.Result.Log, art), TaskScheduler.Default);
+        return new Prepared(dataFolder, seed, header, placing.GetAwaiter().GetResult(), creating, opening);
+    }
+
+    private int Play(Prepared ready)
+    {
+        // Painting and rasterising the font began before the flags were read; synthesising waits for the audio device.
+        var art = head.Art;
+        var painting = head.Painting;
+        var rasterising = head.Rasterising;
         var start = FrameStats.Now();
-        var placement = placing.GetAwaiter().GetResult();
-        OpenWindow(placement?.Size ?? options.Size);
-        if (placement is not null) WindowTracker.Restore(placement);
+        var placement = ready.Placement;
+        GameWindow.Show(art.Title, placement?.Size ?? options.Size, placement, options.Uncapped);
 
         // The card's ground only covers a wait; when the scene and the art are ready as the window opens, the first frame comes at once.
-        if (!creating.IsCompleted || !painting.IsCompleted || !rasterising.IsCompleted) ShowCardGround();
-        var game = creating.GetAwaiter().GetResult();
+        if (!ready.Creating.IsCompleted || !painting.IsCompleted || !rasterising.IsCompleted) GameWindow.ShowCardGround(art);
+        var game = ready.Creating.GetAwaiter().GetResult();
         world = game;
-        audio = opening.GetAwaiter().GetResult();
+        audio = ready.Opening.GetAwaiter().GetResult();
         ConnectLog(game);
-        game.Log.Write($"Desktop: seed {seed}{(options.Seed is null && replay is null ? " (from the clock)" : "")}, window {options.Size}");
-        if (header is not null) recorder = new InputRecorder(game, File.CreateText(options.Record!), header);
-        if (replay is not null) game.Log.Write($"Desktop: replaying {options.Replay} ({replay.Events} events) in {dataFolder}");
+        game.Log.Write($"Desktop: seed {ready.Seed}{(options.Seed is null && replay is null ? " (from the clock)" : "")}, window {options.Size}");
+        if (ready.Header is not null) recorder = new InputRecorder(game, File.CreateText(options.Record!), ready.Header);
+        if (replay is not null) game.Log.Write($"Desktop: replaying {options.Replay} ({replay.Events} events) in {ready.DataFolder}");
 
         sounds = audio is null ? null : RecipeBatch.Start(art.SoundNames, art.MakeSound);
         pointer = new PointerReader(X11RawButtons.Open(game.Log));
@@ -171,7 +201,7 @@ internal sealed class WindowHost(DesktopOptions options, HeadStart head)
         textures = new TextureCache(game.Log, art);
         var painted = painting.GetAwaiter().GetResult();
         textures.Hold(painted);
-        SetIcon(painted);
+        GameWindow.SetIcon(art, painted);
         worldRenderer = new WorldRenderer(textures, text, draw);
         uiRenderer = new UiRenderer(textures, text, draw);
         layers = new LayerCache(draw);
@@ -212,7 +242,7 @@ internal sealed class WindowHost(DesktopOptions options, HeadStart head)
             Console.WriteLine(hitches);
         }
 
-        if (replay is null) window.Placement?.Save(dataFolder, game.Log.Write);
+        if (replay is null) window.Placement?.Save(ready.DataFolder, game.Log.Write);
         KorvaneGame.Shutdown(game);
         return exitCode;
     }
@@ -241,32 +271,39 @@ internal sealed class WindowHost(DesktopOptions options, HeadStart head)
             if (replay is null) ReadInput(game);
             else if (!NextReplayed(game, out step)) return false;
             ConnectAudioWhenSynthesised(game);
+            longUpdate.Begin();
             var start = FrameStats.Now();
             game.Step(step);
             audio?.Update();
             var stepMs = FrameStats.Since(start);
+            longUpdate.End(game.Log, stepMs);
             if (game.QuitRequested) return false;
 
             var drew = redraw.IsDue(game);
             var drawMs = 0.0;
+            double presentMs;
             if (drew)
             {
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 start = FrameStats.Now();
                 DrawModel(game);
                 drawMs = FrameStats.Since(start);
+                start = FrameStats.Now();
                 Raylib.EndDrawing();
+                presentMs = FrameStats.Since(start);
                 var drawBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
                 stats.Add(stepMs, drawMs, frameSeconds, drawBytes);
-                if (redraw.Drawn == 1) LogFirstFrame(game);
+                if (redraw.Drawn == 1) FirstFrameDrawn(game);
             }
             else
             {
                 // EndDrawing polls input; a frame that draws nothing has to do it itself.
+                start = FrameStats.Now();
                 Raylib.PollInputEvents();
+                presentMs = FrameStats.Since(start);
             }
 
-            timeline.Worked(stepMs, drawMs);
+            if (warming is { IsCompleted: true }) LogWarmUp(game);
 
             // The sprites the first frames did not show follow a few at a time.
             if (redraw.Drawn > 0 && uploading) uploading = textures!.UploadPending(4);
@@ -276,9 +313,31 @@ internal sealed class WindowHost(DesktopOptions options, HeadStart head)
             frames++;
             if (frames >= options.Frames) return drew;
             pacer.Wait();
+            timeline.Worked(new FrameWork(stepMs, drawMs, presentMs, pacer.LateMs));
         }
 
         return false;
+    }
+
+    private void FirstFrameDrawn(World game)
+    {
+        LogFirstFrame(game);
+
+        // The code play needs later is compiled meanwhile, while the loading card shows.
+        warming = Task.Run(() =>
+        {
+            var start = FrameStats.Now();
+            return (CodeWarmUp.Run(typeof(WindowHost).Assembly), FrameStats.Since(start));
+        });
+    }
+
+    private void LogWarmUp(World game)
+    {
+        var line = warming!.IsCompletedSuccessfully
+            ? string.Create(CultureInfo.InvariantCulture, $"Desktop: {warming.Result.Methods} methods compiled ahead in {warming.Result.Milliseconds:0} ms")
+            : $"Desktop: compiling ahead stopped: {warming.Exception?.InnerException?.Message}";
+        game.Log.Write(line);
+        warming = null;
     }
 
     private void LogFirstFrame(World game)
@@ -367,49 +426,6 @@ internal sealed class WindowHost(DesktopOptions options, HeadStart head)
         uiRenderer!.Draw(game, 0, uiRenderer.Covered);
     }
 
-    private void OpenWindow(WindowSize size)
-    {
-        Raylib.SetConfigFlags(options.Uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(size.Width, size.Height, head.Art.Title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Raylib could not open a window.");
-
-        // Esc belongs to the game (its back key); closing is the window's close button.
-        Raylib.SetExitKey(KeyboardKey.Null);
-
-        // Vsync is only a hint (Xvfb ignores it), so the frame pacer caps the rate; Raylib's own cap
-        // would only wait in frames that draw.
-        Raylib.SetTargetFPS(0);
-        Raylib.SetWindowMinSize(WindowSize.Minimum.Width, WindowSize.Minimum.Height);
-    }
-
-    // Until the art and the font are ready, the window shows the loading card's ground rather than black.
-    private void ShowCardGround()
-    {
-        var stops = head.Art.GroundStops;
-        int width = Raylib.GetScreenWidth(), half = Raylib.GetScreenHeight() / 2;
-        Raylib.BeginDrawing();
-        Raylib.DrawRectangleGradientV(0, 0, width, half, Colour(stops[0]), Colour(stops[1]));
-        Raylib.DrawRectangleGradientV(0, half, width, Raylib.GetScreenHeight() - half, Colour(stops[1]), Colour(stops[2]));
-        Raylib.EndDrawing();
-    }
-
-    private static Raylib_cs.Color Colour((byte R, byte G, byte B) c) => new(c.R, c.G, c.B, (byte)255);
-
-    private unsafe void SetIcon(MipChain?[] painted)
-    {
-        var index = -1;
-        var art = head.Art;
-        var names = art.SpriteNames;
-        for (var i = 0; i < names.Count; i++)
-        {
-            if (names[i] == art.IconSprite) index = i;
-        }
-
-        var picture = index >= 0 && index < painted.Length ? painted[index] : null;
-        if (picture is null) return;
-        fixed (byte* p = picture.Rgba) Raylib.SetWindowIcon(TextureCache.ImageOver(p, picture.Width, picture.Height));
-    }
-
     /// <summary>The first frames play silently while the sounds are synthesised; then the device takes over.</summary>
     private void ConnectAudioWhenSynthesised(World game)
     {
@@ -445,7 +461,9 @@ internal sealed class WindowHost(DesktopOptions options, HeadStart head)
         layers?.Dispose();
         textures?.Dispose();
         fonts?.Dispose();
-        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+        GameWindow.Close();
+        interrupt?.Dispose();
+        terminate?.Dispose();
         if (world is not null) world.Log.Sink = null;
         logFile?.Dispose();
         folderLock?.Dispose();

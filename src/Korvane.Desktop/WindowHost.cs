@@ -40,6 +40,7 @@ internal sealed class WindowHost(DesktopOptions options, HeadStart head)
     private UiRenderer? uiRenderer;
     private LayerCache? layers;
     private Action? drawCovered;
+    private Action<int>? drawAbove;
     private RaylibAudioOutput? audio;
     private PointerReader? pointer;
     private GamepadReader? gamepad;
@@ -205,6 +206,7 @@ internal sealed class WindowHost(DesktopOptions options, HeadStart head)
         uiRenderer = new UiRenderer(textures, text, draw);
         layers = new LayerCache(draw);
         drawCovered = () => DrawCovered(game);
+        drawAbove = i => uiRenderer.Draw(game, uiRenderer.Covered + i, uiRenderer.Covered + i + 1);
         game.Log.Write(string.Create(CultureInfo.InvariantCulture, $"Desktop: ready in {FrameStats.Since(start):0} ms; font {fonts.Source}"));
 
         var drewLastFrame = Loop(game);
@@ -230,7 +232,7 @@ internal sealed class WindowHost(DesktopOptions options, HeadStart head)
         game.Log.Write($"Desktop: {hitches}");
         if (options.Frames is not null)
         {
-            var cached = string.Create(CultureInfo.InvariantCulture, $"Layers under the topmost full-window one came from the cache in {layers!.Reused} frames");
+            var cached = string.Create(CultureInfo.InvariantCulture, $"Layers under the topmost full-window one came from the cache in {layers!.Reused} frames, the whole picture in {layers.ReusedWhole}");
             foreach (var summary in new[] { stats.Summary(redraw), timeline.Summary(), cached })
             {
                 game.Log.Write($"Desktop: {summary}");
@@ -412,8 +414,7 @@ internal sealed class WindowHost(DesktopOptions options, HeadStart head)
         Raylib.BeginDrawing();
         var ui = uiRenderer!;
         ui.Collect(game);
-        layers!.Draw(drawCovered!);
-        ui.Draw(game, ui.Covered, ui.Count);
+        layers!.Draw(drawCovered!, ui.Count - ui.Covered, drawAbove!);
         FocusRingPainter.Draw(game);
         Rlgl.DrawRenderBatchActive();
     }

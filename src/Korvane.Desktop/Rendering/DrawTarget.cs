@@ -7,20 +7,32 @@ namespace Korvane.Desktop.Rendering;
 /// Where the renderers' drawing goes: to the GPU, or, while recording, into a 64-bit fingerprint of
 /// the very calls and arguments a frame would make. Two equal fingerprints draw the same pixels, so
 /// a cached layer is known to still hold without a second description of what a frame shows.
+/// Recording also gathers the area the calls would touch, so parts that do not overlap can be drawn
+/// in either order.
 /// </summary>
 internal sealed class DrawTarget
 {
     private const ulong Prime = 0x100000001B3UL;
+    // Filtering and rounding can touch a pixel past a shape's exact edge.
+    private const float EdgeMargin = 1f;
+
     private ulong print;
+    private DrawnArea area;
+    private int turns;
 
     /// <summary>True while calls are folded into the fingerprint instead of drawn.</summary>
     public bool Recording { get; private set; }
+
+    /// <summary>Where the calls of the last recording would draw (a little generous, never short).</summary>
+    public DrawnArea Area => area.Right > area.Left ? area.Grown(EdgeMargin) : DrawnArea.Empty;
 
     /// <summary>Starts a fingerprint; nothing is drawn until <see cref="StopRecording"/>.</summary>
     public void StartRecording()
     {
         Recording = true;
         print = 0xCBF29CE484222325UL;
+        area = DrawnArea.Empty;
+        turns = 0;
     }
 
     /// <summary>Ends recording and returns the fingerprint of the calls since it started.</summary>
@@ -39,6 +51,7 @@ internal sealed class DrawTarget
             return;
         }
 
+        Cover(dest, origin, rotation);
         Add(1);
         Add(texture.Id);
         Add(source);
@@ -58,6 +71,7 @@ internal sealed class DrawTarget
             return;
         }
 
+        Cover(rect, 0f);
         Add(2);
         Add(rect);
         Add(tint);
@@ -72,6 +86,7 @@ internal sealed class DrawTarget
             return;
         }
 
+        Cover(rect, 0f);
         Add(3);
         Add(rect);
         Add(roundness);
@@ -88,6 +103,7 @@ internal sealed class DrawTarget
             return;
         }
 
+        Cover(rect, thickness);
         Add(4);
         Add(rect);
         Add(roundness);
@@ -105,6 +121,7 @@ internal sealed class DrawTarget
             return;
         }
 
+        area = DrawnArea.Everywhere;
         Add(5);
         Add(colour);
     }
@@ -143,6 +160,7 @@ internal sealed class DrawTarget
             return;
         }
 
+        turns++;
         Add(8);
         Add(anchor.X);
         Add(anchor.Y);
@@ -152,8 +170,52 @@ internal sealed class DrawTarget
     /// <summary>Ends the turn.</summary>
     public void EndTurn()
     {
-        if (!Recording) Rlgl.PopMatrix();
-        else Add(9);
+        if (!Recording)
+        {
+            Rlgl.PopMatrix();
+            return;
+        }
+
+        turns--;
+        Add(9);
+    }
+
+    // A rectangle turned about a point inside it, as DrawTexturePro places it.
+    private void Cover(Rectangle dest, Vector2 origin, float rotation)
+    {
+        if (rotation == 0f)
+        {
+            Cover(new Rectangle(dest.X - origin.X, dest.Y - origin.Y, dest.Width, dest.Height), 0f);
+            return;
+        }
+
+        if (turns > 0)
+        {
+            area = DrawnArea.Everywhere;
+            return;
+        }
+
+        var (sin, cos) = MathF.SinCos(rotation * MathF.PI / 180f);
+        for (var corner = 0; corner < 4; corner++)
+        {
+            var x = (corner & 1) * dest.Width - origin.X;
+            var y = (corner >> 1) * dest.Height - origin.Y;
+            area = area.With(dest.X + x * cos - y * sin, dest.Y + x * sin + y * cos);
+        }
+    }
+
+    // Under a turn the window position is not worked out: anywhere, to be safe.
+    private void Cover(Rectangle rect, float outline)
+    {
+        if (turns > 0)
+        {
+            area = DrawnArea.Everywhere;
+            return;
+        }
+
+        var x = rect.X + rect.Width;
+        var y = rect.Y + rect.Height;
+        area = area.With(new DrawnArea(MathF.Min(rect.X, x), MathF.Min(rect.Y, y), MathF.Max(rect.X, x), MathF.Max(rect.Y, y)).Grown(outline));
     }
 
     private void Add(Rectangle r)

@@ -25,6 +25,9 @@ internal sealed class UiRenderer(TextureCache textures, TextPainter text, DrawTa
 
     private readonly DrawList<UIElement> elements = new();
 
+    // Read once a frame, so the fingerprint of a field and its drawing agree on the caret.
+    private bool caretShown;
+
     /// <summary>Visible elements collected by <see cref="Collect"/>, in draw order.</summary>
     public int Count => elements.Count;
 
@@ -48,6 +51,7 @@ internal sealed class UiRenderer(TextureCache textures, TextPainter text, DrawTa
         }
 
         elements.Sort();
+        caretShown = Raylib.GetTime() % 1.0 < 0.5;
         Covered = 0;
         for (var i = 0; i < elements.Count; i++)
         {
@@ -145,7 +149,7 @@ internal sealed class UiRenderer(TextureCache textures, TextPainter text, DrawTa
             text.Draw(shown, textLeft, 0f, centreY, size, TextAlignment.Left, empty ? FieldPlaceholder : FieldText, wrap: false);
         }
 
-        if (focused && Raylib.GetTime() % 1.0 < 0.5)
+        if (focused && caretShown)
         {
             var caretX = MathF.Min(textLeft + textWidth + 1f, innerLeft + innerWidth);
             var caretHeight = size * 1.05f;

@@ -3,7 +3,7 @@
 # one run under Xvfb with software GL; only the ratios count on a shared machine.
 #   start-up: process start to exit after one frame, and peak RSS, over interleaved runs (medians)
 #   steady RSS: after 5 s in endless play, next to the bare loop after 5 s
-#   frame: uncapped frames, the dealt board against the bare loop of textured quads
+#   frame: uncapped frames, the dealt board against the bare loop of textured quads (frames 4000-10000 of each run)
 #   rest: CPU (cores) over 5 s on each screen left alone, against the bare loop capped at 60 fps
 # Usage: bash bench/window/measure.sh [startup|frame|rest|all] ; needs xvfb-run and xdotool.
 # SHOTS=DIR keeps a screenshot of the last screen of each game process of the rest measurement.
@@ -72,16 +72,25 @@ startup() {
   echo "steady RSS after 5 s (endless play / bare loop): game $gr MiB, bare $br MiB: $(ratio "$gr" "$br")x"
 }
 
+# Milliseconds of a run's frames after its warm-up: the game's own summary, or the bare loop's line.
+game_frames_ms() {
+  "$game_exe" --uncapped --frames "$1" --play endless --data-dir "$E2E_WORK/frame-data" --seed 1 |
+    sed -n 's/.*over \([0-9]*\) drawn frames.*whole frame avg \([0-9.]*\) ms.*/\1 \2/p' | awk '{ print $1 * $2 }'
+}
+bare_frames_ms() { "$bare_exe" --uncapped --frames "$1" | awk '/frames in/ { print $4 * 1000 }'; }
+
+# The dealt board's own frames: the game's first seconds (the loading card, the curtain and the deal)
+# drop out of the difference between a long run and a short one; the bare loop is timed the same way.
 frame() {
-  local frames=3000 i g b
+  local short=4000 long=10000 i
   : >"$E2E_WORK/bare.txt"; : >"$E2E_WORK/game.txt"
   for (( i = 0; i < 3; i++ )); do
-    "$bare_exe" --uncapped --frames "$frames" | awk '/frames in/ { print $4 * 1000 / $1 }' >>"$E2E_WORK/bare.txt"
-    "$game_exe" --uncapped --frames "$frames" --play endless --data-dir "$E2E_WORK/frame-data" --seed 1 |
-      sed -n 's/.*whole frame avg \([0-9.]*\) ms.*/\1/p' >>"$E2E_WORK/game.txt"
+    echo "$(bare_frames_ms $long) $(bare_frames_ms $short)" | awk -v n=$((long - short)) '{ print ($1 - $2) / n }' >>"$E2E_WORK/bare.txt"
+    echo "$(game_frames_ms $long) $(game_frames_ms $short)" | awk -v n=$((long - short)) '{ print ($1 - $2) / n }' >>"$E2E_WORK/game.txt"
   done
+  local b g
   b=$(median <"$E2E_WORK/bare.txt"); g=$(median <"$E2E_WORK/game.txt")
-  echo "uncapped frame: dealt board $g ms, bare loop $(printf '%.2f' "$b") ms: $(ratio "$g" "$b")x (medians of 3 runs of $frames frames)"
+  echo "uncapped frame: dealt board $(printf '%.2f' "$g") ms, bare loop $(printf '%.2f' "$b") ms: $(ratio "$g" "$b")x (medians of 3, each frames $short-$long of a run)"
 }
 
 # A polite kill ends the game as the close button does; with SHOTS set it then saves what it shows.
@@ -117,7 +126,8 @@ rest() {
 
   # A first game played to its full board: the interstitial of the results, then the game-over panel.
   data="$E2E_WORK/rest-over"; log="$data/korvane.log"; plan="$E2E_WORK/plan.txt"
-  game=("$game_exe" --data-dir "$data" --seed 3 $(shot game-over))
+  # --verbose: the waits follow the game's own traces (a reload's True).
+  game=("$game_exe" --data-dir "$data" --seed 3 --verbose $(shot game-over))
   export KORVANE_ADS="delay=0.2,length=60"
   start_game
   sleep 3.3

@@ -4,11 +4,11 @@ using Raylib_cs;
 namespace Korvane.Desktop.Rendering;
 
 /// <summary>
-/// Keeps the picture in textures while it stays the same: the bottom (the world, and the UI up to
-/// its topmost full-window layer) in one, the whole picture in another. An unchanged frame then
-/// costs one opaque copy of the window, and a frame that changes only the top pays one copy and the
-/// top instead of every layer beneath: in software GL the background, the board and a dim cost a
-/// full-window fill each. Both parts are fingerprinted every frame by recording the calls that
+/// Keeps the picture in a texture while it stays the same: the bottom (the world, and the UI up to
+/// its topmost full-window layer), or the whole picture once the top holds still too. An unchanged
+/// frame then costs one opaque copy of the window, and a frame that changes only the top pays one
+/// copy and the top instead of every layer beneath: in software GL the background, the board and a
+/// dim cost a full-window fill each. Both parts are fingerprinted every frame by recording the calls that
 /// would draw them, the top element by element; <see cref="LayerPlanner"/> decides what is drawn,
 /// kept or copied.
 /// </summary>
@@ -17,8 +17,7 @@ internal sealed class LayerCache(DrawTarget draw) : IDisposable
     private readonly LayerPlanner planner = new();
     private ulong[] prints = new ulong[32];
     private DrawnArea[] areas = new DrawnArea[32];
-    private RenderTexture2D bottomTexture;
-    private RenderTexture2D wholeTexture;
+    private RenderTexture2D texture;
 
     /// <summary>Frames whose bottom part came from the cache (the whole picture included).</summary>
     public int Reused { get; private set; }
@@ -43,7 +42,7 @@ internal sealed class LayerCache(DrawTarget draw) : IDisposable
         {
             Reused++;
             ReusedWhole++;
-            Copy(wholeTexture, width, height);
+            Copy(texture, width, height);
             DrawTop(topCount, drawTop, over: true);
             return;
         }
@@ -55,30 +54,28 @@ internal sealed class LayerCache(DrawTarget draw) : IDisposable
             return;
         }
 
-        if (plan.Bottom == LayerStep.Keep) Render(ref bottomTexture, drawBottom, width, height);
+        if (plan.Bottom == LayerStep.Keep) Render(drawBottom, width, height);
         else Reused++;
 
         if (plan.Top == LayerStep.Draw)
         {
-            Copy(bottomTexture, width, height);
+            Copy(texture, width, height);
             for (var i = 0; i < topCount; i++) drawTop(i);
             return;
         }
 
-        Fit(ref wholeTexture, width, height);
-        Raylib.BeginTextureMode(wholeTexture);
-        Copy(bottomTexture, width, height);
+        // The still top joins the bottom in the texture.
+        Raylib.BeginTextureMode(texture);
         DrawTop(topCount, drawTop, over: false);
         Raylib.EndTextureMode();
-        Copy(wholeTexture, width, height);
+        Copy(texture, width, height);
         DrawTop(topCount, drawTop, over: true);
     }
 
     /// <inheritdoc/>
     public void Dispose()
     {
-        Unload(ref bottomTexture);
-        Unload(ref wholeTexture);
+        Unload(ref texture);
         planner.Forget();
     }
 
@@ -119,7 +116,7 @@ internal sealed class LayerCache(DrawTarget draw) : IDisposable
         Rlgl.EnableColorBlend();
     }
 
-    private static void Render(ref RenderTexture2D texture, Action drawPart, int width, int height)
+    private void Render(Action drawPart, int width, int height)
     {
         Fit(ref texture, width, height);
         Raylib.BeginTextureMode(texture);

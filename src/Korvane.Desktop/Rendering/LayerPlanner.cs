@@ -3,9 +3,11 @@ namespace Korvane.Desktop.Rendering;
 /// <summary>
 /// Decides, from the fingerprints of a frame's parts, what the layer cache draws, keeps or copies.
 /// A part is kept once it is the same two frames running, so something that changes every frame
-/// (a drag) costs no texture fill on top of drawing it. The whole picture is kept apart from the
-/// bottom: when the top moves again the bottom is still at hand, so a top that changes never drags
-/// the bottom into direct drawing. Top elements that changed since the last frame are left out of
+/// (a drag) costs no texture fill on top of drawing it. One texture holds either the bottom or the
+/// whole picture (the still top drawn into it over the bottom): a second window-sized texture
+/// would cost its memory on every screen. When the top moves again while it holds the whole
+/// picture, a steady bottom is kept anew, so a top that changes never drags the bottom into direct
+/// drawing for more than that one keep. Top elements that changed since the last frame are left out of
 /// the whole picture and drawn over it, as long as none of them overlaps a still element above it
 /// (then the order they are drawn in makes no difference): a bobbing decoration beside a still
 /// card costs itself, not the card.
@@ -66,6 +68,7 @@ internal sealed class LayerPlanner
             bottomStep = LayerStep.Keep;
             holdsBottom = true;
             heldBottom = bottom;
+            holdsWhole = false;
         }
         else
         {
@@ -73,6 +76,9 @@ internal sealed class LayerPlanner
         }
 
         if (!steadyStill) return new LayerPlan(bottomStep, LayerStep.Draw);
+
+        // The still top goes into the texture over the bottom, which it then no longer holds alone.
+        holdsBottom = false;
         holdsWhole = true;
         wholeBottom = bottom;
         wholeStill = still;

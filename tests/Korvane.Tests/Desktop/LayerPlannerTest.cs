@@ -15,14 +15,14 @@ public sealed class LayerPlannerTest
     [InlineData("aA bA cA cA cA", "DD DD DD KK CC")]
     // A top that changes every frame never drags the bottom into drawing, nor costs a keep.
     [InlineData("aA aB aC aD aD aD", "DD KD CD CD CK CC")]
-    // The top changing and settling again: back to the bottom copy, then the whole kept anew.
-    [InlineData("aA aA aA aB aB aA aA", "DD KK CC CD CK CD CK")]
+    // The top changing and settling again: the bottom kept anew (the texture held the whole picture), then the whole.
+    [InlineData("aA aA aA aB aB aA aA", "DD KK CC KD CK KD CK")]
     // A bottom that settled elsewhere has replaced the first one: going back draws it again.
     [InlineData("aA aA aA bA bA aA aA", "DD KK CC DD KK DD KK")]
     // One odd frame leaves the whole picture held.
     [InlineData("aA aA aA bB aA", "DD KK CC DD CC")]
-    // The top coming back to what the whole texture holds copies it at once.
-    [InlineData("aA aA aB aC aA aA", "DD KK CD CD CC CC")]
+    // The top coming back to what the whole picture was, after the bottom was kept anew: the whole is kept again.
+    [InlineData("aA aA aB aC aA aA", "DD KK KD CD CD CK")]
     public void APartIsKeptOnceItHeldStillTwoFramesAndCopiedWhileItStillHolds(string frames, string plans)
     {
         Assert.Equal(plans, Run(frames, Left));
@@ -36,10 +36,10 @@ public sealed class LayerPlannerTest
     [InlineData("aAX aBX aCX aDX", true, "DD KD CD CD")]
     // Above the still one it is drawn last anyway, overlapping or not.
     [InlineData("aXA aXB aXC aXD", true, "DD KD CK1 CC1")]
-    // An element that stops moving joins the still part, kept with it at once.
-    [InlineData("aAX aBX aCX aCX aCX", false, "DD KD CK0 CK CC")]
+    // An element that stops moving joins the still part: the bottom kept anew and the whole with it.
+    [InlineData("aAX aBX aCX aCX aCX", false, "DD KD CK0 KK CC")]
     // An element appearing changes every position: nothing is kept until they settle.
-    [InlineData("aAX aAX aAX aAXY aAXY aAXY", false, "DD KK CC CD CK CC")]
+    [InlineData("aAX aAX aAX aAXY aAXY aAXY", false, "DD KK CC KD CK CC")]
     public void ChangedTopElementsAreDrawnOverTheWholePictureOnlyWhereNoStillOneCoversThem(string frames, bool overlapping, string plans)
     {
         Assert.Equal(plans, Run(frames, Left, overlapping ? Left : Right, Right));

@@ -25,15 +25,10 @@ internal static class GameWindow
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }
 
-    /// <summary>Shows the window (opening it first if it is not open yet), sized, placed and paced as asked.</summary>
+    /// <summary>Shows the window opened hidden, sized, placed and paced as asked.</summary>
     public static void Show(string title, WindowSize size, WindowPlacement? placement, bool uncapped)
     {
-        if (!Raylib.IsWindowReady())
-        {
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
-            Raylib.InitWindow(size.Width, size.Height, title);
-            if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Raylib could not open a window.");
-        }
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Raylib could not open a window.");
 
         Raylib.SetWindowTitle(title);
         if (Raylib.GetScreenWidth() != size.Width || Raylib.GetScreenHeight() != size.Height)

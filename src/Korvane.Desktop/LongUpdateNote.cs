@@ -14,10 +14,13 @@ internal sealed class LongUpdateNote
 
     private long methodsBefore;
     private TimeSpan compilingBefore;
+    private bool watching;
 
-    /// <summary>Marks the start of an update.</summary>
-    public void Begin()
+    /// <summary>Marks the start of an update; without the verbose log nothing is measured.</summary>
+    public void Begin(EngineLog log)
     {
+        watching = log.Verbose;
+        if (!watching) return;
         methodsBefore = JitInfo.GetCompiledMethodCount(currentThread: true);
         compilingBefore = JitInfo.GetCompilationTime(currentThread: true);
     }
@@ -25,7 +28,7 @@ internal sealed class LongUpdateNote
     /// <summary>Writes a debug line when the update that began last took long.</summary>
     public void End(EngineLog log, double stepMs)
     {
-        if (stepMs <= LongMs || !log.Verbose) return;
+        if (stepMs <= LongMs || !watching) return;
         var methods = JitInfo.GetCompiledMethodCount(currentThread: true) - methodsBefore;
         var compiling = (JitInfo.GetCompilationTime(currentThread: true) - compilingBefore).TotalMilliseconds;
         log.Write(string.Create(CultureInfo.InvariantCulture, $"Desktop: update {stepMs:0.0} ms, of which {compiling:0.0} ms compiling {methods} methods"));

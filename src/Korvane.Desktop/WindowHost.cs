@@ -271,7 +271,7 @@ internal sealed class WindowHost(DesktopOptions options, HeadStart head)
             if (replay is null) ReadInput(game);
             else if (!NextReplayed(game, out step)) return false;
             ConnectAudioWhenSynthesised(game);
-            longUpdate.Begin();
+            longUpdate.Begin(game.Log);
             var start = FrameStats.Now();
             game.Step(step);
             audio?.Update();
